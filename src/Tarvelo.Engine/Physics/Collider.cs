@@ -1,0 +1,7 @@
+namespace Tarvelo.Engine;
+
+/// <summary>Base of the collision shapes.</summary>
+public abstract class Collider : Component
+{
+    public bool IsTrigger { get; set; }
+}

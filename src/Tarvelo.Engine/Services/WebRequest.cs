@@ -1,0 +1,44 @@
+namespace Tarvelo.Engine;
+
+/// <summary>
+/// A web request in flight. It completes on the game thread: <see cref="IsDone"/> turns true
+/// at the start of a frame, with either <see cref="Error"/> set or the answer filled in.
+/// A task can yield it to wait for the answer.
+/// </summary>
+public sealed class WebRequest : IWaitable
+{
+    public WebRequest(string url) => Url = url;
+
+    public string Url { get; }
+    public bool IsDone { get; private set; }
+    /// <summary>Null on success; otherwise what went wrong.</summary>
+    public string? Error { get; private set; }
+    public int StatusCode { get; private set; }
+    public byte[] Bytes { get; private set; } = Array.Empty<byte>();
+    public string Text => Bytes.Length == 0 ? "" : System.Text.Encoding.UTF8.GetString(Bytes);
+
+    public bool KeepWaiting(GameTime time) => !IsDone;
+
+    /// <summary>Completes the request (call on the game thread).</summary>
+    public void Complete(int statusCode, byte[] body)
+    {
+        StatusCode = statusCode;
+        Bytes = body;
+        Error = statusCode is >= 200 and < 300 ? null : $"HTTP {statusCode}";
+        IsDone = true;
+    }
+
+    public void Fail(string error)
+    {
+        Error = error;
+        IsDone = true;
+    }
+}
+
+/// <summary>Form POST and GET of text and bytes.</summary>
+public interface IWebClient
+{
+    /// <summary>POSTs the fields URL-encoded, in the order given.</summary>
+    WebRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields);
+    WebRequest Get(string url);
+}
