@@ -26,6 +26,7 @@ public sealed partial class World
     public GameTime Time { get; } = new();
     public InputState Input { get; } = new();
     public ScreenInfo Screen { get; } = new();
+    public RenderSettings Render { get; } = new();
     public ServiceRegistry Services { get; }
     public GameRandom Random { get; }
     public DelayedCalls Invoker { get; }
