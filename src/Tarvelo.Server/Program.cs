@@ -1,4 +1,1 @@
-var builder = WebApplication.CreateBuilder(args);
-var app = builder.Build();
-app.MapGet("/", () => "Tarvelo server");
-app.Run();
+await Tarvelo.Server.Hosting.ServerHost.RunAsync(args);

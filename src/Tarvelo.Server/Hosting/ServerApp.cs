@@ -1,0 +1,104 @@
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.RateLimiting;
+using Microsoft.Extensions.Options;
+using System.Threading.RateLimiting;
+using Tarvelo.Protocol;
+using Tarvelo.Server.Catalogue;
+using Tarvelo.Server.Scores;
+
+namespace Tarvelo.Server.Hosting;
+
+/// <summary>Builds the web application: settings, storage, catalogue, rate limits, scripts and the rooms hub.</summary>
+internal static class ServerApp
+{
+    public static WebApplication Build(ServerHostOptions options)
+    {
+        var builder = WebApplication.CreateBuilder(new WebApplicationOptions
+        {
+            Args = options.Args,
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        builder.Configuration.AddEnvironmentVariables("TARVELO_");
+        builder.Configuration.AddCommandLine(options.Args);
+        if (options.Settings.Count > 0) builder.Configuration.AddInMemoryCollection(options.Settings);
+        if (options.Url is not null) builder.WebHost.UseUrls(options.Url);
+        else if (string.IsNullOrEmpty(builder.Configuration["urls"]))
+            builder.WebHost.UseUrls($"http://127.0.0.1:{ServerIdentity.DefaultPort}");
+        if (options.Quiet) builder.Logging.SetMinimumLevel(LogLevel.Warning);
+
+        builder.WebHost.ConfigureKestrel(k =>
+        {
+            k.Limits.MaxRequestBodySize = 256 * 1024;
+            k.AddServerHeader = false;
+        });
+
+        var services = builder.Services;
+        services.Configure<ServerSettings>(builder.Configuration);
+        services.AddSingleton(TimeProvider.System);
+        options.ConfigureServices?.Invoke(services);
+
+        services.AddSingleton(sp =>
+        {
+            var s = sp.GetRequiredService<IOptions<ServerSettings>>().Value;
+            return new ScoreStore(s.Database, sp.GetRequiredService<TimeProvider>());
+        });
+        services.AddSingleton(sp =>
+        {
+            var s = sp.GetRequiredService<IOptions<ServerSettings>>().Value;
+            var path = Path.IsPathRooted(s.Catalogue) ? s.Catalogue : Path.Combine(AppContext.BaseDirectory, s.Catalogue);
+            return new DailyCatalogue(CatalogueFile.Load(path), sp.GetRequiredService<TimeProvider>());
+        });
+        services.AddSingleton<PlayerRateLimiter>();
+        services.Configure<FormOptions>(f =>
+        {
+            var l = ScoreEndpoints.FormLimits;
+            f.ValueCountLimit = l.ValueCountLimit;
+            f.KeyLengthLimit = l.KeyLengthLimit;
+            f.ValueLengthLimit = l.ValueLengthLimit;
+            f.MultipartBodyLengthLimit = l.MultipartBodyLengthLimit;
+            f.MultipartHeadersLengthLimit = l.MultipartHeadersLengthLimit;
+            f.BufferBodyLengthLimit = l.BufferBodyLengthLimit;
+        });
+
+        services.AddRateLimiter(r =>
+        {
+            r.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
+            r.OnRejected = (ctx, token) =>
+            {
+                ctx.HttpContext.Response.ContentType = "text/plain; charset=utf-8";
+                return new ValueTask(ctx.HttpContext.Response.WriteAsync(ScoreEndpoints.Busy, token));
+            };
+            r.AddPolicy(ScoreEndpoints.RatePolicy, http =>
+            {
+                var limits = http.RequestServices.GetRequiredService<IOptions<ServerSettings>>().Value.RateLimits;
+                var address = http.Connection.RemoteIpAddress?.ToString() ?? "unknown";
+                return RateLimitPartition.GetFixedWindowLimiter(address, _ => new FixedWindowRateLimiterOptions
+                {
+                    PermitLimit = Math.Max(1, limits.PerAddress),
+                    Window = TimeSpan.FromSeconds(Math.Max(0.1, limits.WindowSeconds)),
+                    QueueLimit = 0,
+                });
+            });
+        });
+
+
+        var app = builder.Build();
+        // Open the store and check the catalogue now, so a bad file stops the start, not a request.
+        try
+        {
+            app.Services.GetRequiredService<DailyCatalogue>();
+            app.Services.GetRequiredService<ScoreStore>();
+        }
+        catch
+        {
+            ((IDisposable)app).Dispose();
+            throw;
+        }
+
+        app.UseRateLimiter();
+        app.MapGet(ServerIdentity.InfoPath, () =>
+            Results.Json(new ServerInfo(ServerIdentity.Service, ServerIdentity.ProtocolVersion, RoomsWire.HubPath)));
+        ScoreEndpoints.Map(app);
+        return app;
+    }
+}

@@ -1,0 +1,47 @@
+namespace Tarvelo.Server.Hosting;
+
+/// <summary>
+/// The server's settings, read from appsettings.json, the environment (prefix TARVELO_) and the
+/// command line (for example <c>--Database /var/lib/tarvelo/scores.db</c>).
+/// </summary>
+public sealed class ServerSettings
+{
+    /// <summary>SQLite database file; a relative path is taken from the working folder.</summary>
+    public string Database { get; set; } = "tarvelo.db";
+
+    /// <summary>Mission and challenge catalogue; a relative path is taken from the server's own folder.</summary>
+    public string Catalogue { get; set; } = "catalogue.json";
+
+    /// <summary>The leaderboard tables the game may name.</summary>
+    public string[] ScoreTables { get; set; } = ["useTarvelo"];
+
+    public string MissionsTable { get; set; } = "DodavevodIru";
+    public string ChallengeTable { get; set; } = "ZizaroziroRuz";
+
+    /// <summary>Highest score accepted; anything above it cannot come from a real run.</summary>
+    public long MaxScore { get; set; } = 1_000_000_000;
+
+    /// <summary>Most races one post may add to a win, lose or fail counter.</summary>
+    public int MaxRaceCountPerPost { get; set; } = 100;
+
+    public int MaxNameLength { get; set; } = 32;
+
+    public RateLimitSettings RateLimits { get; set; } = new();
+}
+
+public sealed class RateLimitSettings
+{
+    /// <summary>Score-service requests one address may make per window.</summary>
+    public int PerAddress { get; set; } = 600;
+
+    /// <summary>Score posts one player id may make per window.</summary>
+    public int PerPlayer { get; set; } = 60;
+
+    public double WindowSeconds { get; set; } = 60;
+
+    /// <summary>Named messages one rooms connection may send per second (bursts up to twice that).</summary>
+    public int MessagesPerSecond { get; set; } = 60;
+
+    /// <summary>State frames one rooms connection may send per second, over all its objects.</summary>
+    public int StatesPerSecond { get; set; } = 60;
+}

@@ -1,0 +1,130 @@
+using System.Globalization;
+using System.Text;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.Extensions.Options;
+using Tarvelo.Server.Catalogue;
+using Tarvelo.Server.Hosting;
+
+namespace Tarvelo.Server.Scores;
+
+/// <summary>
+/// The score web service: form POSTs answered with the plain texts the game parses. A request
+/// that fails a check stores nothing and gets "Invalid" (400); one over its rate gets "Busy" (429).
+/// </summary>
+internal static class ScoreEndpoints
+{
+    public const string RatePolicy = "scores";
+    public const string Done = "Done";
+    public const string Nothing = "null";
+    public const string Invalid = "Invalid";
+    public const string Busy = "Busy";
+
+    public static void Map(WebApplication app)
+    {
+        var group = app.MapGroup("").RequireRateLimiting(RatePolicy);
+        group.MapPost("/PostScoreQK.php", PostScore);
+        group.MapPost("/GetScoreQK.php", Handler(c => Leaderboard(c, LeaderboardKind.World)));
+        group.MapPost("/GetScoreCountryQK.php", Handler(c => Leaderboard(c, LeaderboardKind.Country)));
+        group.MapPost("/GetDataMultiplayerQK.php", Handler(c => Leaderboard(c, LeaderboardKind.Multiplayer)));
+        group.MapPost("/GetMissions.php", Handler(c => Definition(c, s => s.MissionsTable, d => d.CurrentMission())));
+        group.MapPost("/GetChallenge.php", Handler(c => Definition(c, s => s.ChallengeTable, d => d.CurrentChallenge())));
+    }
+
+    private static Delegate Handler(Func<HttpContext, Task<IResult>> handle) => handle;
+
+    private static async Task<IResult> PostScore(HttpContext context, ScoreStore store,
+        IOptions<ServerSettings> options, PlayerRateLimiter players)
+    {
+        var fields = await ReadForm(context);
+        if (fields is null) return Text(Invalid, 400);
+        var s = options.Value;
+        var table = fields.Table(s.ScoreTables);
+        var id = fields.PlayerId();
+        if (!fields.IsValid) return Text(Invalid, 400);
+        if (!players.TryAcquire(id)) return Text(Busy, 429);
+
+        var post = new ScorePost(
+            table,
+            id,
+            fields.Name(s.MaxNameLength),
+            fields.Avatar(),
+            fields.Country(),
+            fields.Integer("score", s.MaxScore),
+            (int)fields.Integer("win", s.MaxRaceCountPerPost),
+            (int)fields.Integer("lose", s.MaxRaceCountPerPost),
+            (int)fields.Integer("fail", s.MaxRaceCountPerPost));
+        if (!fields.IsValid) return Text(Invalid, 400);
+        await store.PostAsync(post);
+        return Text(Done);
+    }
+
+    private static async Task<IResult> Leaderboard(HttpContext context, LeaderboardKind kind)
+    {
+        var fields = await ReadForm(context);
+        if (fields is null) return Text(Invalid, 400);
+        var services = context.RequestServices;
+        var settings = services.GetRequiredService<IOptions<ServerSettings>>().Value;
+        var table = fields.Table(settings.ScoreTables);
+        int limit = fields.Limit();
+        string? country = kind == LeaderboardKind.Country ? fields.Country() : null;
+        if (!fields.IsValid) return Text(Invalid, 400);
+
+        var rows = services.GetRequiredService<ScoreStore>().Read(kind, table, country, limit);
+        return Text(Format(rows));
+    }
+
+    private static async Task<IResult> Definition(HttpContext context,
+        Func<ServerSettings, string> table, Func<DailyCatalogue, string> current)
+    {
+        var fields = await ReadForm(context);
+        if (fields is null) return Text(Invalid, 400);
+        var services = context.RequestServices;
+        var settings = services.GetRequiredService<IOptions<ServerSettings>>().Value;
+        fields.Table([table(settings)]);
+        if (!fields.IsValid) return Text(Invalid, 400);
+        return Text(current(services.GetRequiredService<DailyCatalogue>()));
+    }
+
+    /// <summary>Rows "name;avatar;value" joined by line feeds, best first; "null" when there are none.</summary>
+    public static string Format(IReadOnlyList<LeaderboardRow> rows)
+    {
+        if (rows.Count == 0) return Nothing;
+        var sb = new StringBuilder(rows.Count * 48);
+        for (int i = 0; i < rows.Count; i++)
+        {
+            if (i > 0) sb.Append('\n');
+            var r = rows[i];
+            sb.Append(r.Name).Append(';').Append(r.Avatar).Append(';')
+              .Append(r.Value.ToString(CultureInfo.InvariantCulture));
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>The form of a URL-encoded or multipart body, or null when there is none or it is malformed.</summary>
+    private static async Task<FormFields?> ReadForm(HttpContext context)
+    {
+        if (!context.Request.HasFormContentType) return null;
+        try
+        {
+            return new FormFields(await context.Request.ReadFormAsync(context.RequestAborted));
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException)
+        {
+            return null;
+        }
+    }
+
+    private static IResult Text(string body, int status = 200) =>
+        Results.Text(body, "text/plain; charset=utf-8", Encoding.UTF8, status);
+
+    /// <summary>Small forms only: the game's largest post is a few hundred bytes.</summary>
+    public static readonly FormOptions FormLimits = new()
+    {
+        ValueCountLimit = 32,
+        KeyLengthLimit = 64,
+        ValueLengthLimit = 4096,
+        MultipartBodyLengthLimit = 64 * 1024,
+        MultipartHeadersLengthLimit = 8 * 1024,
+        BufferBodyLengthLimit = 64 * 1024,
+    };
+}

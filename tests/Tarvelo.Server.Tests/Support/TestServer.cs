@@ -1,0 +1,60 @@
+using Tarvelo.Server.Hosting;
+using Tarvelo.Server.Scores;
+
+namespace Tarvelo.Server.Tests.Support;
+
+/// <summary>A real server on 127.0.0.1 with a free port and its own database file, shared by one test class.</summary>
+public class TestServer : IAsyncLifetime
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tarvelo-tests", Guid.NewGuid().ToString("N"));
+
+    public ServerHost Host { get; private set; } = null!;
+    public HttpClient Http { get; private set; } = null!;
+    public ScoreStore Store => (ScoreStore)Host.Services.GetService(typeof(ScoreStore))!;
+    public string Folder => _folder;
+
+    /// <summary>Settings of this class's server; the rate limits are high unless a class lowers them.</summary>
+    protected virtual Dictionary<string, string?> Settings() => new()
+    {
+        ["RateLimits:PerAddress"] = "100000",
+        ["RateLimits:PerPlayer"] = "100000",
+    };
+
+    protected virtual TimeProvider? Clock => null;
+
+    public async Task InitializeAsync()
+    {
+        Directory.CreateDirectory(_folder);
+        var settings = Settings();
+        settings["Database"] = Path.Combine(_folder, "scores.db");
+        var clock = Clock;
+        Host = await ServerHost.StartAsync(new ServerHostOptions
+        {
+            Settings = settings,
+            ConfigureServices = clock is null ? null : s => s.AddSingleton(clock),
+        });
+        Http = new HttpClient { BaseAddress = Host.BaseAddress };
+    }
+
+    public async Task DisposeAsync()
+    {
+        Http.Dispose();
+        await Host.DisposeAsync();
+        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+    }
+
+    /// <summary>POSTs a URL-encoded form with the fields in the order given.</summary>
+    public async Task<(int Status, string Body)> Post(string script, params (string Key, string Value)[] fields)
+    {
+        using var content = new FormUrlEncodedContent(fields.Select(f => KeyValuePair.Create(f.Key, f.Value)));
+        using var response = await Http.PostAsync(script.TrimStart('/'), content);
+        return ((int)response.StatusCode, await response.Content.ReadAsStringAsync());
+    }
+}
+
+/// <summary>A clock the tests set.</summary>
+public sealed class FixedClock(DateTimeOffset now) : TimeProvider
+{
+    public DateTimeOffset Now { get; set; } = now;
+    public override DateTimeOffset GetUtcNow() => Now;
+}
