@@ -1,0 +1,31 @@
+using Tarvelo.Engine;
+
+namespace Tarvelo.Game.core;
+
+/// <summary>The loader of the loading scene: counts the launch and fills the global state from the store when it is created.</summary>
+public sealed class LoadDataGame : Component
+{
+    /// <summary>The resources object of the loading scene (fonts, icons, sounds), published into the global state.</summary>
+    public SceneObject? listResources;
+
+    /// <summary>The launch counter stops here.</summary>
+    public const int MaxTotalUseGame = 1000;
+
+    protected override void Awake()
+    {
+        Time.TimeScale = 1f;
+        var store = Modules.PreferenceStore();
+        Modules.totalUseGame = store.GetInt("SaveTotalUseGame", 0);
+        if (Modules.totalUseGame == 0)
+        {
+            // First launch: the two free-reward timers start now.
+            Modules.SaveNewDateTime("GetSkis");
+            Modules.SaveNewDateTime("GetKey");
+        }
+        Modules.totalUseGame = Math.Min(Modules.totalUseGame + 1, MaxTotalUseGame);
+        store.SetInt("SaveTotalUseGame", Modules.totalUseGame);
+        store.Flush();
+        Modules.LoadDataSave();
+        Modules.listResources = listResources;
+    }
+}

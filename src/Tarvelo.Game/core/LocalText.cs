@@ -1,0 +1,23 @@
+namespace Tarvelo.Game.core;
+
+/// <summary>
+/// Texts of the current language for the game core. The localisation table installs its
+/// lookup here when it loads; until then the English words of the few rows the core itself
+/// shows are used, so no label ever shows a row name.
+/// </summary>
+public static class LocalText
+{
+    /// <summary>Row and column to text; null when the table has no such row.</summary>
+    public static Func<string, int, string?>? Lookup;
+
+    private static readonly Dictionary<string, string> English = new(StringComparer.Ordinal)
+    {
+        ["topNoName"] = "No name",
+        ["playSwipeLeft"] = "Swipe left",
+        ["menuTapToPlay"] = "Tap to play",
+    };
+
+    /// <summary>The row's text at the current language.</summary>
+    public static string Get(string row) =>
+        Lookup?.Invoke(row, Modules.indexLanguage) ?? (English.TryGetValue(row, out var s) ? s : "");
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Tarvelo.Engine;
+
+namespace Tarvelo.Game.core;
+
+/// <summary>Small scene helpers the global rules use on the objects they reference.</summary>
+public static partial class Modules
+{
+    // ---- heads-up display labels ---------------------------------------------------------
+    public static SceneObject? textCoinPlay;
+    public static SceneObject? textScorePlay;
+    public static SceneObject? textXPointPlay;
+    public static SceneObject? textHighScore;
+
+    /// <summary>Writes <paramref name="text"/> into the label on <paramref name="label"/>, when there is one.</summary>
+    public static void SetText(SceneObject? label, string text) => Send(label, "SetText", text);
+
+    /// <summary>Shows or hides the picture on <paramref name="obj"/> (the object itself stays).</summary>
+    public static void ShowPicture(SceneObject? obj, bool value) => Send(obj, "SetPictureVisible", value);
+
+    /// <summary>Sends an animation trigger to the object's animator.</summary>
+    public static void Trigger(SceneObject? obj, string trigger) => Send(obj, "SetTrigger", trigger);
+
+    /// <summary>Shows a dialog and plays its opening animation.</summary>
+    public static void OpenDialog(SceneObject? dialog)
+    {
+        if (dialog is null || dialog.IsDestroyed) return;
+        dialog.SetActive(true);
+        Trigger(dialog, "TriOpen");
+    }
+
+    /// <summary>Track pieces a revive may clear whose objects lie within <paramref name="radius"/> of <paramref name="centre"/>.</summary>
+    private static List<IReviveClear> PiecesAround(SceneObject centre, float radius)
+    {
+        var found = new List<IReviveClear>();
+        Vector3 at = centre.Position;
+        float r2 = radius * radius;
+        foreach (var root in centre.World.Roots)
+        {
+            foreach (var piece in root.GetComponentsInChildren<IReviveClear>())
+            {
+                if (piece is Component c && Vector3.DistanceSquared(c.Owner.Position, at) <= r2) found.Add(piece);
+            }
+        }
+        return found;
+    }
+}

@@ -1,0 +1,41 @@
+using Tarvelo.Engine;
+using Tarvelo.Game.core;
+
+namespace Tarvelo.Game.Tests.core;
+
+/// <summary>
+/// A headless host over a given preference store and device, with the global state back at its
+/// class-initialisation values. Disposing it returns the state to its initial values again.
+/// </summary>
+public sealed class GameFixture : IDisposable
+{
+    public GameFixture(IPreferenceStore? store = null, TestDevice? device = null, int screenWidth = 480, int screenHeight = 800)
+    {
+        Modules.ResetAllToDefaults();
+        Store = store ?? new MemoryPreferenceStore();
+        Device = device ?? new TestDevice();
+        var services = new ServiceRegistry();
+        services.Set(Store);
+        services.Set<IDeviceFacts>(Device);
+        Host = new GameHost(new HostOptions { Services = services, RandomSeed = 7, ScreenWidth = screenWidth, ScreenHeight = screenHeight });
+    }
+
+    public GameHost Host { get; }
+    public World World => Host.World;
+    public IPreferenceStore Store { get; }
+    public TestDevice Device { get; }
+
+    /// <summary>Runs the start-up of a launch: the loader component is created and loads the progress.</summary>
+    public LoadDataGame Launch()
+    {
+        LoadDataGame? loader = null;
+        World.Build(() => loader = new SceneObject(World, "Loader").AddComponent<LoadDataGame>());
+        return loader!;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Modules.ResetAllToDefaults();
+    }
+}
