@@ -46,7 +46,12 @@ public sealed class GameHost : IDisposable
         World.Screen.Height = Options.ScreenHeight;
         World.Services.Set(MainThread);
         if (Options.DataDirectory is { } dir) Directory.CreateDirectory(dir);
-        if (!World.Services.Has<IPreferenceStore>()) World.Services.Set<IPreferenceStore>(new MemoryPreferenceStore());
+        if (!World.Services.Has<IPreferenceStore>())
+        {
+            // A host with a data folder keeps its progress in a file there, as the game does.
+            IPreferenceStore store = Options.DataDirectory is { } folder ? new FilePreferenceStore(folder) : new MemoryPreferenceStore();
+            World.Services.Set(store);
+        }
         Current = this;
     }
 

@@ -5,6 +5,8 @@ public class MemoryPreferenceStore : IPreferenceStore
 {
     protected readonly Dictionary<string, object> Values = new(StringComparer.Ordinal);
     protected readonly object Gate = new();
+    /// <summary>Grows with every change (read under <see cref="Gate"/>), so a file store can skip a flush that changes nothing.</summary>
+    protected long ChangeCount;
 
     public int FlushCount { get; private set; }
 
@@ -15,18 +17,18 @@ public class MemoryPreferenceStore : IPreferenceStore
         lock (Gate) return Values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
     }
 
-    public void SetString(string key, string value) { lock (Gate) Values[key] = value ?? ""; }
+    public void SetString(string key, string value) { lock (Gate) { Values[key] = value ?? ""; ChangeCount++; } }
 
     public int GetInt(string key, int defaultValue = 0)
     {
         lock (Gate) return Values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
     }
 
-    public void SetInt(string key, int value) { lock (Gate) Values[key] = value; }
+    public void SetInt(string key, int value) { lock (Gate) { Values[key] = value; ChangeCount++; } }
 
-    public void DeleteKey(string key) { lock (Gate) Values.Remove(key); }
+    public void DeleteKey(string key) { lock (Gate) { if (Values.Remove(key)) ChangeCount++; } }
 
-    public void DeleteAll() { lock (Gate) Values.Clear(); }
+    public void DeleteAll() { lock (Gate) { if (Values.Count > 0) ChangeCount++; Values.Clear(); } }
 
     public virtual void Flush() { lock (Gate) FlushCount++; }
 

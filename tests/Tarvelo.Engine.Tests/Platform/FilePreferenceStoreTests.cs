@@ -1,0 +1,195 @@
+using System.Diagnostics;
+using System.Text;
+using Tarvelo.StoreWriter;
+
+namespace Tarvelo.Engine.Tests.Platform;
+
+public class FilePreferenceStoreTests
+{
+    [Fact]
+    public void ValuesSurviveAReloadWithTheirKind()
+    {
+        using var dir = new TempFolder();
+        var store = new FilePreferenceStore(dir.Path);
+        store.SetString("name", "Tiếng Việt \"quoted\"\nline;-.,/ عربى 日本語");
+        store.SetString("empty", "");
+        store.SetString("digits", "-250");
+        store.SetInt("min", int.MinValue);
+        store.SetInt("max", int.MaxValue);
+        store.SetInt("gone", 7);
+        store.SetString("broken", "a\uD800b");
+        store.DeleteKey("gone");
+        store.Flush();
+
+        var again = new FilePreferenceStore(dir.Path);
+        Assert.Null(again.SetAsidePath);
+        Assert.Equal("Tiếng Việt \"quoted\"\nline;-.,/ عربى 日本語", again.GetString("name"));
+        Assert.True(again.HasKey("empty"));
+        Assert.Equal("", again.GetString("empty", "default"));
+        // A string of digits stays a string and an integer stays an integer.
+        Assert.Equal("-250", again.GetString("digits"));
+        Assert.Equal(99, again.GetInt("digits", 99));
+        Assert.Equal(int.MinValue, again.GetInt("min"));
+        Assert.Equal(int.MaxValue, again.GetInt("max"));
+        Assert.Equal("d", again.GetString("max", "d"));
+        Assert.False(again.HasKey("gone"));
+        // An unpaired surrogate cannot be written as UTF-8; it comes back as a replacement mark.
+        Assert.Equal("a\uFFFDb", again.GetString("broken"));
+
+        again.DeleteAll();
+        again.Flush();
+        Assert.Empty(new FilePreferenceStore(dir.Path).Snapshot());
+    }
+
+    public static TheoryData<string, byte[]> DamagedFiles()
+    {
+        var good = Encoding.UTF8.GetBytes("{\n  \"format\": 1,\n  \"values\": {\n    \"SaveCoin\": \"120\",\n    \"SaveTotalUseGame\": 3\n  }\n}");
+        return new TheoryData<string, byte[]>
+        {
+            { "cut in the middle", good[..(good.Length / 2)] },
+            { "cut before the last brace", good[..^1] },
+            { "empty", Array.Empty<byte>() },
+            { "zeros from a lost write", new byte[64] },
+            { "not JSON", Encoding.UTF8.GetBytes("SaveCoin=120") },
+            { "another shape", Encoding.UTF8.GetBytes("[1, 2, 3]") },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void ADamagedFileIsKeptAsideAndTheStoreStartsEmpty(string what, byte[] content)
+    {
+        using var dir = new TempFolder();
+        string path = dir.File(FilePreferenceStore.DefaultFileName);
+        File.WriteAllBytes(path, content);
+
+        var store = new FilePreferenceStore(dir.Path);
+        Assert.True(store.Snapshot().Count == 0, what);
+        Assert.Equal(path + ".bad", store.SetAsidePath);
+        Assert.Equal(content, File.ReadAllBytes(path + ".bad"));
+        Assert.False(File.Exists(path));
+
+        // The game goes on and saves afresh; a second damaged file does not replace the first copy.
+        store.SetInt("SaveTotalUseGame", 1);
+        store.Flush();
+        Assert.Equal(1, new FilePreferenceStore(dir.Path).GetInt("SaveTotalUseGame"));
+        File.WriteAllBytes(path, content);
+        Assert.Equal(path + ".1.bad", new FilePreferenceStore(dir.Path).SetAsidePath);
+        Assert.Equal(content, File.ReadAllBytes(path + ".bad"));
+    }
+
+    [Fact]
+    public void AFailedWriteKeepsTheValuesAndIsTriedAgain()
+    {
+        using var dir = new TempFolder();
+        var store = new FilePreferenceStore(dir.Path);
+        // A folder standing where the file should go makes the rename fail.
+        Directory.CreateDirectory(store.FilePath);
+        store.SetString("SaveCoin", "5");
+        store.Flush();
+        Assert.NotNull(store.LastError);
+        Assert.Equal("5", store.GetString("SaveCoin"));
+        Assert.Empty(Directory.GetFiles(dir.Path, "*" + AtomicFile.TempSuffix));
+
+        Directory.Delete(store.FilePath);
+        store.Flush();
+        Assert.Null(store.LastError);
+        Assert.Equal("5", new FilePreferenceStore(dir.Path).GetString("SaveCoin"));
+    }
+
+    [Fact]
+    public void TheGameThreadAndACallbackThreadCanSaveAtOnce()
+    {
+        using var dir = new TempFolder();
+        var store = new FilePreferenceStore(dir.Path);
+        void Save(string prefix)
+        {
+            for (int i = 0; i < 150; i++)
+            {
+                store.SetInt($"{prefix}{i}", i);
+                store.Flush();
+            }
+        }
+        var other = new Thread(() => Save("web"));
+        other.Start();
+        Save("game");
+        other.Join();
+        store.Flush();
+
+        var loaded = new FilePreferenceStore(dir.Path);
+        for (int i = 0; i < 150; i++)
+        {
+            Assert.Equal(i, loaded.GetInt($"game{i}", -1));
+            Assert.Equal(i, loaded.GetInt($"web{i}", -1));
+        }
+    }
+
+    [Fact]
+    public void AWriterKilledAtAnyMomentLeavesAWholeGeneration()
+    {
+        using var dir = new TempFolder();
+        int seed = Environment.TickCount;
+        var random = new Random(seed);
+        int previous = 0;
+        for (int round = 0; round < 8; round++)
+        {
+            int acknowledged = RunWriterAndKill(dir.Path, random.Next(40, 400));
+            var store = new FilePreferenceStore(dir.Path);
+            string where = $"seed {seed}, round {round}, acknowledged {acknowledged}";
+            Assert.True(store.SetAsidePath is null, $"file set aside: {where}");
+
+            int g = store.GetInt(Generation.CounterKey, 0);
+            // The last generation known saved is there; the one being written may be too.
+            int saved = Math.Max(acknowledged, previous);
+            Assert.True(g == saved || g == saved + 1, $"generation {g}: {where}");
+            if (g == 0) { Assert.Empty(store.Snapshot()); continue; }
+            for (int k = 0; k < Generation.Keys; k++)
+            {
+                Assert.Equal(Generation.Text(g, k), store.GetString(Generation.TextKey(k)));
+                Assert.Equal(Generation.Number(g, k), store.GetInt(Generation.NumberKey(k)));
+            }
+            previous = g;
+        }
+        Assert.True(previous > 0, $"the writer never saved (seed {seed})");
+    }
+
+    /// <summary>Runs the writer for about <paramref name="milliseconds"/>, kills it, and returns the last generation it reported saved.</summary>
+    private static int RunWriterAndKill(string folder, int milliseconds)
+    {
+        var writer = typeof(Generation).Assembly.Location;
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(writer);
+        start.ArgumentList.Add(folder);
+        int acknowledged = 0;
+        using var p = new Process { StartInfo = start };
+        p.OutputDataReceived += (_, e) =>
+        {
+            if (int.TryParse(e.Data, out int g)) Volatile.Write(ref acknowledged, g);
+        };
+        var errors = new StringBuilder();
+        p.ErrorDataReceived += (_, e) => { lock (errors) errors.AppendLine(e.Data); };
+        p.Start();
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        Thread.Sleep(milliseconds);
+        try { p.Kill(); } catch (InvalidOperationException) { }
+        p.WaitForExit();
+        lock (errors) Assert.True(errors.ToString().Trim().Length == 0, errors.ToString());
+        return Volatile.Read(ref acknowledged);
+    }
+
+    [Fact]
+    public void AHostWithADataFolderKeepsItsProgressThere()
+    {
+        using var dir = new TempFolder();
+        using (var host = new GameHost(new HostOptions { DataDirectory = dir.Path }))
+            host.Services.Get<IPreferenceStore>().SetInt("SaveTotalUseGame", 4);
+        using var next = new GameHost(new HostOptions { DataDirectory = dir.Path });
+        Assert.Equal(4, next.Services.Get<IPreferenceStore>().GetInt("SaveTotalUseGame"));
+    }
+}
