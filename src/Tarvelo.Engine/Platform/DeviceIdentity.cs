@@ -1,0 +1,58 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Tarvelo.Engine;
+
+/// <summary>
+/// The identifier of this installation: random letters and digits made once and kept in a file
+/// of the data folder. Every later start, and every instance over the same folder, reads the same one.
+/// </summary>
+public static class DeviceIdentity
+{
+    public const string FileName = "device-id";
+    public const int Length = 20;
+    private const string Alphabet = "abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789";
+
+    /// <summary>The identifier kept in <paramref name="folder"/>, made there on first use.</summary>
+    public static string LoadOrCreate(string folder)
+    {
+        string path = Path.Combine(folder, FileName);
+        if (TryRead(path) is { } existing) return existing;
+        string fresh = RandomNumberGenerator.GetString(Alphabet, Length);
+        try
+        {
+            if (File.Exists(path))
+            {
+                // Damaged: replace it (the old one could not be used to verify anything anyway).
+                AtomicFile.Write(path, Encoding.ASCII.GetBytes(fresh));
+                return fresh;
+            }
+            // Two instances starting together: the first to create the file wins, the other reads it.
+            if (AtomicFile.TryCreate(path, Encoding.ASCII.GetBytes(fresh))) return fresh;
+            return TryRead(path) ?? fresh;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // No writable folder: the game still runs, with an identifier for this session only.
+            return fresh;
+        }
+    }
+
+    /// <summary>True for an identifier the game can use: at least five letters or digits.</summary>
+    public static bool IsValid(string? id) =>
+        id is { Length: >= 5 and <= 64 } && id.All(char.IsAsciiLetterOrDigit);
+
+    private static string? TryRead(string path)
+    {
+        try
+        {
+            if (!File.Exists(path)) return null;
+            string id = File.ReadAllText(path, Encoding.ASCII).Trim();
+            return IsValid(id) ? id : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+}
