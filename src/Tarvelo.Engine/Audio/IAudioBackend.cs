@@ -1,0 +1,31 @@
+namespace Tarvelo.Engine;
+
+/// <summary>How a voice is started.</summary>
+public readonly record struct VoiceSettings(float Volume = 1f, float Pitch = 1f, bool Loop = false, float StartTime = 0f);
+
+/// <summary>
+/// The sound device, registered in the world's services. A voice is one playing of a clip,
+/// known by a positive id; ids are never reused while the backend lives. Every call is made on
+/// the main thread. A voice that has ended (or an unknown id) reports not playing, and stopping
+/// or changing it does nothing. Pitch scales speed: a clip at pitch 2 ends after half its length.
+/// </summary>
+public interface IAudioBackend
+{
+    /// <summary>Starts a voice; returns its id (0 when the clip cannot be played).</summary>
+    int Play(AudioClip clip, VoiceSettings settings);
+    void Stop(int voice);
+    void Pause(int voice);
+    void Resume(int voice);
+    /// <summary>True while the voice sounds (a paused voice is not playing but keeps its place).</summary>
+    bool IsPlaying(int voice);
+    bool IsPaused(int voice);
+    /// <summary>Seconds into the clip.</summary>
+    float GetTime(int voice);
+    void SetTime(int voice, float seconds);
+    void SetVolume(int voice, float volume);
+    void SetPitch(int voice, float pitch);
+    void SetLoop(int voice, bool loop);
+
+    /// <summary>Volume of everything, from 0 to 1, applied on top of each voice's own volume.</summary>
+    float MasterVolume { get; set; }
+}
