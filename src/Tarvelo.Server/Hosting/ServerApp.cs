@@ -4,6 +4,7 @@ using Microsoft.Extensions.Options;
 using System.Threading.RateLimiting;
 using Tarvelo.Protocol;
 using Tarvelo.Server.Catalogue;
+using Tarvelo.Server.Rooms;
 using Tarvelo.Server.Scores;
 
 namespace Tarvelo.Server.Hosting;
@@ -82,6 +83,8 @@ internal static class ServerApp
         });
 
 
+        RoomsSetup.AddRooms(services);
+
         var app = builder.Build();
         // Open the store and check the catalogue now, so a bad file stops the start, not a request.
         try
@@ -99,6 +102,7 @@ internal static class ServerApp
         app.MapGet(ServerIdentity.InfoPath, () =>
             Results.Json(new ServerInfo(ServerIdentity.Service, ServerIdentity.ProtocolVersion, RoomsWire.HubPath)));
         ScoreEndpoints.Map(app);
+        RoomsSetup.MapRooms(app);
         return app;
     }
 }

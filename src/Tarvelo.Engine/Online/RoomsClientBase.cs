@@ -1,0 +1,221 @@
+using Tarvelo.Protocol;
+using W = Tarvelo.Protocol.RoomsWire.Server;
+
+namespace Tarvelo.Engine.Online;
+
+/// <summary>
+/// What every rooms client shares: the state the game reads, the checks made before a request
+/// goes out, and the events. A transport calls the <c>On…</c> methods on the game thread as
+/// the service's answers arrive (through <see cref="Deliver"/>), and sends what
+/// <see cref="Transmit"/> is given, in order.
+/// </summary>
+public abstract class RoomsClientBase : IRoomsClient
+{
+    private readonly MainThreadQueue? _mainThread;
+    private RoomView? _room;
+    private int _nextObjectNumber;
+    private int _sendRateHz = 10;
+
+    /// <param name="mainThread">Where events are raised; null raises them on the calling thread.</param>
+    protected RoomsClientBase(MainThreadQueue? mainThread) => _mainThread = mainThread;
+
+    public bool IsConnected { get; private set; }
+    public bool InLobby => IsConnected && _room is null;
+    public bool InRoom => _room is not null;
+    public bool IsMaster => _room is not null && _room.MasterActor == LocalActor;
+    public int LocalActor { get; private set; }
+    public IRoomView? Room => _room;
+    public IReadOnlyList<RoomListing> RoomList { get; private set; } = [];
+    public virtual int PingMs => 0;
+
+    public int SendRateHz
+    {
+        get => _sendRateHz;
+        set => _sendRateHz = Math.Clamp(value, 1, 60);
+    }
+
+    public event Action? Connected;
+    public event Action<string?>? Disconnected;
+    public event Action<RoomSnapshot>? RoomCreated;
+    public event Action<RoomSnapshot>? RoomJoined;
+    public event Action? RoomLeft;
+    public event Action<RoomPlayer>? PlayerEntered;
+    public event Action<RoomPlayer>? OtherPlayerLeft;
+    public event Action<int>? MasterChanged;
+    public event Action? RandomJoinFailed;
+    public event Action<Refusal>? RequestRefused;
+    public event Action? RoomListUpdated;
+    public event Action<RoomMessage>? MessageReceived;
+    public event Action<NetObjectInfo>? ObjectCreated;
+    public event Action<NetObjectRef>? ObjectDestroyed;
+    public event Action<NetObjectState>? ObjectStateReceived;
+    public event Action? SerializeTick;
+
+    public abstract bool Connect(string gameVersion, string playerName);
+    public abstract void Disconnect();
+    public abstract bool RefreshRoomList();
+
+    /// <summary>Sends one hub request; requests leave in the order they are given.</summary>
+    protected abstract void Transmit(string method, params object?[] args);
+
+    public bool JoinRandomRoom() => InLobby && Send(W.JoinRandom);
+
+    public bool CreateRoom(string? name, int maxPlayers = RoomsWire.MaxPlayersPerRoom) =>
+        InLobby && (name is null || IsRoomName(name)) && Send(W.CreateRoom, name, maxPlayers);
+
+    public bool JoinRoom(string name) => InLobby && IsRoomName(name) && Send(W.JoinRoom, name);
+
+    public bool LeaveRoom() => InRoom && Send(W.LeaveRoom);
+
+    public bool SetRoomOpen(bool open) => IsMaster && Send(W.SetRoomOpen, open);
+
+    public bool SendMessage(MessageTarget target, string name, string? text = null, byte[]? data = null)
+    {
+        if (!InRoom || name.Length is 0 or > RoomsWire.MaxMessageNameLength) return false;
+        if ((text?.Length ?? 0) * 3L + (data?.Length ?? 0) > RoomsWire.MaxMessageBytes) return false;
+        return Send(W.SendMessage, new OutgoingMessage(target, name, text, data));
+    }
+
+    public NetObjectInfo? CreateObject(string template, NetPose pose)
+    {
+        if (!InRoom || template.Length is 0 or > RoomsWire.MaxTemplateNameLength) return null;
+        var info = new NetObjectInfo(LocalActor, _nextObjectNumber++, template, pose);
+        Transmit(W.CreateObject, info.Number, template, pose);
+        return info;
+    }
+
+    public bool DestroyObject(int number) => InRoom && Send(W.DestroyObject, number);
+
+    public bool SendObjectState(int number, byte[] state) =>
+        InRoom && state.Length <= RoomsWire.MaxStateBytes && Send(W.SendState, number, state);
+
+    private bool Send(string method, params object?[] args)
+    {
+        Transmit(method, args);
+        return true;
+    }
+
+    private static bool IsRoomName(string name) => name.Length is > 0 and <= RoomsWire.MaxRoomNameLength;
+
+    /// <summary>Runs an answer from the service on the game thread.</summary>
+    protected void Deliver(Action action)
+    {
+        if (_mainThread is null) action();
+        else _mainThread.Post(action);
+    }
+
+    protected void OnConnected(int actor)
+    {
+        IsConnected = true;
+        LocalActor = actor;
+        Connected?.Invoke();
+    }
+
+    protected void OnDisconnected(string? reason)
+    {
+        bool was = IsConnected;
+        IsConnected = false;
+        _room = null;
+        RoomList = [];
+        if (was || reason is not null) Disconnected?.Invoke(reason);
+    }
+
+    protected void OnRoomCreated(RoomSnapshot room)
+    {
+        EnterRoom(room);
+        RoomCreated?.Invoke(room);
+    }
+
+    protected void OnRoomJoined(RoomSnapshot room)
+    {
+        EnterRoom(room);
+        RoomJoined?.Invoke(room);
+        foreach (var o in room.Objects)
+            if (o.Owner != LocalActor) ObjectCreated?.Invoke(o);
+    }
+
+    protected void OnRoomLeft()
+    {
+        if (_room is null) return;
+        _room = null;
+        RoomLeft?.Invoke();
+    }
+
+    protected void OnPlayerEntered(RoomPlayer player)
+    {
+        if (_room is null) return;
+        _room.PlayerList.Add(player);
+        PlayerEntered?.Invoke(player);
+    }
+
+    protected void OnOtherPlayerLeft(RoomPlayer player)
+    {
+        if (_room is null) return;
+        _room.PlayerList.RemoveAll(p => p.Actor == player.Actor);
+        OtherPlayerLeft?.Invoke(player);
+    }
+
+    protected void OnMasterChanged(int actor)
+    {
+        if (_room is null) return;
+        _room.MasterActor = actor;
+        MasterChanged?.Invoke(actor);
+    }
+
+    protected void OnRoomOpenChanged(bool open)
+    {
+        if (_room is not null) _room.IsOpen = open;
+    }
+
+    protected void OnRandomJoinFailed() => RandomJoinFailed?.Invoke();
+
+    protected void OnRefused(Refusal refusal) => RequestRefused?.Invoke(refusal);
+
+    protected void OnRoomList(IReadOnlyList<RoomListing> rooms)
+    {
+        RoomList = rooms;
+        RoomListUpdated?.Invoke();
+    }
+
+    protected void OnMessage(RoomMessage message)
+    {
+        if (_room is not null) MessageReceived?.Invoke(message);
+    }
+
+    protected void OnObjectCreated(NetObjectInfo info)
+    {
+        if (_room is not null) ObjectCreated?.Invoke(info);
+    }
+
+    protected void OnObjectDestroyed(NetObjectRef gone)
+    {
+        if (_room is not null) ObjectDestroyed?.Invoke(gone);
+    }
+
+    protected void OnObjectState(NetObjectState state)
+    {
+        if (_room is not null) ObjectStateReceived?.Invoke(state);
+    }
+
+    protected void OnSerializeTick()
+    {
+        if (_room is not null) SerializeTick?.Invoke();
+    }
+
+    private void EnterRoom(RoomSnapshot room)
+    {
+        _room = new RoomView(room);
+        _nextObjectNumber = 0;
+    }
+
+    private sealed class RoomView(RoomSnapshot s) : IRoomView
+    {
+        public string Name { get; } = s.Name;
+        public int MaxPlayers { get; } = s.MaxPlayers;
+        public bool IsOpen { get; set; } = s.IsOpen;
+        public int MasterActor { get; set; } = s.MasterActor;
+        public List<RoomPlayer> PlayerList { get; } = s.Players.ToList();
+        public IReadOnlyList<RoomPlayer> Players => PlayerList;
+        public int PlayerCount => PlayerList.Count;
+    }
+}

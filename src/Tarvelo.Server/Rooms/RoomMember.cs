@@ -1,0 +1,77 @@
+using System.Threading.Channels;
+using Microsoft.AspNetCore.SignalR;
+using Tarvelo.Protocol;
+
+namespace Tarvelo.Server.Rooms;
+
+/// <summary>One connected player: who it is, which room it is in, and its ordered outbox.</summary>
+internal sealed class RoomMember
+{
+    /// <summary>A client that stops reading is cut off rather than left to fill the server's memory.</summary>
+    private const int OutboxCapacity = 4096;
+
+    public RoomMember(string connectionId, int actor, string name, string version, int messagesPerSecond,
+        int statesPerSecond, HubCallerContext context)
+    {
+        ConnectionId = connectionId;
+        Actor = actor;
+        Name = name;
+        Version = version;
+        Messages = new TokenBucket(messagesPerSecond);
+        States = new TokenBucket(statesPerSecond);
+        Context = context;
+    }
+
+    public string ConnectionId { get; }
+    public int Actor { get; }
+    public string Name { get; }
+    public string Version { get; }
+    public HubCallerContext Context { get; }
+    public Room? Room { get; set; }
+    public TokenBucket Messages { get; }
+    public TokenBucket States { get; }
+
+    /// <summary>This member's networked objects in its current room, by number.</summary>
+    public Dictionary<int, NetObjectInfo> Objects { get; } = new();
+
+    public RoomPlayer Player => new(Actor, Name);
+
+    /// <summary>
+    /// Everything sent to this client goes through here, queued under the registry's lock, so a
+    /// client sees events in exactly the order the server decided them.
+    /// </summary>
+    public Channel<(string Method, object Argument)> Outbox { get; } =
+        Channel.CreateBounded<(string, object)>(new BoundedChannelOptions(OutboxCapacity)
+        {
+            SingleReader = true,
+            FullMode = BoundedChannelFullMode.Wait,
+        });
+
+    public void Send(string method, object argument)
+    {
+        if (!Outbox.Writer.TryWrite((method, argument)))
+        {
+            Outbox.Writer.TryComplete();
+            Context.Abort();
+        }
+    }
+}
+
+internal sealed class Room(string name, string version, int maxPlayers, int masterActor)
+{
+    public string Name { get; } = name;
+    public string Version { get; } = version;
+    public int MaxPlayers { get; } = maxPlayers;
+    public bool IsOpen { get; set; } = true;
+    public int MasterActor { get; set; } = masterActor;
+    public List<RoomMember> Members { get; } = new(RoomsWire.MaxPlayersPerRoom);
+    public long Created { get; init; }
+
+    public bool HasSpace => IsOpen && Members.Count < MaxPlayers;
+
+    public RoomListing Listing => new(Name, Members.Count, MaxPlayers, IsOpen);
+
+    public RoomSnapshot Snapshot() => new(Name, MaxPlayers, IsOpen, MasterActor,
+        Members.Select(m => m.Player).ToArray(),
+        Members.SelectMany(m => m.Objects.Values).ToArray());
+}

@@ -1,0 +1,275 @@
+using Microsoft.AspNetCore.SignalR;
+using Microsoft.Extensions.Options;
+using Tarvelo.Protocol;
+using Tarvelo.Server.Hosting;
+using C = Tarvelo.Protocol.RoomsWire.Client;
+
+namespace Tarvelo.Server.Rooms;
+
+/// <summary>
+/// Every connected player and every room, behind one lock. Each operation acts for the calling
+/// connection only: the sender is always the connection itself, never a value the client names,
+/// so a client can reach only its own room and write only its own objects. Events are queued to
+/// the members' outboxes while the lock is held, which fixes one order for everyone.
+/// </summary>
+internal sealed class RoomRegistry(IOptions<ServerSettings> options)
+{
+    private readonly Lock _gate = new();
+    private readonly Dictionary<string, RoomMember> _members = new();
+    private readonly Dictionary<(string Version, string Name), Room> _rooms = new();
+    private readonly RateLimitSettings _limits = options.Value.RateLimits;
+    private int _nextActor;
+    private int _nextRoomNumber;
+    private long _roomSequence;
+
+    public int RoomCount { get { lock (_gate) return _rooms.Count; } }
+
+    public HelloResult Hello(HubCallerContext context, HelloRequest request, out RoomMember? member)
+    {
+        member = null;
+        var version = request.GameVersion ?? "";
+        if (version.Length is 0 or > RoomsWire.MaxVersionLength || version.Any(char.IsControl))
+            return new HelloResult(false, 0, "bad game version");
+        var name = Clean(request.PlayerName, RoomsWire.MaxPlayerNameLength);
+        lock (_gate)
+        {
+            if (_members.ContainsKey(context.ConnectionId)) return new HelloResult(false, 0, "already connected");
+            member = new RoomMember(context.ConnectionId, ++_nextActor, name, version,
+                _limits.MessagesPerSecond, _limits.StatesPerSecond, context);
+            _members.Add(context.ConnectionId, member);
+            return new HelloResult(true, member.Actor, null);
+        }
+    }
+
+    public void CreateRoom(string connectionId, string? requestedName, int maxPlayers)
+    {
+        lock (_gate)
+        {
+            if (!TryGet(connectionId, out var m)) return;
+            if (m.Room is not null) { Refuse(m, RefusedOperation.CreateRoom, "already in a room"); return; }
+            string name;
+            if (string.IsNullOrWhiteSpace(requestedName))
+            {
+                do name = $"Room{++_nextRoomNumber}"; while (_rooms.ContainsKey((m.Version, name)));
+            }
+            else
+            {
+                name = requestedName;
+                if (name.Length > RoomsWire.MaxRoomNameLength || name.Any(char.IsControl))
+                { Refuse(m, RefusedOperation.CreateRoom, "bad room name"); return; }
+                if (_rooms.ContainsKey((m.Version, name)))
+                { Refuse(m, RefusedOperation.CreateRoom, "room name taken"); return; }
+            }
+            int max = maxPlayers is >= 1 and <= RoomsWire.MaxPlayersPerRoom ? maxPlayers : RoomsWire.MaxPlayersPerRoom;
+            var room = new Room(name, m.Version, max, m.Actor) { Created = ++_roomSequence };
+            _rooms.Add((m.Version, name), room);
+            Enter(m, room);
+            var snapshot = room.Snapshot();
+            m.Send(C.RoomCreated, snapshot);
+            m.Send(C.RoomJoined, snapshot);
+        }
+    }
+
+    public void JoinRandom(string connectionId)
+    {
+        lock (_gate)
+        {
+            if (!TryGet(connectionId, out var m)) return;
+            if (m.Room is not null) { m.Send(C.RandomJoinFailed, "already in a room"); return; }
+            Room? best = null;
+            foreach (var room in _rooms.Values)
+                if (room.Version == m.Version && room.HasSpace && (best is null || room.Created < best.Created))
+                    best = room;
+            if (best is null) { m.Send(C.RandomJoinFailed, "no open room"); return; }
+            Join(m, best);
+        }
+    }
+
+    public void JoinRoom(string connectionId, string name)
+    {
+        lock (_gate)
+        {
+            if (!TryGet(connectionId, out var m)) return;
+            if (m.Room is not null) { Refuse(m, RefusedOperation.JoinRoom, "already in a room"); return; }
+            if (name is null || !_rooms.TryGetValue((m.Version, name), out var room))
+            { Refuse(m, RefusedOperation.JoinRoom, "no such room"); return; }
+            if (!room.IsOpen) { Refuse(m, RefusedOperation.JoinRoom, "room closed"); return; }
+            if (!room.HasSpace) { Refuse(m, RefusedOperation.JoinRoom, "room full"); return; }
+            Join(m, room);
+        }
+    }
+
+    public void LeaveRoom(string connectionId)
+    {
+        lock (_gate)
+        {
+            if (!TryGet(connectionId, out var m)) return;
+            if (m.Room is null) { Refuse(m, RefusedOperation.LeaveRoom, "not in a room"); return; }
+            Leave(m);
+            m.Send(C.RoomLeft, "left");
+        }
+    }
+
+    /// <summary>Drops a connection: its room sees it leave and its objects go with it.</summary>
+    public void Disconnect(string connectionId)
+    {
+        lock (_gate)
+        {
+            if (!_members.Remove(connectionId, out var m)) return;
+            if (m.Room is not null) Leave(m);
+            m.Outbox.Writer.TryComplete();
+        }
+    }
+
+    public RoomListing[] ListRooms(string connectionId)
+    {
+        lock (_gate)
+        {
+            if (!TryGet(connectionId, out var m)) return [];
+            return _rooms.Values.Where(r => r.Version == m.Version).OrderBy(r => r.Created)
+                .Select(r => r.Listing).ToArray();
+        }
+    }
+
+    public void SetRoomOpen(string connectionId, bool open)
+    {
+        lock (_gate)
+        {
+            if (!TryGet(connectionId, out var m)) return;
+            if (m.Room is not { } room) { Refuse(m, RefusedOperation.SetRoomOpen, "not in a room"); return; }
+            if (room.MasterActor != m.Actor) { Refuse(m, RefusedOperation.SetRoomOpen, "only the master may"); return; }
+            room.IsOpen = open;
+            foreach (var other in room.Members) other.Send(C.RoomOpenChanged, open);
+        }
+    }
+
+    public void SendMessage(string connectionId, OutgoingMessage message)
+    {
+        lock (_gate)
+        {
+            if (!TryGet(connectionId, out var m)) return;
+            if (m.Room is not { } room) { Refuse(m, RefusedOperation.SendMessage, "not in a room"); return; }
+            if (message?.Name is not { Length: > 0 and <= RoomsWire.MaxMessageNameLength })
+            { Refuse(m, RefusedOperation.SendMessage, "bad message name"); return; }
+            long size = (message.Text?.Length ?? 0) * 3L + (message.Data?.Length ?? 0);
+            if (size > RoomsWire.MaxMessageBytes) { Refuse(m, RefusedOperation.SendMessage, "message too large"); return; }
+            if (!m.Messages.TryTake()) { Refuse(m, RefusedOperation.SendMessage, "too many messages"); return; }
+
+            var delivered = new RoomMessage(m.Actor, message.Name, message.Text, message.Data);
+            foreach (var other in room.Members)
+            {
+                bool to = message.Target switch
+                {
+                    MessageTarget.All => true,
+                    MessageTarget.Master => other.Actor == room.MasterActor,
+                    _ => other != m,
+                };
+                if (to) other.Send(C.Message, delivered);
+            }
+        }
+    }
+
+    public void CreateObject(string connectionId, int number, string template, NetPose pose)
+    {
+        lock (_gate)
+        {
+            if (!TryGet(connectionId, out var m)) return;
+            if (m.Room is not { } room) { Refuse(m, RefusedOperation.CreateObject, "not in a room"); return; }
+            if (template is not { Length: > 0 and <= RoomsWire.MaxTemplateNameLength } || template.Any(char.IsControl))
+            { Refuse(m, RefusedOperation.CreateObject, "bad template name"); return; }
+            if (pose is null || !IsFinite(pose)) { Refuse(m, RefusedOperation.CreateObject, "bad pose"); return; }
+            if (number < 0 || m.Objects.ContainsKey(number))
+            { Refuse(m, RefusedOperation.CreateObject, "number in use"); return; }
+            if (m.Objects.Count >= RoomsWire.MaxObjectsPerPlayer)
+            { Refuse(m, RefusedOperation.CreateObject, "too many objects"); return; }
+            var info = new NetObjectInfo(m.Actor, number, template, pose);
+            m.Objects.Add(number, info);
+            foreach (var other in room.Members) if (other != m) other.Send(C.ObjectCreated, info);
+        }
+    }
+
+    public void DestroyObject(string connectionId, int number)
+    {
+        lock (_gate)
+        {
+            if (!TryGet(connectionId, out var m)) return;
+            if (m.Room is not { } room || !m.Objects.Remove(number))
+            { Refuse(m, RefusedOperation.DestroyObject, "not an object of yours"); return; }
+            var gone = new NetObjectRef(m.Actor, number);
+            foreach (var other in room.Members) if (other != m) other.Send(C.ObjectDestroyed, gone);
+        }
+    }
+
+    public void SendState(string connectionId, int number, byte[] state)
+    {
+        lock (_gate)
+        {
+            if (!TryGet(connectionId, out var m)) return;
+            if (m.Room is not { } room || !m.Objects.ContainsKey(number))
+            { Refuse(m, RefusedOperation.SendState, "not an object of yours"); return; }
+            if (state is null || state.Length > RoomsWire.MaxStateBytes)
+            { Refuse(m, RefusedOperation.SendState, "state too large"); return; }
+            if (!m.States.TryTake()) { Refuse(m, RefusedOperation.SendState, "too many state frames"); return; }
+            var frame = new NetObjectState(m.Actor, number, state);
+            foreach (var other in room.Members) if (other != m) other.Send(C.ObjectState, frame);
+        }
+    }
+
+    private void Join(RoomMember m, Room room)
+    {
+        foreach (var other in room.Members) other.Send(C.PlayerEntered, m.Player);
+        Enter(m, room);
+        m.Send(C.RoomJoined, room.Snapshot());
+    }
+
+    private static void Enter(RoomMember m, Room room)
+    {
+        room.Members.Add(m);
+        m.Room = room;
+        m.Objects.Clear();
+    }
+
+    /// <summary>Takes a member out of its room; the others see its objects go, then the player.</summary>
+    private void Leave(RoomMember m)
+    {
+        var room = m.Room!;
+        room.Members.Remove(m);
+        m.Room = null;
+        var objects = m.Objects.Values.ToArray();
+        m.Objects.Clear();
+        if (room.Members.Count == 0)
+        {
+            _rooms.Remove((room.Version, room.Name));
+            return;
+        }
+        bool masterLeft = room.MasterActor == m.Actor;
+        if (masterLeft) room.MasterActor = room.Members[0].Actor;
+        foreach (var other in room.Members)
+        {
+            foreach (var o in objects) other.Send(C.ObjectDestroyed, new NetObjectRef(o.Owner, o.Number));
+            other.Send(C.OtherPlayerLeft, m.Player);
+            if (masterLeft) other.Send(C.MasterChanged, room.MasterActor);
+        }
+    }
+
+    private bool TryGet(string connectionId, out RoomMember member)
+    {
+        if (_members.TryGetValue(connectionId, out var found)) { member = found; return true; }
+        member = null!;
+        return false;
+    }
+
+    private static void Refuse(RoomMember m, RefusedOperation operation, string reason) =>
+        m.Send(C.Refused, new Refusal(operation, reason));
+
+    private static bool IsFinite(NetPose p) =>
+        float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z) &&
+        float.IsFinite(p.Qx) && float.IsFinite(p.Qy) && float.IsFinite(p.Qz) && float.IsFinite(p.Qw);
+
+    private static string Clean(string? text, int max)
+    {
+        var s = new string((text ?? "").Where(c => !char.IsControl(c)).ToArray()).Trim();
+        if (s.Length > max) s = s[..(char.IsHighSurrogate(s[max - 1]) ? max - 1 : max)];
+        return s;
+    }
+}

@@ -1,0 +1,76 @@
+using Microsoft.AspNetCore.SignalR;
+using Tarvelo.Protocol;
+
+namespace Tarvelo.Server.Rooms;
+
+/// <summary>
+/// The rooms hub. A connection first says hello with its game version; every later call acts
+/// for that connection only (see <see cref="RoomRegistry"/>). Calls from one connection run one
+/// at a time, in the order sent.
+/// </summary>
+internal sealed class RoomsHub(RoomRegistry rooms, IHubContext<RoomsHub> hub, ILogger<RoomsHub> log) : Hub
+{
+    public HelloResult Hello(HelloRequest request)
+    {
+        var result = rooms.Hello(Context, request, out var member);
+        if (member is not null) _ = Pump(member, hub, log);
+        return result;
+    }
+
+    public void JoinRandom() => rooms.JoinRandom(Context.ConnectionId);
+    public void CreateRoom(string? name, int maxPlayers) => rooms.CreateRoom(Context.ConnectionId, name, maxPlayers);
+    public void JoinRoom(string name) => rooms.JoinRoom(Context.ConnectionId, name);
+    public void LeaveRoom() => rooms.LeaveRoom(Context.ConnectionId);
+    public RoomListing[] ListRooms() => rooms.ListRooms(Context.ConnectionId);
+    public void SetRoomOpen(bool open) => rooms.SetRoomOpen(Context.ConnectionId, open);
+    public void SendMessage(OutgoingMessage message) => rooms.SendMessage(Context.ConnectionId, message);
+
+    public void CreateObject(int number, string template, NetPose pose) =>
+        rooms.CreateObject(Context.ConnectionId, number, template, pose);
+
+    public void DestroyObject(int number) => rooms.DestroyObject(Context.ConnectionId, number);
+    public void SendState(int number, byte[] state) => rooms.SendState(Context.ConnectionId, number, state);
+
+    /// <summary>Echoes the client's stamp so it can time the round trip.</summary>
+    public long Ping(long stamp) => stamp;
+
+    public override Task OnDisconnectedAsync(Exception? exception)
+    {
+        rooms.Disconnect(Context.ConnectionId);
+        return base.OnDisconnectedAsync(exception);
+    }
+
+    /// <summary>Sends a member's outbox in order until the connection goes.</summary>
+    private static async Task Pump(RoomMember member, IHubContext<RoomsHub> hub, ILogger log)
+    {
+        var client = hub.Clients.Client(member.ConnectionId);
+        var reader = member.Outbox.Reader;
+        try
+        {
+            while (await reader.WaitToReadAsync().ConfigureAwait(false))
+                while (reader.TryRead(out var item))
+                    await client.SendAsync(item.Method, item.Argument).ConfigureAwait(false);
+        }
+        catch (Exception e)
+        {
+            log.LogDebug(e, "Sending to {Connection} stopped", member.ConnectionId);
+            member.Context.Abort();
+        }
+    }
+}
+
+internal static class RoomsSetup
+{
+    public static void AddRooms(IServiceCollection services)
+    {
+        services.AddSingleton<RoomRegistry>();
+        services.AddSignalR(o =>
+        {
+            // An avatar message of 64 KB grows by a third in base64.
+            o.MaximumReceiveMessageSize = 128 * 1024;
+            o.EnableDetailedErrors = false;
+        });
+    }
+
+    public static void MapRooms(WebApplication app) => app.MapHub<RoomsHub>(RoomsWire.HubPath);
+}
