@@ -82,7 +82,7 @@ public static partial class Modules
         for (int i = parent.ChildCount - 1; i >= 0; i--) Component.Destroy(parent.GetChild(i));
     }
 
-    private static void Send(SceneObject? target, string method, object? argument = null)
+    internal static void Send(SceneObject? target, string method, object? argument = null)
     {
         if (target is not null && !target.IsDestroyed) target.SendMessage(method, argument);
     }
@@ -124,12 +124,10 @@ public static partial class Modules
         RebornGame();
         hero?.ReStart();
         Send(parReborn, "Play");
-        PlayRebornSound();
+        PlayAudioClipFree(audioParReborn);
         ClearAroundHero();
         FindChaser()?.ReStart(false);
     }
-
-    static partial void PlayRebornSound();
 
     /// <summary>The hero's controller on <see cref="mainCharacter"/>, if any.</summary>
     public static IHeroControl? HeroInPlay() =>

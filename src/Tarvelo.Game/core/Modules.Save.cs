@@ -6,7 +6,7 @@ namespace Tarvelo.Game.core;
 /// <summary>The save operations: each writes one member, enciphered, and flushes at once.</summary>
 public static partial class Modules
 {
-    private static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
+    internal static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
     private static void Save(string key, string value) => SaveLoadData.SaveData(key, value, true);
     private static void Save(string key, int value) => Save(key, Num(value));
 

@@ -18,8 +18,39 @@ public static partial class Modules
     /// <summary>Shows or hides the picture on <paramref name="obj"/> (the object itself stays).</summary>
     public static void ShowPicture(SceneObject? obj, bool value) => Send(obj, "SetPictureVisible", value);
 
-    /// <summary>Sends an animation trigger to the object's animator.</summary>
-    public static void Trigger(SceneObject? obj, string trigger) => Send(obj, "SetTrigger", trigger);
+    /// <summary>Sends an animation trigger to the object's animator, when it has one.</summary>
+    public static void Trigger(SceneObject? obj, string trigger)
+    {
+        if (obj is null || obj.IsDestroyed) return;
+        obj.GetComponent<Animator>()?.SetTrigger(trigger);
+    }
+
+    /// <summary>Closes a dialog: its closing animation hides it, or it hides at once when it has none running.</summary>
+    public static void CloseDialog(SceneObject? dialog)
+    {
+        if (dialog is null || dialog.IsDestroyed) return;
+        var animator = dialog.GetComponent<Animator>();
+        if (animator is { Enabled: true, Controller: not null } && dialog.ActiveInHierarchy) animator.SetTrigger("TriClose");
+        else dialog.SetActive(false);
+    }
+
+    internal static void SetAnimatorEnabled(SceneObject? obj, bool value)
+    {
+        var animator = obj?.GetComponent<Animator>();
+        if (animator is not null) animator.Enabled = value;
+    }
+
+    /// <summary>
+    /// Sends a trigger to a page's own animation; true when an animation will carry it out
+    /// (and call back at its end), false when the page has none.
+    /// </summary>
+    internal static bool PlayPageAnimation(SceneObject page, string trigger)
+    {
+        var animator = page.GetComponent<Animator>();
+        if (animator is not { Enabled: true, Controller: not null }) return false;
+        animator.SetTrigger(trigger);
+        return true;
+    }
 
     /// <summary>Shows a dialog and plays its opening animation.</summary>
     public static void OpenDialog(SceneObject? dialog)

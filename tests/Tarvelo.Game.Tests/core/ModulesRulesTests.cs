@@ -152,11 +152,11 @@ public class ModulesRulesTests
     public void First_crash_bonus_pays_once_unlocks_the_board_and_opens_its_dialog()
     {
         using var fx = new GameFixture();
-        MessageLog dialog = null!;
+        Animator dialog = null!;
         fx.World.Build(() =>
         {
             var box = new SceneObject(fx.World, "BonusFirst", active: false);
-            dialog = box.AddComponent<MessageLog>();
+            dialog = AnimatorPresets.AddDialogAnimator(box);
             Modules.bonusFirstBox = box;
         });
         Modules.ShowBonusFirst();
@@ -165,7 +165,7 @@ public class ModulesRulesTests
         Assert.Equal("1;0;0", SaveLoadData.LoadData("SaveBonusWinFirst", true));
         Assert.Equal("001;002", SaveLoadData.LoadData("SaveSkisUnlock", true));
         Assert.True(dialog.Owner.ActiveSelf);
-        Assert.Contains("TriOpen", dialog.Received);
+        Assert.True(dialog.IsTriggerSet("TriOpen"));
     }
 
     [Theory]

@@ -42,7 +42,6 @@ public sealed class MessageLog : Component
     public readonly List<string> Received = new();
     public void CallStart() => Received.Add("CallStart");
     public void ResetAllItems() => Received.Add("ResetAllItems");
-    public void SetTrigger(string name) => Received.Add(name);
 }
 
 public sealed class ClearablePiece : Component, IReviveClear

@@ -1,0 +1,79 @@
+using Tarvelo.Engine;
+
+namespace Tarvelo.Game.core;
+
+/// <summary>The pause dialog: the world stands still until the player resumes (through a countdown) or goes home.</summary>
+public sealed class MessagePauseGame : Component
+{
+    /// <summary>The countdown dialog (with a <see cref="MessageTimeCount"/>).</summary>
+    public SceneObject? countTimeResume;
+    /// <summary>Template of the countdown's number effect.</summary>
+    public SceneObject? effectCount;
+    public SceneObject? butShareVideo;
+    public SceneObject? textSetting, textGoHome, textButUpVideo;
+
+    private int shownAtFrame = -1;
+
+    /// <summary>Fills the dialog and freezes the world.</summary>
+    public void ShowMessageBox()
+    {
+        shownAtFrame = Time.FrameCount;
+        UpdateLanguages();
+        Time.TimeScale = 0f;
+    }
+
+    public void UpdateLanguages()
+    {
+        Modules.SetText(textSetting, LocalText.Get("playSetting"));
+        Modules.SetText(textGoHome, LocalText.Get("playGoHome"));
+        Modules.SetText(textButUpVideo, LocalText.Get("menuUpVideo"));
+    }
+
+    private bool CountdownRunning => Modules.IsShown(countTimeResume);
+
+    /// <summary>Resume: the dialog closes and the countdown starts. A second resume while it runs does nothing.</summary>
+    public void ButtonCloseClick()
+    {
+        if (CountdownRunning) return;
+        Modules.CloseDialog(Owner);
+        var count = countTimeResume?.GetComponent<MessageTimeCount>();
+        if (countTimeResume is not null)
+        {
+            countTimeResume.SetActive(true);
+            if (count is not null)
+            {
+                if (effectCount is not null) count.effectTimeShow = effectCount;
+                count.StartCount();
+            }
+        }
+        // Without a countdown dialog the world resumes at once rather than staying frozen.
+        if (count is null) Time.TimeScale = 1f;
+        Modules.PlayAudioClipFree(Modules.audioButton);
+    }
+
+    /// <summary>Abandons the run: banks its coins and best score and returns to the menu without any results page.</summary>
+    public void ButtonHomeClick()
+    {
+        if (CountdownRunning) return;
+        Modules.CheckShowAds();
+        Time.TimeScale = 1f;
+        Modules.SaveResumePoint();
+        if (Modules.totalScore < Modules.scorePlayer)
+        {
+            Modules.totalScore = Modules.scorePlayer;
+            Modules.SaveScore();
+        }
+        Modules.totalCoin += Modules.coinPlayer;
+        Modules.SaveCoin();
+        Owner.SetActive(false);
+        Modules.autoTapPlay = false;
+        World.FindComponent<PageMainGame>()?.ResetGame();
+    }
+
+    protected override void Update()
+    {
+        // The back key resumes, as the close button does (not on the frame the dialog opened).
+        if (Time.FrameCount != shownAtFrame && (Input.WasKeyPressed(Key.Escape) || Input.WasKeyPressed(Key.GamepadEast)))
+            ButtonCloseClick();
+    }
+}
