@@ -96,12 +96,17 @@ public sealed partial class SceneObject
     /// <summary>Calls the method named <paramref name="methodName"/> on every component that has one.</summary>
     public void SendMessage(string methodName, object? argument = null)
     {
-        for (int i = 0; i < _components.Count; i++)
+        BeginComponentWalk();
+        try
         {
-            var c = _components[i];
-            if (c.IsDestroyed) continue;
-            MessageDispatch.TryCall(c, methodName, argument);
+            for (int i = 0; i < _components.Count; i++)
+            {
+                var c = _components[i];
+                if (c.IsDestroyed) continue;
+                MessageDispatch.TryCall(c, methodName, argument);
+            }
         }
+        finally { EndComponentWalk(); }
     }
 
     /// <summary>Sends the message to this object and every shown descendant.</summary>

@@ -14,6 +14,9 @@ public sealed partial class SceneObject : EngineObject
     private bool _activeSelf = true;
     internal bool _activeInHierarchy;
     internal bool _persistent;
+    // While the component list is walked (callbacks, messages), removals wait so no entry is skipped.
+    private int _componentWalks;
+    private bool _componentsToPurge;
 
     /// <summary>Creates a root object in <paramref name="world"/>.</summary>
     public SceneObject(World world, string name, bool active = true)
@@ -166,6 +169,22 @@ public sealed partial class SceneObject : EngineObject
     }
 
     internal List<SceneObject> ChildList => _children;
+
+    internal void BeginComponentWalk() => _componentWalks++;
+
+    internal void EndComponentWalk()
+    {
+        if (--_componentWalks > 0 || !_componentsToPurge) return;
+        _componentsToPurge = false;
+        _components.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    /// <summary>Takes a destroyed component off the list, at once or when the current walk ends.</summary>
+    internal void RemoveDestroyedComponent(Component c)
+    {
+        if (_componentWalks > 0) _componentsToPurge = true;
+        else _components.Remove(c);
+    }
 
     public override string ToString() => Name;
 }

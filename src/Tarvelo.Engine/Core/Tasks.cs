@@ -8,8 +8,14 @@ public interface IWaitable
     bool KeepWaiting(GameTime time);
 }
 
+/// <summary>A wait that measures from the moment it is yielded, so one instance can be yielded again and again.</summary>
+internal interface IRestartableWait
+{
+    void Restart();
+}
+
 /// <summary>Waits for seconds of game time (frozen while the time scale is 0).</summary>
-public sealed class WaitForSeconds : IWaitable
+public sealed class WaitForSeconds : IWaitable, IRestartableWait
 {
     private readonly float _seconds;
     private double _until = double.NaN;
@@ -19,11 +25,11 @@ public sealed class WaitForSeconds : IWaitable
         if (double.IsNaN(_until)) _until = time.TimeAsDouble + _seconds;
         return time.TimeAsDouble < _until;
     }
-    internal void Reset() => _until = double.NaN;
+    void IRestartableWait.Restart() => _until = double.NaN;
 }
 
 /// <summary>Waits for seconds of unscaled time (runs while paused).</summary>
-public sealed class WaitForSecondsRealtime : IWaitable
+public sealed class WaitForSecondsRealtime : IWaitable, IRestartableWait
 {
     private readonly float _seconds;
     private float _until = float.NaN;
@@ -33,6 +39,7 @@ public sealed class WaitForSecondsRealtime : IWaitable
         if (float.IsNaN(_until)) _until = time.UnscaledTime + _seconds;
         return time.UnscaledTime < _until;
     }
+    void IRestartableWait.Restart() => _until = float.NaN;
 }
 
 /// <summary>Waits until the condition holds.</summary>
@@ -52,7 +59,7 @@ public sealed class WaitWhile : IWaitable
 }
 
 /// <summary>Waits for the next physics step.</summary>
-public sealed class WaitForFixedUpdate : IWaitable
+public sealed class WaitForFixedUpdate : IWaitable, IRestartableWait
 {
     private long _startStep = -1;
     public bool KeepWaiting(GameTime time)
@@ -60,6 +67,7 @@ public sealed class WaitForFixedUpdate : IWaitable
         if (_startStep < 0) _startStep = time.FixedStepCount;
         return time.FixedStepCount == _startStep;
     }
+    void IRestartableWait.Restart() => _startStep = -1;
 }
 
 /// <summary>A running task; stop it through its component.</summary>
@@ -93,6 +101,8 @@ public sealed class TaskScheduler
     internal TaskHandle Start(Component owner, IEnumerator routine)
     {
         var h = new TaskHandle(owner) { StartedFrame = _world.Time.FrameCount };
+        // A hidden object runs no tasks, so one started there ends before it begins.
+        if (owner.IsDestroyed || owner._owner is not { ActiveInHierarchy: true }) { h.IsRunning = false; return h; }
         h.Stack.Push(routine);
         // A task runs at once up to its first yield, as the caller expects.
         Advance(h);
@@ -157,6 +167,7 @@ public sealed class TaskScheduler
                     t.Stack.Push(nested);
                     continue;
                 case IWaitable w:
+                    if (w is IRestartableWait restartable) restartable.Restart();
                     if (w.KeepWaiting(_world.Time)) { t.Waiting = w; return; }
                     return;
                 default:

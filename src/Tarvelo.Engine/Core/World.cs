@@ -130,24 +130,34 @@ public sealed partial class World
     internal void OnObjectActivated(SceneObject o)
     {
         var comps = o._components;
-        for (int i = 0; i < comps.Count; i++)
+        o.BeginComponentWalk();
+        try
         {
-            var c = comps[i];
-            if (c.IsDestroyed) continue;
-            if (_buildDepth > 0 && !c._awoken) { if (!_deferredAwake.Contains(c)) _deferredAwake.Add(c); continue; }
-            if (!c._awoken) DoAwake(c);
-            if (c.IsActiveAndEnabled && !c._enabledCalled && c._awoken) DoEnable(c);
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (c.IsDestroyed) continue;
+                if (_buildDepth > 0 && !c._awoken) { if (!_deferredAwake.Contains(c)) _deferredAwake.Add(c); continue; }
+                if (!c._awoken) DoAwake(c);
+                if (c.IsActiveAndEnabled && !c._enabledCalled && c._awoken) DoEnable(c);
+            }
         }
+        finally { o.EndComponentWalk(); }
     }
 
     internal void OnObjectDeactivated(SceneObject o)
     {
         var comps = o._components;
-        for (int i = 0; i < comps.Count; i++)
+        o.BeginComponentWalk();
+        try
         {
-            var c = comps[i];
-            if (c._enabledCalled) DoDisable(c);
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (c._enabledCalled) DoDisable(c);
+            }
         }
+        finally { o.EndComponentWalk(); }
         Tasks.StopAllOnObject(o);
     }
 
@@ -199,7 +209,12 @@ public sealed partial class World
         var children = o.ChildList;
         for (int i = children.Count - 1; i >= 0; i--) DestroyTree(children[i], wasActive && children[i].ActiveSelf);
         var comps = o._components;
-        for (int i = 0; i < comps.Count; i++) FinishComponent(comps[i]);
+        o.BeginComponentWalk();
+        try
+        {
+            for (int i = 0; i < comps.Count; i++) FinishComponent(comps[i]);
+        }
+        finally { o.EndComponentWalk(); }
         o._activeInHierarchy = false;
         o.IsDestroyed = true;
     }
@@ -209,7 +224,7 @@ public sealed partial class World
         if (c.IsDestroyed) return;
         if (delay > 0f) { Invoker.ScheduleAction(() => DestroyComponent(c, 0f), delay); return; }
         FinishComponent(c);
-        c._owner?._components.Remove(c);
+        c._owner?.RemoveDestroyedComponent(c);
     }
 
     private void FinishComponent(Component c)

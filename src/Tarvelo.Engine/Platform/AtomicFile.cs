@@ -13,23 +13,9 @@ public static class AtomicFile
     public const string TempSuffix = ".tmp";
 
     /// <summary>Replaces <paramref name="path"/> with <paramref name="bytes"/>.</summary>
-    public static void Write(string path, ReadOnlySpan<byte> bytes) => Commit(path, bytes, overwrite: true);
+    public static void Write(string path, ReadOnlySpan<byte> bytes) => Commit(path, bytes);
 
-    /// <summary>Creates <paramref name="path"/> with <paramref name="bytes"/> unless it exists; false when it already did.</summary>
-    public static bool TryCreate(string path, ReadOnlySpan<byte> bytes)
-    {
-        try
-        {
-            Commit(path, bytes, overwrite: false);
-            return true;
-        }
-        catch (IOException) when (File.Exists(path))
-        {
-            return false;
-        }
-    }
-
-    private static void Commit(string path, ReadOnlySpan<byte> bytes, bool overwrite)
+    private static void Commit(string path, ReadOnlySpan<byte> bytes)
     {
         string full = Path.GetFullPath(path);
         string folder = Path.GetDirectoryName(full)!;
@@ -41,7 +27,7 @@ public static class AtomicFile
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
-            File.Move(temp, full, overwrite);
+            File.Move(temp, full, overwrite: true);
         }
         catch
         {

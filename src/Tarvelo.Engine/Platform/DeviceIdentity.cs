@@ -21,20 +21,33 @@ public static class DeviceIdentity
         string fresh = RandomNumberGenerator.GetString(Alphabet, Length);
         try
         {
-            if (File.Exists(path))
-            {
-                // Damaged: replace it (the old one could not be used to verify anything anyway).
-                AtomicFile.Write(path, Encoding.ASCII.GetBytes(fresh));
-                return fresh;
-            }
-            // Two instances starting together: the first to create the file wins, the other reads it.
-            if (AtomicFile.TryCreate(path, Encoding.ASCII.GetBytes(fresh))) return fresh;
-            return TryRead(path) ?? fresh;
+            // Instances starting together take turns: the first makes the identifier, the others read it.
+            using var turn = TakeTurn(path + ".lock");
+            if (TryRead(path) is { } madeMeanwhile) return madeMeanwhile;
+            // A missing or damaged file is (re)written; a damaged one could not verify anything anyway.
+            AtomicFile.Write(path, Encoding.ASCII.GetBytes(fresh));
+            return fresh;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // No writable folder: the game still runs, with an identifier for this session only.
             return fresh;
+        }
+    }
+
+    /// <summary>An exclusive hold on the lock file (released when disposed, or when the process dies).</summary>
+    private static FileStream TakeTurn(string lockPath)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            try
+            {
+                return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException) when (attempt < 200)
+            {
+                Thread.Sleep(10);
+            }
         }
     }
 
@@ -46,7 +59,6 @@ public static class DeviceIdentity
     {
         try
         {
-            if (!File.Exists(path)) return null;
             string id = File.ReadAllText(path, Encoding.ASCII).Trim();
             return IsValid(id) ? id : null;
         }
