@@ -4,6 +4,16 @@ using System.Reflection;
 namespace Tarvelo.Engine;
 
 /// <summary>
+/// A value held by a component that makes its own copy when its component is copied,
+/// pointing references into the copied tree at their copies (<paramref name="remap"/> maps
+/// an original object to its copy, or returns it unchanged when it lies outside the tree).
+/// </summary>
+public interface ICloneRemappable
+{
+    object CloneRemapped(Func<object, object> remap);
+}
+
+/// <summary>
 /// Deep copies of scene objects. Every component is copied field by field; references to
 /// objects or components inside the copied tree are pointed at their copies, lists and
 /// arrays are copied (their elements remapped the same way), and everything else is shared.
@@ -74,7 +84,8 @@ internal static class ObjectCloner
     }
 
     private static bool NeedsRemap(Type t) =>
-        typeof(EngineObject).IsAssignableFrom(t) || t.IsArray || typeof(IList).IsAssignableFrom(t);
+        typeof(EngineObject).IsAssignableFrom(t) || t.IsArray || typeof(IList).IsAssignableFrom(t) ||
+        typeof(ICloneRemappable).IsAssignableFrom(t);
 
     private static void RemapFields(Component c, Dictionary<object, object> map)
     {
@@ -90,6 +101,7 @@ internal static class ObjectCloner
     private static object? RemapValue(object v, Dictionary<object, object> map, Type declared)
     {
         if (v is EngineObject eo) return map.TryGetValue(eo, out var m) ? m : v;
+        if (v is ICloneRemappable own) return own.CloneRemapped(o => map.TryGetValue(o, out var mo) ? mo : o);
         if (v is Array arr && arr.Rank == 1)
         {
             var copy = (Array)arr.Clone();

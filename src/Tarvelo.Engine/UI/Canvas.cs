@@ -1,0 +1,117 @@
+using System.Numerics;
+
+namespace Tarvelo.Engine.UI;
+
+/// <summary>
+/// The root of a UI: a reference area of 480 × 800 canvas units scaled to fit the screen and
+/// centred, with bars where the screen's shape differs (the canvas keeps its aspect). Canvas
+/// units have their origin at the bottom-left, y up, like screen pixels.
+/// Each frame the canvas lays out its objects (only what changed is recomputed) and lists its
+/// graphics in draw order: hierarchy order, a later sibling over an earlier one.
+/// </summary>
+public sealed partial class Canvas : Component
+{
+    public const float ReferenceWidth = 480f;
+    public const float ReferenceHeight = 800f;
+
+    private List<UiGraphic> _graphics = new();
+    private int _sortOrder;
+
+    /// <summary>The canvas's own area in canvas units.</summary>
+    public static Rect ReferenceRect => new(0, 0, ReferenceWidth, ReferenceHeight);
+
+    /// <summary>Canvases draw in ascending order (and are hit-tested in descending order).</summary>
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set { _sortOrder = value; if (_owner is not null) World.Services.TryGet<UiEventSystem>()?.SortCanvases(); }
+    }
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float Scale
+    {
+        get
+        {
+            var s = World.Screen;
+            return MathF.Max(0f, MathF.Min(s.Width / ReferenceWidth, s.Height / ReferenceHeight));
+        }
+    }
+
+    /// <summary>Screen position (pixels, origin bottom-left) of the canvas's lower-left corner.</summary>
+    public Vector2 Offset
+    {
+        get
+        {
+            var s = World.Screen;
+            float k = Scale;
+            return new Vector2((s.Width - ReferenceWidth * k) * 0.5f, (s.Height - ReferenceHeight * k) * 0.5f);
+        }
+    }
+
+    /// <summary>The part of the screen the canvas covers, in pixels (origin bottom-left).</summary>
+    public Rect ScreenRect
+    {
+        get
+        {
+            var o = Offset;
+            float k = Scale;
+            return new Rect(o.X, o.Y, ReferenceWidth * k, ReferenceHeight * k);
+        }
+    }
+
+    public Vector2 CanvasToScreen(Vector2 p) => Offset + p * Scale;
+
+    public Vector2 ScreenToCanvas(Vector2 screen)
+    {
+        float k = Scale;
+        return k <= 0 ? Vector2.Zero : (screen - Offset) / k;
+    }
+
+    /// <summary>A canvas rectangle in screen pixels (origin bottom-left).</summary>
+    public Rect CanvasToScreen(Rect r)
+    {
+        float k = Scale;
+        var o = Offset;
+        return new Rect(o.X + r.X * k, o.Y + r.Y * k, r.Width * k, r.Height * k);
+    }
+
+    /// <summary>A canvas rectangle in window pixels: origin top-left, <see cref="Rect.Y"/> the top edge, y down.</summary>
+    public Rect CanvasToWindow(Rect r)
+    {
+        var s = CanvasToScreen(r);
+        return new Rect(s.X, World.Screen.Height - s.YMax, s.Width, s.Height);
+    }
+
+    /// <summary>The graphics to draw this frame, back to front.</summary>
+    public IReadOnlyList<UiGraphic> Graphics => _graphics;
+
+    protected internal override void Awake() => UiEventSystem.Of(World).AddCanvas(this);
+
+    protected internal override void OnDestroy()
+    {
+        var es = World.Services.TryGet<UiEventSystem>();
+        es?.RemoveCanvas(this);
+    }
+
+    protected internal override void LateUpdate() => Refresh();
+
+    protected internal override void OnCloned()
+    {
+        _graphics = new List<UiGraphic>();
+    }
+
+    /// <summary>
+    /// Lays out the canvas's objects and rebuilds the draw list. Cheap when nothing changed; the
+    /// event system calls it before hit-testing and the canvas after the frame's updates.
+    /// </summary>
+    public void Refresh()
+    {
+        _graphics.Clear();
+        if (!IsActiveAndEnabled) return;
+        var frame = new LayoutFrame(ReferenceRect, Vector2.One, default, false, 1f);
+        var own = Owner;
+        var ownRect = own.GetComponent<UiRect>();
+        ownRect?.SetComputed(frame.Rect, frame.Scale);
+        Visit(own, in frame, isRoot: true);
+    }
+}

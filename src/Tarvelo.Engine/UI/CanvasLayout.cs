@@ -1,0 +1,121 @@
+using System.Numerics;
+using System.Reflection;
+
+namespace Tarvelo.Engine.UI;
+
+/// <summary>What a parent hands down to its children during layout.</summary>
+internal readonly record struct LayoutFrame(Rect Rect, Vector2 Scale, Rect Clip, bool HasClip, float Alpha);
+
+public sealed partial class Canvas
+{
+    private void Visit(SceneObject o, in LayoutFrame parent, bool isRoot)
+    {
+        UiRect? rect = null;
+        StackLayout? stack = null;
+        bool clips = false;
+        float alpha = 1f;
+        var comps = o._components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed) continue;
+            switch (c)
+            {
+                case UiRect r: rect = r; break;
+                case StackLayout s when s.Enabled: stack = s; break;
+                case UiClip k when k.Enabled: clips = true; break;
+                case Canvas when !isRoot: return; // a nested canvas lays itself out
+                default:
+                    if (AlphaLookup.TryGet(c, out float a)) alpha *= a;
+                    break;
+            }
+        }
+
+        LayoutFrame frame;
+        if (isRoot) frame = parent with { Alpha = parent.Alpha * alpha };
+        else
+        {
+            stack?.Arrange(o, rect);
+            if (rect is not null)
+            {
+                rect.Compute(parent.Rect, parent.Scale);
+                frame = new LayoutFrame(rect.Rect, rect.LossyScale, parent.Clip, parent.HasClip, parent.Alpha * alpha);
+            }
+            else frame = Passthrough(o, parent, alpha);
+        }
+        if (clips)
+        {
+            var clip = frame.HasClip ? frame.Clip.Intersect(frame.Rect) : frame.Rect;
+            frame = frame with { Clip = clip, HasClip = true };
+        }
+        if (isRoot) stack?.Arrange(o, null);
+
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not UiGraphic g || g.IsDestroyed || !g.Enabled) continue;
+            g.Canvas = this;
+            g.DrawRect = frame.Rect;
+            g.DrawScale = frame.Scale;
+            g.InheritedAlpha = frame.Alpha;
+            g.HasClip = frame.HasClip;
+            g.ClipRect = frame.Clip;
+            g.AfterLayout();
+            _graphics.Add(g);
+        }
+
+        var children = o.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child._activeInHierarchy || child.IsDestroyed) continue;
+            Visit(child, in frame, false);
+        }
+    }
+
+    /// <summary>An object without a rectangle covers its parent's, moved and scaled by its transform.</summary>
+    private static LayoutFrame Passthrough(SceneObject o, in LayoutFrame parent, float alpha)
+    {
+        var lp = o.LocalPosition;
+        var ls = o.LocalScale;
+        var p = parent.Rect;
+        var scale = parent.Scale * new Vector2(ls.X, ls.Y);
+        var c = p.Center + new Vector2(lp.X, lp.Y) * parent.Scale;
+        float w = p.Width * ls.X, h = p.Height * ls.Y;
+        return new LayoutFrame(new Rect(c.X - w * 0.5f, c.Y - h * 0.5f, w, h), scale, parent.Clip, parent.HasClip, parent.Alpha * alpha);
+    }
+}
+
+/// <summary>
+/// Finds the fading group component (a component named "AlphaGroup" with a float "Alpha"),
+/// once, so the layout honours it without depending on where it is defined.
+/// </summary>
+internal static class AlphaLookup
+{
+    private static readonly Type? GroupType;
+    private static readonly Func<Component, float>? Getter;
+
+    static AlphaLookup()
+    {
+        Type[] types;
+        try { types = typeof(Canvas).Assembly.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
+        GroupType = types.FirstOrDefault(t => t.Name == "AlphaGroup" && typeof(Component).IsAssignableFrom(t));
+        if (GroupType is null) return;
+        MemberInfo? member = (MemberInfo?)GroupType.GetProperty("Alpha", BindingFlags.Instance | BindingFlags.Public)
+                             ?? GroupType.GetField("Alpha", BindingFlags.Instance | BindingFlags.Public);
+        if (member is null) { GroupType = null; return; }
+        var c = System.Linq.Expressions.Expression.Parameter(typeof(Component), "c");
+        var read = System.Linq.Expressions.Expression.Convert(
+            System.Linq.Expressions.Expression.MakeMemberAccess(System.Linq.Expressions.Expression.Convert(c, GroupType), member),
+            typeof(float));
+        Getter = System.Linq.Expressions.Expression.Lambda<Func<Component, float>>(read, c).Compile();
+    }
+
+    public static bool TryGet(Component c, out float alpha)
+    {
+        alpha = 1f;
+        if (GroupType is null || c.GetType() != GroupType || !c.Enabled) return false;
+        alpha = Math.Clamp(Getter!(c), 0f, 1f);
+        return true;
+    }
+}

@@ -1,0 +1,96 @@
+namespace Tarvelo.Engine.UI;
+
+/// <summary>
+/// Base of the controls: the interactable switch and the colour states. The target graphic
+/// (the picture on the control's own object unless set) is tinted with the normal, pressed or
+/// disabled colour; with <see cref="PressScale"/> below 1 the control also shrinks while pressed.
+/// </summary>
+public abstract class Selectable : Component, IPressHandler, IReleaseHandler, IHoldHandler
+{
+    private bool _interactable = true;
+    private bool _held, _over, _shownPressed;
+
+    /// <summary>A control that is not interactable ignores the pointer (it still covers what lies behind it).</summary>
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable == value) return;
+            _interactable = value;
+            if (!value) _held = false;
+            RefreshLook();
+        }
+    }
+
+    /// <summary>The graphic tinted by the state; defaults to the first graphic on the control's object.</summary>
+    public UiGraphic? TargetGraphic { get; set; }
+
+    public Color NormalColor { get; set; } = Color.White;
+    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
+    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>Scale of the control while pressed (1 leaves it unchanged).</summary>
+    public float PressScale { get; set; } = 1f;
+
+    /// <summary>True while a press on this control is held and the pointer is over it.</summary>
+    public bool IsPressed => _shownPressed;
+
+    protected internal override void Awake()
+    {
+        TargetGraphic ??= Owner.GetComponent<UiGraphic>();
+        RefreshLook();
+    }
+
+    protected internal override void OnDisable()
+    {
+        _held = false;
+        RefreshLook();
+    }
+
+    /// <summary>Repaints the state (after the target graphic or the colours were changed).</summary>
+    public void RefreshLook()
+    {
+        if (_owner is null) return;
+        bool pressed = _held && _over && _interactable;
+        _shownPressed = pressed;
+        var tint = !_interactable ? DisabledColor : pressed ? PressedColor : NormalColor;
+        if (TargetGraphic is { } g && !g.IsDestroyed) g.Tint = tint;
+        var rect = Owner.GetComponent<UiRect>();
+        if (rect is not null) rect.PressScale = pressed ? PressScale : 1f;
+    }
+
+    void IPressHandler.HandlePress(PointerEvent e)
+    {
+        if (!_interactable) return;
+        _held = _over = true;
+        RefreshLook();
+        OnPressed(e);
+    }
+
+    void IHoldHandler.HandleHold(PointerEvent e)
+    {
+        if (!_interactable) return;
+        // The pressed look follows the pointer and goes once a drag has taken the press.
+        bool over = !e.Dragging && e.IsOver(Owner);
+        if (over != _over) { _over = over; RefreshLook(); }
+        OnHeld(e);
+    }
+
+    void IReleaseHandler.HandleRelease(PointerEvent e)
+    {
+        bool was = _held;
+        _held = false;
+        RefreshLook();
+        if (was && _interactable) OnReleased(e);
+    }
+
+    protected virtual void OnPressed(PointerEvent e) { }
+    protected virtual void OnHeld(PointerEvent e) { }
+    protected virtual void OnReleased(PointerEvent e) { }
+
+    protected internal override void OnCloned()
+    {
+        _held = _over = _shownPressed = false;
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Tarvelo.Engine.UI;
+
+namespace Tarvelo.Engine.Tests.UI;
+
+public class CanvasLayoutTests
+{
+    public static TheoryData<int, int, float, float, float> Windows => new()
+    {
+        // width, height, expected scale, expected bar left, expected bar bottom
+        { 540, 960, 1.125f, 0f, 30f },
+        { 1000, 1000, 1.25f, 200f, 0f },
+        { 480, 1000, 1f, 0f, 100f },
+    };
+
+    [Theory, MemberData(nameof(Windows))]
+    public void CanvasFitsTheWindowKeepingItsShape(int width, int height, float scale, float barX, float barY)
+    {
+        var ui = new UiFixture(width, height);
+        Assert.Equal(scale, ui.Canvas.Scale, 4);
+        Assert.Equal(new Rect(barX, barY, 480 * scale, 800 * scale), ui.Canvas.ScreenRect);
+
+        // A button pinned 10 units inside the top-right corner lands there on every window.
+        var o = ui.Add("corner", anchor: new Vector2(1, 1), size: new Vector2(80, 40), position: new Vector2(-10, -10));
+        ui.Canvas.Refresh();
+        var rect = o.GetComponent<UiRect>()!.Rect;
+        Assert.Equal(new Rect(390, 750, 80, 40), rect);
+        var screen = ui.Canvas.CanvasToScreen(rect);
+        Assert.Equal(barX + 470 * scale, screen.XMax, 3);
+        Assert.Equal(barY + 790 * scale, screen.YMax, 3);
+        var window = ui.Canvas.CanvasToWindow(rect);
+        Assert.Equal(height - screen.YMax, window.Y, 3);
+
+        var back = ui.Canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y));
+        Assert.Equal(390, back.X, 3);
+        Assert.Equal(750, back.Y, 3);
+    }
+
+    [Fact]
+    public void AnchorsPivotOffsetsAndScaleCombine()
+    {
+        var ui = new UiFixture();
+        var panel = ui.Add("panel");
+        panel.GetComponent<UiRect>()!.Stretch(left: 20, bottom: 100, right: 20, top: 100); // 440 × 600 at (20, 100)
+        var bar = ui.Add("bar", panel);
+        var barRect = bar.GetComponent<UiRect>()!;
+        barRect.AnchorMin = new Vector2(0, 1);
+        barRect.AnchorMax = new Vector2(1, 1);
+        barRect.Pivot = new Vector2(0.5f, 1);
+        barRect.SizeDelta = new Vector2(-40, 50);
+        barRect.AnchoredPosition = new Vector2(0, -10);
+        var plain = new SceneObject("plain", bar); // no rectangle: covers its parent
+        plain.AddComponent<Picture>();
+
+        ui.Canvas.Refresh();
+        Assert.Equal(new Rect(20, 100, 440, 600), panel.GetComponent<UiRect>()!.Rect);
+        Assert.Equal(new Rect(40, 640, 400, 50), barRect.Rect);
+        Assert.Equal(barRect.Rect, plain.GetComponent<Picture>()!.DrawRect);
+
+        // Scaling the panel about its centre scales everything inside it, offsets included.
+        panel.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        ui.Canvas.Refresh();
+        Assert.Equal(new Rect(130, 250, 220, 300), panel.GetComponent<UiRect>()!.Rect);
+        Assert.Equal(new Rect(140, 520, 200, 25), barRect.Rect);
+
+        // Moving the object's local position moves the rectangle, as tweens and copies expect.
+        panel.LocalScale = Vector3.One;
+        bar.LocalPosition = new Vector3(5, -5, 0);
+        ui.Canvas.Refresh();
+        Assert.Equal(new Rect(45, 635, 400, 50), barRect.Rect);
+    }
+
+    [Fact]
+    public void RectangleIsRecomputedOnlyWhenSomethingChanged()
+    {
+        var ui = new UiFixture();
+        var o = ui.Add("a");
+        var r = o.GetComponent<UiRect>()!;
+        ui.Canvas.Refresh();
+        int v = r.RectVersion;
+        ui.Frames(3);
+        Assert.Equal(v, r.RectVersion);
+        r.SizeDelta = new Vector2(50, 50);
+        ui.Frames();
+        Assert.Equal(v + 1, r.RectVersion);
+    }
+
+    [Fact]
+    public void DrawOrderIsHierarchyOrderAndSkipsWhatIsHidden()
+    {
+        var ui = new UiFixture();
+        var a = ui.Add("a"); var pa = a.AddComponent<Picture>();
+        var b = ui.Add("b"); var pb = b.AddComponent<Picture>();
+        var c = ui.Add("c", b); var pc = c.AddComponent<Label>();
+        ui.Canvas.Refresh();
+        Assert.Equal(new UiGraphic[] { pa, pb, pc }, ui.Canvas.Graphics);
+
+        a.SetAsLastSibling();
+        pc.Enabled = false;
+        ui.Canvas.Refresh();
+        Assert.Equal(new UiGraphic[] { pb, pa }, ui.Canvas.Graphics);
+
+        b.SetActive(false);
+        ui.Canvas.Refresh();
+        Assert.Equal(new UiGraphic[] { pa }, ui.Canvas.Graphics);
+    }
+
+    [Fact]
+    public void StackLayoutPlacesRowsAndFitsTheContent()
+    {
+        var ui = new UiFixture();
+        var content = ui.Add("content", anchor: new Vector2(0.5f, 1), size: new Vector2(200, 0));
+        var stack = content.AddComponent<StackLayout>();
+        stack.Spacing = 10;
+        stack.PaddingTop = 5;
+        var rows = new[] { 80f, 160f, 80f }.Select((h, i) => ui.Add($"row{i}", content, size: new Vector2(0, h))).ToArray();
+        ui.Canvas.Refresh();
+        Assert.Equal(5 + 80 + 10 + 160 + 10 + 80, content.GetComponent<UiRect>()!.Rect.Height);
+        Assert.Equal(new Rect(140, 715, 200, 80), rows[0].GetComponent<UiRect>()!.Rect);
+        Assert.Equal(new Rect(140, 545, 200, 160), rows[1].GetComponent<UiRect>()!.Rect);
+
+        // A row that grows pushes the rows under it down; a hidden one leaves no gap.
+        rows[0].GetComponent<UiRect>()!.SizeDelta = new Vector2(0, 160);
+        rows[1].SetActive(false);
+        ui.Canvas.Refresh();
+        Assert.Equal(new Rect(140, 545, 200, 80), rows[2].GetComponent<UiRect>()!.Rect);
+    }
+}

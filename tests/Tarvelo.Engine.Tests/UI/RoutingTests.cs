@@ -1,0 +1,148 @@
+using System.Numerics;
+using Tarvelo.Engine.UI;
+
+namespace Tarvelo.Engine.Tests.UI;
+
+public class RoutingTests
+{
+    [Fact]
+    public void ClickGoesToTheTopmostTargetOnly()
+    {
+        var ui = new UiFixture(540, 960);
+        var (a, ba) = ui.AddButton("a");
+        var (b, bb) = ui.AddButton("b", position: new Vector2(30, 0));
+        var log = new List<string>();
+        ba.OnClick.AddListener(() => log.Add("a"));
+        bb.OnClick.AddListener(() => log.Add("b"));
+        var overlap = new Vector2(260, 400);
+
+        ui.Tap(overlap);
+        Assert.Equal(["b"], log);
+
+        a.SetAsLastSibling();
+        ui.Tap(overlap);
+        Assert.Equal(["b", "a"], log);
+
+        // A label on the button passes the press up to the button.
+        var caption = new SceneObject("caption", a);
+        caption.AddComponent<Label>().Text = "OK";
+        ui.Tap(overlap);
+        Assert.Equal(["b", "a", "a"], log);
+
+        // Hidden objects, disabled pictures and graphics that are no raycast targets let it through.
+        caption.GetComponent<Label>()!.RaycastTarget = false;
+        a.GetComponent<Picture>()!.Enabled = false;
+        ui.Tap(overlap);
+        a.GetComponent<Picture>()!.Enabled = true;
+        a.SetActive(false);
+        ui.Tap(overlap);
+        Assert.Equal(["b", "a", "a", "b", "b"], log);
+    }
+
+    [Fact]
+    public void ReleaseAwayFromTheButtonIsNoClick()
+    {
+        var ui = new UiFixture();
+        var (o, button) = ui.AddButton("b");
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        ui.Press(new Vector2(240, 400));
+        Assert.True(button.IsPressed);
+        ui.MoveTo(new Vector2(20, 20));
+        Assert.False(button.IsPressed);
+        ui.Release();
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void NonInteractableButtonIgnoresClicksAndStillCoversWhatIsBehind()
+    {
+        var ui = new UiFixture();
+        var area = ui.Add("touch");
+        area.GetComponent<UiRect>()!.Stretch();
+        var touch = area.AddComponent<TouchArea>();
+        int touches = 0;
+        touch.OnPress.AddListener(() => touches++);
+        var (o, button) = ui.AddButton("b");
+        var picture = o.GetComponent<Picture>()!;
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        button.Interactable = false;
+        Assert.Equal(button.DisabledColor, picture.Tint);
+        ui.Tap(new Vector2(240, 400));
+        button.Click();
+        Assert.Equal(0, clicks);
+        Assert.Equal(0, touches);
+
+        button.Interactable = true;
+        Assert.Equal(button.NormalColor, picture.Tint);
+        ui.Tap(new Vector2(240, 400));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void TouchAreaReportsPressHoldEveryFrameAndRelease()
+    {
+        var ui = new UiFixture(1000, 1000);
+        var area = ui.Add("touch");
+        area.GetComponent<UiRect>()!.Stretch();
+        var touch = area.AddComponent<TouchArea>();
+        var (_, button) = ui.AddButton("pause", position: new Vector2(0, 300));
+        var log = new List<string>();
+        touch.OnPress.AddListener(() => log.Add("press"));
+        touch.OnHold.AddListener(() => log.Add("hold"));
+        touch.OnRelease.AddListener(() => log.Add("release"));
+
+        ui.Press(new Vector2(100, 100));
+        ui.Frames(2);
+        ui.MoveTo(new Vector2(400, 100));
+        ui.Release();
+        Assert.Equal(["press", "hold", "hold", "hold", "release"], log);
+
+        // The bars beside the canvas belong to it too; a button on top keeps its own presses.
+        log.Clear();
+        ui.Host.Input.Press(new Vector2(10, 500));
+        ui.Frames();
+        ui.Release();
+        ui.Tap(new Vector2(240, 700));
+        Assert.Equal(["press", "release"], log);
+        var events = ui.World.Services.Get<UiEventSystem>();
+        Assert.True(events.IsPointerOverUi());
+        ui.MoveTo(new Vector2(100, 100));
+        Assert.False(events.IsPointerOverUi()); // the touch area alone is not "over the UI"
+    }
+
+    [Fact]
+    public void UiKeepsWorkingWhileTheGameIsPaused()
+    {
+        var ui = new UiFixture();
+        var (_, button) = ui.AddButton("resume");
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        ui.World.Time.TimeScale = 0;
+        ui.Tap(new Vector2(240, 400));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void CopiedRowCallsItsOwnHandler()
+    {
+        var ui = new UiFixture();
+        var (template, button) = ui.AddButton("row");
+        var row = template.AddComponent<RowProbe>();
+        button.OnClick.AddListener(row.Clicked);
+
+        var copy = ui.World.Instantiate(template, ui.Canvas.Owner);
+        copy.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, 200);
+        ui.Tap(new Vector2(240, 600));
+        Assert.Equal(0, row.Clicks);
+        Assert.Equal(1, copy.GetComponent<RowProbe>()!.Clicks);
+    }
+
+    private sealed class RowProbe : Component
+    {
+        public int Clicks;
+        public void Clicked() => Clicks++;
+    }
+}
