@@ -17,6 +17,7 @@ public sealed partial class SceneObject : EngineObject
     // While the component list is walked (callbacks, messages), removals wait so no entry is skipped.
     private int _componentWalks;
     private bool _componentsToPurge;
+    private static int s_nextId;
 
     /// <summary>Creates a root object in <paramref name="world"/>.</summary>
     public SceneObject(World world, string name, bool active = true)
@@ -40,6 +41,10 @@ public sealed partial class SceneObject : EngineObject
     }
 
     public World World { get; }
+
+    /// <summary>An integer unique to this object for the process's life (contact reports name objects by it).</summary>
+    public int InstanceId { get; } = Interlocked.Increment(ref s_nextId);
+
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
 
@@ -145,6 +150,7 @@ public sealed partial class SceneObject : EngineObject
             LocalScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
         MarkDirty();
+        World.Physics.OnHierarchyChanged();
         RefreshActive();
     }
 

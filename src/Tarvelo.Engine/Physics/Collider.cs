@@ -1,7 +1,161 @@
+using System.Numerics;
+
 namespace Tarvelo.Engine;
 
-/// <summary>Base of the collision shapes.</summary>
+/// <summary>
+/// Base of the collision shapes. A collider counts only while it is enabled and its object is
+/// shown in the hierarchy; it may be moved at any time, directly or through its parents, and
+/// the physics reads its placement afresh whenever the object's transform version changes.
+/// A collider on the object of a <see cref="Rigidbody"/> (or under it) is part of that body;
+/// any other collider is static.
+/// </summary>
 public abstract class Collider : Component
 {
-    public bool IsTrigger { get; set; }
+    /// <summary>An empty box: it contains and intersects nothing.</summary>
+    public static readonly Bounds NoBounds = new(Vector3.Zero, new Vector3(float.NegativeInfinity));
+
+    private bool _isTrigger;
+    private Vector3 _center;
+
+    // Registration with the physics world, valid while the collider counts.
+    internal PhysicsWorld? _physics;
+    internal int _denseIndex = -1;
+    internal int _serial;
+    internal Rigidbody? _body;
+    internal int _bodyIndex = -1;
+
+    // World-space shape, cached against the owner's transform version.
+    internal WorldShape _shape;
+    internal int _shapeVersion;
+    internal bool _shapeDirty = true;
+
+    // Motion between physics steps, for the relative velocity of contacts.
+    internal Vector3 _stepCenter;
+    internal int _stepVersion;
+    internal Vector3 _velocity;
+    internal long _movedStep = -1;
+
+    // Broad-phase bookkeeping.
+    internal int _cellX0, _cellZ0, _cellX1, _cellZ1;
+    internal bool _inGrid, _oversize;
+    internal int _stamp;
+
+    /// <summary>A trigger reports overlaps but never pushes and is ignored by ray casts.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set => _isTrigger = value;
+    }
+
+    /// <summary>Centre of the shape in the object's local frame.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set { _center = value; _shapeDirty = true; }
+    }
+
+    /// <summary>The collision layer: the owner's layer (see <see cref="Layers"/>).</summary>
+    public int Layer => Owner.Layer;
+
+    /// <summary>The body this collider belongs to, or null for a static collider.</summary>
+    public Rigidbody? AttachedRigidbody => _physics is null ? null : _body;
+
+    /// <summary>True while the collider takes part in physics (enabled and shown).</summary>
+    public bool IsActive => _physics is not null;
+
+    /// <summary>World-space bounding box; an inactive collider has <see cref="NoBounds"/>.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            if (_physics is null) return NoBounds;
+            _physics.SyncOne(this);
+            return Bounds.FromMinMax(_shape.Min, _shape.Max);
+        }
+    }
+
+    /// <summary>True when the point lies inside or on the shape; always false while inactive.</summary>
+    public bool ContainsPoint(Vector3 point)
+    {
+        if (_physics is null) return false;
+        _physics.SyncOne(this);
+        return ShapeMath.Distance(_shape, point) <= 0f;
+    }
+
+    /// <summary>The point of the shape nearest to <paramref name="point"/> (the point itself when inside).</summary>
+    public Vector3 ClosestPoint(Vector3 point)
+    {
+        if (_owner is null) return point;
+        if (_physics is null) RefreshShape(); else _physics.SyncOne(this);
+        return ShapeMath.ClosestPoint(_shape, point);
+    }
+
+    /// <summary>Marks the shape parameters as changed (called by the shape setters).</summary>
+    protected void ShapeChanged() => _shapeDirty = true;
+
+    /// <summary>Lengths of the object's scaled axes in world space (the rows of its matrix).</summary>
+    internal static Vector3 AxisScales(in Matrix4x4 m) => new(
+        new Vector3(m.M11, m.M12, m.M13).Length(),
+        new Vector3(m.M21, m.M22, m.M23).Length(),
+        new Vector3(m.M31, m.M32, m.M33).Length());
+
+    /// <summary>Computes the world shape from the owner's current world matrix.</summary>
+    internal abstract WorldShape ComputeShape(in Matrix4x4 localToWorld);
+
+    /// <summary>Brings the cached world shape up to date with the transform; true when it changed.</summary>
+    internal bool RefreshShape()
+    {
+        var owner = Owner;
+        int version = owner.TransformVersion;
+        if (!_shapeDirty && version == _shapeVersion) return false;
+        var m = owner.LocalToWorld;
+        _shape = ComputeShape(m);
+        _shapeVersion = owner.TransformVersion;
+        _shapeDirty = false;
+        return true;
+    }
+
+    protected internal override void OnEnable() => Owner.World.Physics.Register(this);
+    protected internal override void OnDisable() => _physics?.Unregister(this);
+    protected internal override void OnDestroy() => _physics?.Unregister(this);
+
+    protected internal override void OnCloned()
+    {
+        _physics = null;
+        _denseIndex = -1;
+        _bodyIndex = -1;
+        _body = null;
+        _inGrid = _oversize = false;
+        _shapeDirty = true;
+        _movedStep = -1;
+    }
+}
+
+/// <summary>The kinds of shape the physics knows.</summary>
+internal enum ShapeKind : byte { Box, Sphere, Capsule }
+
+/// <summary>
+/// A collider's shape in world space: its bounding box and, for round shapes, the centre,
+/// radius and the half length of the vertical core segment (0 for a sphere).
+/// </summary>
+internal struct WorldShape
+{
+    public ShapeKind Kind;
+    public Vector3 Min, Max, Center;
+    public float Radius, HalfSegment;
+
+    public static WorldShape Box(Vector3 center, Vector3 extents) => new()
+    {
+        Kind = ShapeKind.Box, Center = center, Min = center - extents, Max = center + extents,
+    };
+
+    public static WorldShape Round(Vector3 center, float radius, float halfSegment)
+    {
+        var e = new Vector3(radius, radius + halfSegment, radius);
+        return new WorldShape
+        {
+            Kind = halfSegment > 0 ? ShapeKind.Capsule : ShapeKind.Sphere,
+            Center = center, Radius = radius, HalfSegment = halfSegment, Min = center - e, Max = center + e,
+        };
+    }
 }
