@@ -24,6 +24,10 @@ public sealed class Animator : Component
     private Dictionary<PropertyTrack, SceneObject> _targets = new();
     private Dictionary<AnimationClip, ClipBinding> _bindings = new();
     private List<AnimationEvent> _pending = new();
+    // What the objects were last posed for: a held pose is not written again every frame,
+    // so a state at rest leaves its objects (and what is laid out from them) alone.
+    private AnimatorState? _posedState;
+    private float _posedAt = float.NaN;
 
     /// <summary>The states to run; assigning one starts over in its default state.</summary>
     public AnimatorController? Controller
@@ -49,9 +53,17 @@ public sealed class Animator : Component
     public bool IsInState(string name) => _state is not null && _state.Name == name;
 
     /// <summary>Sets a trigger; it stays set until a transition or state uses it, or it is reset.</summary>
-    public void SetTrigger(string name) => _triggers.Add(name);
-    public void ResetTrigger(string name) => _triggers.Remove(name);
-    public bool IsTriggerSet(string name) => _triggers.Contains(name);
+    public void SetTrigger(string name)
+    {
+        if (name is not null) _triggers.Add(name);
+    }
+
+    public void ResetTrigger(string name)
+    {
+        if (name is not null) _triggers.Remove(name);
+    }
+
+    public bool IsTriggerSet(string name) => name is not null && _triggers.Contains(name);
 
     /// <summary>Jumps to a state at once, at <paramref name="normalizedTime"/>. False when there is no such state.</summary>
     public bool Play(string stateName, float normalizedTime = 0f)
@@ -91,12 +103,14 @@ public sealed class Animator : Component
     /// <summary>Looks the animated objects up again (after parts below were replaced).</summary>
     public void Rebind()
     {
+        _posedState = null;
         _targets.Clear();
         foreach (var b in _bindings.Values) b.Unbind();
     }
 
     protected internal override void OnEnable()
     {
+        _posedState = null;
         if (_controller is not null && _state is null) EnterDefaultAndPose();
     }
 
@@ -114,16 +128,19 @@ public sealed class Animator : Component
 
     protected internal override void OnCloned()
     {
-        _triggers = new HashSet<string>(_triggers);
+        // A copy starts afresh in the default state, with nothing shared with its template.
+        _triggers = new HashSet<string>();
         _targets = new Dictionary<PropertyTrack, SceneObject>();
         _bindings = new Dictionary<AnimationClip, ClipBinding>();
         _pending = new List<AnimationEvent>();
+        ResetState();
     }
 
     // ---- the state machine -------------------------------------------------------------------
 
     private void ResetState()
     {
+        _posedState = null;
         _state = null;
         _norm = 0f;
         _fresh = true;
@@ -145,6 +162,7 @@ public sealed class Animator : Component
 
     private void Enter(AnimatorState s)
     {
+        _posedState = null;
         _state = s;
         _norm = 0f;
         _fresh = true;
@@ -155,16 +173,17 @@ public sealed class Animator : Component
     {
         var c = _controller!;
         var s = _state!;
-        foreach (var t in c.AnyStateTransitions)
+        foreach (var t in c.AnyStateList)
             if (_triggers.Remove(t.Trigger!)) return c.GetState(t.To);
-        foreach (var t in s.Transitions)
+        foreach (var t in s.TransitionList)
         {
             if (t.Trigger is not null && !_triggers.Contains(t.Trigger)) continue;
             if (t.ExitTime is { } e && _norm < e) continue;
             if (t.Trigger is not null) _triggers.Remove(t.Trigger);
             return c.GetState(t.To);
         }
-        foreach (var t in s.ConsumedTriggers) _triggers.Remove(t);
+        if (_triggers.Count > 0)
+            foreach (var t in s.ConsumedSet) _triggers.Remove(t);
         return null;
     }
 
@@ -196,7 +215,7 @@ public sealed class Animator : Component
             }
         }
 
-        if (s.Events.Count > 0)
+        if (s.EventList.Count > 0)
         {
             // Events are placed on one pass of the state; a looping state repeats them each pass.
             float pass = loop && from > 0f ? MathF.Ceiling(from) - 1f : 0f;
@@ -225,7 +244,7 @@ public sealed class Animator : Component
     private float NextStop(AnimatorState s, float from, bool loop)
     {
         float stop = loop ? float.PositiveInfinity : 1f;
-        foreach (var t in s.Transitions)
+        foreach (var t in s.TransitionList)
         {
             if (t.ExitTime is not { } e || e <= from || e >= stop) continue;
             if (t.Trigger is null || _triggers.Contains(t.Trigger)) stop = e;
@@ -238,7 +257,10 @@ public sealed class Animator : Component
         var s = _state;
         if (s is null || _owner is null || _owner.IsDestroyed) return;
         float t = s.IsLooping && s.Duration > 0f ? LoopPhase(_norm) : MathEx.Clamp01(_norm);
-        var tracks = s.Tracks;
+        if (ReferenceEquals(s, _posedState) && t == _posedAt) return;
+        _posedState = s;
+        _posedAt = t;
+        var tracks = s.TrackList;
         for (int i = 0; i < tracks.Count; i++)
         {
             var target = Target(tracks[i]);

@@ -20,9 +20,10 @@ public sealed class AnimatorController
 
     public IReadOnlyList<AnimatorState> States => _order;
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => _anyState;
+    internal List<AnimatorTransition> AnyStateList => _anyState;
 
-    public AnimatorState? GetState(string name) => _states.TryGetValue(name, out var s) ? s : null;
-    public bool HasState(string name) => _states.ContainsKey(name);
+    public AnimatorState? GetState(string name) => name is not null && _states.TryGetValue(name, out var s) ? s : null;
+    public bool HasState(string name) => name is not null && _states.ContainsKey(name);
 
     /// <summary>Adds a state (or returns the one of that name) lasting <paramref name="duration"/> seconds.</summary>
     public AnimatorState AddState(string name, float duration = 0f)

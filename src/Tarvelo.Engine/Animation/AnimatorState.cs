@@ -42,6 +42,12 @@ public sealed class AnimatorState
     /// <summary>Triggers this state clears without leaving, so they do not linger for a later state.</summary>
     public IReadOnlyCollection<string> ConsumedTriggers => _consumed;
 
+    // Concrete views for the per-frame loops, which must not allocate enumerators.
+    internal List<AnimatorTransition> TransitionList => _transitions;
+    internal HashSet<string> ConsumedSet => _consumed;
+    internal List<PropertyTrack> TrackList => _tracks;
+    internal List<AnimationEvent> EventList => _events;
+
     // ---- fluent set-up ----------------------------------------------------------------------
 
     public AnimatorState Loop(bool loop = true) { IsLooping = loop; return this; }

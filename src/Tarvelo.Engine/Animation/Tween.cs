@@ -155,30 +155,38 @@ internal sealed class TweenRunner : Component
 {
     private List<TweenHandle> _tweens = new();
 
-    public int Count => _tweens.Count;
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            foreach (var t in _tweens) if (!t.IsDone) n++;
+            return n;
+        }
+    }
 
     public void Add(TweenHandle h)
     {
-        for (int i = _tweens.Count - 1; i >= 0; i--)
-            if (h.Replaces(_tweens[i])) { _tweens[i].Kill(); _tweens.RemoveAt(i); }
+        // The replaced tween is only marked; the list is trimmed after the frame's pass.
+        foreach (var t in _tweens)
+            if (!t.IsDone && h.Replaces(t)) t.Kill();
         _tweens.Add(h);
     }
 
     public void KillAll()
     {
         foreach (var t in _tweens) t.Kill();
-        _tweens.Clear();
     }
 
     protected internal override void Update()
     {
         if (_tweens.Count == 0) return;
-        // Completion callbacks may start new tweens here: run over a snapshot.
-        var batch = _tweens.ToArray();
-        foreach (var t in batch)
+        // Completion callbacks may start tweens; those join the list and run from the next frame.
+        int n = _tweens.Count;
+        for (int i = 0; i < n; i++)
         {
-            if (t.IsDone) continue;
-            t.Advance(t.UsesUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+            var t = _tweens[i];
+            if (!t.IsDone) t.Advance(t.UsesUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
         }
         _tweens.RemoveAll(static t => t.IsDone);
     }

@@ -8,9 +8,14 @@ public readonly record struct VoiceSettings(float Volume = 1f, float Pitch = 1f,
 /// known by a positive id; ids are never reused while the backend lives. Every call is made on
 /// the main thread. A voice that has ended (or an unknown id) reports not playing, and stopping
 /// or changing it does nothing. Pitch scales speed: a clip at pitch 2 ends after half its length.
+/// Register the backend before the first scene plays a sound: voices started on one backend
+/// are unknown to another.
 /// </summary>
 public interface IAudioBackend
 {
+    /// <summary>A hint that <paramref name="clip"/> will be played, so a device can upload it ahead (the loading scene).</summary>
+    void Prepare(AudioClip clip) { }
+
     /// <summary>Starts a voice; returns its id (0 when the clip cannot be played).</summary>
     int Play(AudioClip clip, VoiceSettings settings);
     void Stop(int voice);

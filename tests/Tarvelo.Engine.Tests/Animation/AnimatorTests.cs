@@ -117,6 +117,10 @@ public class AnimatorTests
         Assert.Equal(1f, dialog.LocalScale.X, 3);
         Assert.Equal(1f, AlphaGroup.EffectiveAlpha(dialog), 3);
         Assert.False(animator.IsTriggerSet("TriOpen"));
+        // At rest the pose is not written again, so scene code may move the dialog.
+        dialog.LocalScale = new Vector3(2f);
+        host.RunFrame(0.1f);
+        Assert.Equal(2f, dialog.LocalScale.X);
 
         animator.SetTrigger("TriClose");
         host.RunFrame(0.1f);
@@ -174,6 +178,21 @@ public class AnimatorTests
         Assert.Equal(new[] { "start" }, log.Calls);
         Assert.False(animator.Play("Nowhere"));
         Assert.True(animator.IsInState("CameraMenuRun"));
+    }
+
+    [Fact]
+    public void CopyOfARunningAnimatorStartsInTheDefaultState()
+    {
+        var (host, obj, animator, _) = Make(MenuController());
+        animator.SetTrigger("TriPlay");
+        host.RunFrame(0.5f);
+        animator.SetTrigger("TriReset");
+        var copy = host.World.Instantiate(obj).GetComponent<Animator>()!;
+        Assert.True(copy.IsInState("CameraMenuIdle"));
+        Assert.False(copy.IsTriggerSet("TriReset"));
+        copy.SetTrigger("TriPlay");
+        Assert.True(animator.IsTriggerSet("TriReset"));
+        Assert.False(animator.IsTriggerSet("TriPlay"));
     }
 
     [Fact]
