@@ -1,3 +1,5 @@
+using Tarvelo.Engine.UI;
+
 namespace Tarvelo.Game.art;
 
 /// <summary>Which of a language's two fonts a text element uses.</summary>
@@ -39,6 +41,9 @@ public static class FontCatalog
         string extension = family.StartsWith("NotoSansCJK", StringComparison.Ordinal) ? ".otf" : ".ttf";
         return $"{family}-{weight}{extension}";
     }
+
+    /// <summary>The font a label of this language uses; its name is the file name, which the desktop resolves with <see cref="PathOf"/>.</summary>
+    public static FontRef Ref(int language, FontSet set, int bakeSize = 48) => new(FileName(language, set), bakeSize);
 
     /// <summary>The font file's path under <paramref name="baseDirectory"/> (the executable's folder by default).</summary>
     public static string PathOf(string fileName, string? baseDirectory = null) =>

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Tarvelo.Engine.Tests.UI;
+using Tarvelo.Engine.UI;
+
+namespace Tarvelo.Engine.Tests.Text;
+
+public class ScriptShaperLabelTests
+{
+    [Fact]
+    public void A_coloured_arabic_line_reads_right_to_left_with_its_number_intact()
+    {
+        var ui = new UiFixture();
+        ui.World.Services.Set<ITextShaper>(ScriptShaper.Instance);
+        var label = ui.Add("label", size: new Vector2(400, 60)).AddComponent<Label>();
+        label.RichText = true;
+        label.Text = "اربح <color=orange>5000</color> عملة";
+        ui.Canvas.Refresh();
+
+        // Left to right on screen: "coin", the number, "win" — each word shaped and reversed.
+        var runs = label.Runs.OrderBy(r => r.X).ToArray();
+        Assert.Equal(3, runs.Length);
+        Assert.Equal(TextShaper.ForDisplay("عملة"), runs[0].Text.Trim());
+        Assert.Equal("5000", runs[1].Text);
+        Assert.NotNull(runs[1].Color);
+        Assert.Equal(TextShaper.ForDisplay("اربح"), runs[2].Text.Trim());
+        Assert.DoesNotContain(runs, r => r.Text.Any(c => c is >= '\u0621' and <= '\u064A'));
+    }
+}
