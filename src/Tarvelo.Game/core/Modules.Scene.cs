@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tarvelo.Engine;
 
 namespace Tarvelo.Game.core;
@@ -60,18 +59,18 @@ public static partial class Modules
         Trigger(dialog, "TriOpen");
     }
 
-    /// <summary>Track pieces a revive may clear whose objects lie within <paramref name="radius"/> of <paramref name="centre"/>.</summary>
+    /// <summary>Track pieces a revive may clear: those whose colliders touch the sphere of <paramref name="radius"/> around <paramref name="centre"/>.</summary>
     private static List<IReviveClear> PiecesAround(SceneObject centre, float radius)
     {
+        var colliders = new List<Collider>();
+        centre.World.Physics.OverlapSphere(centre.Position, radius, Layers.Everything, colliders);
         var found = new List<IReviveClear>();
-        Vector3 at = centre.Position;
-        float r2 = radius * radius;
-        foreach (var root in centre.World.Roots)
+        foreach (var collider in colliders)
         {
-            foreach (var piece in root.GetComponentsInChildren<IReviveClear>())
-            {
-                if (piece is Component c && Vector3.DistanceSquared(c.Owner.Position, at) <= r2) found.Add(piece);
-            }
+            if (collider.IsDestroyed) continue;
+            var piece = collider.Owner.GetComponent<IReviveClear>();
+            // A piece with several colliders is cleared once.
+            if (piece is not null && !found.Contains(piece)) found.Add(piece);
         }
         return found;
     }

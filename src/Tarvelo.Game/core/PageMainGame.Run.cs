@@ -11,7 +11,6 @@ public sealed partial class PageMainGame
     {
         tapPlayStarted = false;
         OnResetMenu();
-        Owner.SendMessage("StopSpeedEffect");
         Modules.Send(parSpeedFly, "Stop");
 
         Modules.Show(rateBox, false);
@@ -41,7 +40,7 @@ public sealed partial class PageMainGame
         // The track, the follow camera and the fog live on this same camera object.
         Owner.SendMessage("ResetTerrain");
         Owner.SendMessage("CallStart");
-        Owner.SendMessage("ResetHeightFog");
+        ResetHeightFog();
 
         CreateCharacters();
         CheckTapNow();

@@ -59,14 +59,19 @@ public sealed partial class PageMainGame : Component
     /// <summary>Speed of the hero and the chaser sliding into place at the start of a run, in world units per second.</summary>
     public const float StartSlideSpeed = 7.5f;
 
-    // Parts of the page that other subsystems fill in.
+    // Parts of the page that other subsystems fill in; until they do, the step does nothing.
+    /// <summary>The menu's repeated effects, started at the page's first run (the counters' gain labels).</summary>
     partial void StartMenuEffects();
+    /// <summary>The menu's own refresh at the start of the reset: banner, share-video button, recording, big-reward gauge.</summary>
     partial void OnResetMenu();
+    /// <summary>Stages the chosen character, its hoverboard, the chaser and the police car for the menu.</summary>
     partial void CreateCharacters();
+    /// <summary>What else a tap to play ends: the menu banner.</summary>
     partial void OnTapToPlay();
+    /// <summary>The in-run consumable buttons; also locks the head start until the hero's rules allow it.</summary>
     partial void CreateButtonItemBuys();
-    partial void ScheduleRatePrompt();
-    partial void ScheduleRivalPanel();
+    /// <summary>Resets the camera's height fog and switches it off.</summary>
+    partial void ResetHeightFog();
 
     protected override void Awake()
     {

@@ -79,8 +79,17 @@ public class ModulesRulesTests
         ClearablePiece near = null!, far = null!;
         fx.World.Build(() =>
         {
-            near = new SceneObject(fx.World, "Near") { LocalPosition = new Vector3(0, 0, 60) }.AddComponent<ClearablePiece>();
-            far = new SceneObject(fx.World, "Far") { LocalPosition = new Vector3(0, 0, 90) }.AddComponent<ClearablePiece>();
+            ClearablePiece Piece(string name, float z)
+            {
+                var o = new SceneObject(fx.World, name) { LocalPosition = new Vector3(0, 0, z) };
+                o.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 2f);
+                o.AddComponent<BoxCollider>().Size = new Vector3(1f, 4f, 1f);
+                return o.AddComponent<ClearablePiece>();
+            }
+            near = Piece("Near", 78.5f); // its box reaches into the radius
+            far = Piece("Far", 90f);
+            var hidden = new SceneObject(fx.World, "NoCollider") { LocalPosition = new Vector3(0, 0, 10) }.AddComponent<ClearablePiece>();
+            _ = hidden;
         });
         Modules.RebornInstance(); // radius 100 × 0.78 = 78
         Assert.Equal(1, near.Cleared);

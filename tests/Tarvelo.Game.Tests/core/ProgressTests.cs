@@ -251,4 +251,41 @@ public class ProgressTests
             Assert.Equal(1, Modules.clickRate);
         }
     }
+
+    [Fact]
+    public void Progress_survives_a_restart_over_one_data_folder()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "tarvelo-progress-" + Guid.NewGuid().ToString("N"));
+        var device = new TestDevice { DeviceId = "q1w2e3r4" };
+        try
+        {
+            using (var fx = new GameFixture(new FilePreferenceStore(dir), device))
+            {
+                fx.Launch();
+                Modules.statusGame = StatusGame.over;
+                Modules.coinPlayer = 250;
+                Modules.scorePlayer = 1800.4f;
+                Modules.HandleGameOver();
+                Modules.ShowBonusFirst();
+                Modules.levelUpgradeRocket = 3; Modules.SaveLevelRocket();
+                Modules.pointHeroTerrain = -0.25f; Modules.SavePointHeroTerrain();
+            }
+            using (var fx = new GameFixture(new FilePreferenceStore(dir), device))
+            {
+                fx.Launch();
+                Assert.Equal(5250, Modules.totalCoin);
+                Assert.Equal(1800f, Modules.totalScore);
+                Assert.Equal(1, Modules.bonusFirst);
+                Assert.Equal(new[] { "001", "002" }, Modules.listSkisUnlock);
+                Assert.Equal(3, Modules.levelUpgradeRocket);
+                Assert.Equal(-0.25f, Modules.pointHeroTerrain);
+                Assert.Equal(2, Modules.totalUseGame);
+                Assert.False(Modules.newMissions); // same day
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
 }

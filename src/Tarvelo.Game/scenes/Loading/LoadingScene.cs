@@ -1,0 +1,20 @@
+using Tarvelo.Engine;
+using Tarvelo.Game.core;
+
+namespace Tarvelo.Game.scenes.Loading;
+
+/// <summary>The first scene: loads the progress into the global state and opens the game scene.</summary>
+public static class LoadingScene
+{
+    public static void Build(World world)
+    {
+        // The resources object outlives the loading scene: the rival list loader lives on it.
+        var resources = new SceneObject(world, "listResources");
+        resources.DontDestroyOnLoad();
+
+        var loader = new SceneObject(world, "LoadDataGame").AddComponent<LoadDataGame>();
+        loader.listResources = resources;
+
+        new SceneObject(world, "LoadController").AddComponent<OpenSceneWhenLoaded>().nameSceneLoad = GameScenes.MainGame;
+    }
+}

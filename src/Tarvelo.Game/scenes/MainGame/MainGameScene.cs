@@ -1,0 +1,19 @@
+using Tarvelo.Engine;
+using Tarvelo.Game.core;
+
+namespace Tarvelo.Game.scenes.MainGame;
+
+/// <summary>
+/// The game scene: the main camera carrying the main page, the menu, the in-run display, the
+/// page containers and the dialogs. Objects that other subsystems fill in later exist already,
+/// hidden, under the names the game looks them up by.
+/// </summary>
+public static class MainGameScene
+{
+    public static void Build(World world)
+    {
+        var page = SceneCamera.Build(world);
+        PageContainers.Build(world, page);
+        Dialogs.Build(world, page);
+    }
+}
