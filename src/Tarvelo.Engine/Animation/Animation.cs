@@ -11,6 +11,9 @@ public sealed class Animation : Component
     private List<AnimationState> _order = new();
     private AnimationState? _current;
     private List<AnimationEvent> _pending = new();
+    // A cross-fade blends from the pose of the clip before, held where it was, to the new clip.
+    private AnimationState? _fadeFrom;
+    private float _fadeFromTime, _fadeLength, _fadeElapsed;
 
     /// <summary>The default clip: added on wake and played at start when <see cref="PlayAutomatically"/> is set.</summary>
     public AnimationClip? Clip { get; set; }
@@ -79,8 +82,32 @@ public sealed class Animation : Component
         return s is not null && Play(s);
     }
 
+    /// <summary>
+    /// Plays the clip named <paramref name="name"/> as <see cref="Play(string)"/> does, but blends
+    /// over <paramref name="seconds"/> from the pose the clip before had reached.
+    /// </summary>
+    public bool CrossFade(string name, float seconds = 0.15f)
+    {
+        var s = this[name];
+        if (s is null) return false;
+        var from = _current;
+        if (seconds <= 0f || from is null || ReferenceEquals(from, s)) return Play(s);
+        float heldAt = ClipTime.SampleTime(from.Time, from.Length, from.WrapMode);
+        Play(s);
+        _fadeFrom = from;
+        _fadeFromTime = heldAt;
+        _fadeLength = seconds;
+        _fadeElapsed = 0f;
+        if (_owner is not null) Pose(s);
+        return true;
+    }
+
+    /// <summary>True while a cross-fade is blending.</summary>
+    public bool IsFading => _fadeFrom is not null;
+
     private bool Play(AnimationState s)
     {
+        _fadeFrom = null;
         if (_current is not null && !ReferenceEquals(_current, s)) StopState(_current);
         _current = s;
         if (!s.Playing)
@@ -96,6 +123,7 @@ public sealed class Animation : Component
     /// <summary>Stops every clip and rewinds it; bones keep the pose they have.</summary>
     public void Stop()
     {
+        _fadeFrom = null;
         foreach (var s in _order) StopState(s);
     }
 
@@ -136,9 +164,21 @@ public sealed class Animation : Component
     {
         var s = _current;
         if (s is null || !s.Playing) return;
-        float dt = (UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime) * s.Speed;
+        float frame = UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
+        float dt = frame * s.Speed;
         if (dt == 0f) return;
+        if (_fadeFrom is not null)
+        {
+            _fadeElapsed += frame;
+            if (_fadeElapsed >= _fadeLength) _fadeFrom = null;
+        }
         Step(s, dt);
+        if (!s.Playing && _fadeFrom is not null)
+        {
+            // A clip shorter than its fade ends on its own pose.
+            _fadeFrom = null;
+            Pose(s);
+        }
         ClipTime.Dispatch(Owner, _pending);
     }
 
@@ -170,8 +210,16 @@ public sealed class Animation : Component
         if (ended && s.WrapMode == WrapMode.Once) s.Playing = false;
     }
 
-    private void Pose(AnimationState s) =>
-        s.Binding.Apply(Owner, ClipTime.SampleTime(s.Time, s.Length, s.WrapMode));
+    private void Pose(AnimationState s)
+    {
+        float t = ClipTime.SampleTime(s.Time, s.Length, s.WrapMode);
+        if (_fadeFrom is { } from)
+        {
+            from.Binding.Apply(Owner, _fadeFromTime);
+            s.Binding.Blend(Owner, t, Easing.Evaluate(Ease.InOutSine, _fadeElapsed / _fadeLength));
+        }
+        else s.Binding.Apply(Owner, t);
+    }
 
     protected internal override void OnCloned()
     {
@@ -190,5 +238,6 @@ public sealed class Animation : Component
         _order = order;
         _current = current;
         _pending = new List<AnimationEvent>();
+        _fadeFrom = null;
     }
 }

@@ -37,7 +37,7 @@ public sealed class Animator : Component
         {
             _controller = value?.Validate();
             ResetState();
-            if (_owner is not null && IsActiveAndEnabled && _awoken) EnterDefaultAndPose();
+            if (_owner is not null && IsActiveAndEnabled && _awoken) Pose();
         }
     }
 
@@ -78,6 +78,12 @@ public sealed class Animator : Component
         return true;
     }
 
+    /// <summary>Hides the animator's object; a state's event may call it by name ("HideObject").</summary>
+    public void HideObject()
+    {
+        if (_owner is not null && !_owner.IsDestroyed) _owner.SetActive(false);
+    }
+
     /// <summary>Runs the animator forward by <paramref name="seconds"/> now, as a frame would.</summary>
     public void Step(float seconds)
     {
@@ -110,8 +116,10 @@ public sealed class Animator : Component
 
     protected internal override void OnEnable()
     {
-        _posedState = null;
-        if (_controller is not null && _state is null) EnterDefaultAndPose();
+        // Shown afresh, the default pose is written before anything draws; turned back on,
+        // the pose it already wrote is left as it is.
+        if (_state is null) EnterDefault();
+        Pose();
     }
 
     protected internal override void OnDisable()
@@ -138,6 +146,7 @@ public sealed class Animator : Component
 
     // ---- the state machine -------------------------------------------------------------------
 
+    /// <summary>Back to the default state with no trigger set; the pose follows when the object is next shown or stepped.</summary>
     private void ResetState()
     {
         _posedState = null;
@@ -146,18 +155,13 @@ public sealed class Animator : Component
         _fresh = true;
         _triggers.Clear();
         _epoch++;
+        EnterDefault();
     }
 
     private void EnterDefault()
     {
         var s = _controller?.GetState(_controller.DefaultState!);
         if (s is not null) Enter(s);
-    }
-
-    private void EnterDefaultAndPose()
-    {
-        EnterDefault();
-        Pose();
     }
 
     private void Enter(AnimatorState s)

@@ -25,11 +25,22 @@ public sealed class BoneTrack
     public BoneTrack ScaleKey(float time, Vector3 value, Ease ease = Ease.Linear) { Scale.Add(time, value, ease); return this; }
     public BoneTrack ScaleKey(float time, float uniform, Ease ease = Ease.Linear) => ScaleKey(time, new Vector3(uniform), ease);
 
-    /// <summary>Sets the bone to the track's pose at <paramref name="time"/> seconds.</summary>
-    public void Apply(SceneObject bone, float time)
+    /// <summary>
+    /// Sets the bone to the track's pose at <paramref name="time"/> seconds, or with a
+    /// <paramref name="weight"/> below 1 moves it that part of the way there.
+    /// </summary>
+    public void Apply(SceneObject bone, float time, float weight = 1f)
     {
-        if (Position.Count > 0) bone.LocalPosition = Position.Evaluate(time);
-        if (Rotation.Count > 0) bone.LocalRotation = Rotation.Evaluate(time);
-        if (Scale.Count > 0) bone.LocalScale = Scale.Evaluate(time);
+        if (weight >= 1f)
+        {
+            if (Position.Count > 0) bone.LocalPosition = Position.Evaluate(time);
+            if (Rotation.Count > 0) bone.LocalRotation = Rotation.Evaluate(time);
+            if (Scale.Count > 0) bone.LocalScale = Scale.Evaluate(time);
+            return;
+        }
+        if (weight <= 0f) return;
+        if (Position.Count > 0) bone.LocalPosition = Vector3.Lerp(bone.LocalPosition, Position.Evaluate(time), weight);
+        if (Rotation.Count > 0) bone.LocalRotation = Quaternion.Slerp(bone.LocalRotation, Rotation.Evaluate(time), weight);
+        if (Scale.Count > 0) bone.LocalScale = Vector3.Lerp(bone.LocalScale, Scale.Evaluate(time), weight);
     }
 }

@@ -14,7 +14,10 @@ internal sealed class ClipBinding
     public AnimationClip Clip { get; }
 
     /// <summary>Poses every bound bone at <paramref name="time"/> seconds of the clip.</summary>
-    public void Apply(SceneObject root, float time)
+    public void Apply(SceneObject root, float time) => Blend(root, time, 1f);
+
+    /// <summary>Moves every bound bone <paramref name="weight"/> of the way from its pose now to the clip's pose.</summary>
+    public void Blend(SceneObject root, float time, float weight)
     {
         var tracks = Clip.Tracks;
         if (!_bound || _bones.Length != tracks.Count) Bind(root);
@@ -26,7 +29,7 @@ internal sealed class ClipBinding
                 Bind(root);
                 bone = _bones[i];
             }
-            if (bone is not null) tracks[i].Apply(bone, time);
+            if (bone is not null) tracks[i].Apply(bone, time, weight);
         }
     }
 

@@ -107,20 +107,27 @@ public class AnimatorTests
     [Fact]
     public void DialogPopsInOnShowAndHidesItselfAfterClosing()
     {
-        var (host, dialog, animator, log) = Make(AnimatorPresets.Dialog(openSeconds: 0.3f, closeSeconds: 0.2f));
+        var host = Hosts.LongFrames();
+        var dialog = new SceneObject(host.World, "mesPauseGame");
+        var box = new SceneObject("Box", dialog);
+        var log = dialog.AddComponent<Callbacks>();
+        var animator = AnimatorPresets.AddDialogAnimator(dialog, openSeconds: 0.3f, closeSeconds: 0.2f, boxPath: "Box");
+        // The pause dialog opens as the game stops.
+        host.Time.TimeScale = 0f;
         animator.SetTrigger("TriOpen");
         host.RunFrame(0.1f);
         Assert.True(animator.IsInState("Open"));
-        Assert.InRange(dialog.LocalScale.X, 0.5f, 1f);
+        Assert.InRange(box.LocalScale.X, 0.5f, 1.2f);
+        Assert.Equal(Vector3.One, dialog.LocalScale);
         host.RunFrame(0.3f);
         Assert.True(animator.IsInState("Shown"));
-        Assert.Equal(1f, dialog.LocalScale.X, 3);
-        Assert.Equal(1f, AlphaGroup.EffectiveAlpha(dialog), 3);
+        Assert.Equal(1f, box.LocalScale.X, 3);
+        Assert.Equal(1f, AlphaGroup.EffectiveAlpha(box), 3);
         Assert.False(animator.IsTriggerSet("TriOpen"));
         // At rest the pose is not written again, so scene code may move the dialog.
-        dialog.LocalScale = new Vector3(2f);
+        box.LocalScale = new Vector3(2f);
         host.RunFrame(0.1f);
-        Assert.Equal(2f, dialog.LocalScale.X);
+        Assert.Equal(2f, box.LocalScale.X);
 
         animator.SetTrigger("TriClose");
         host.RunFrame(0.1f);
@@ -129,16 +136,40 @@ public class AnimatorTests
         host.RunFrame(0.15f);
         Assert.False(dialog.ActiveSelf);
         Assert.Equal(new[] { "show", "hide" }, log.Calls);
-        Assert.Equal(0f, AlphaGroup.EffectiveAlpha(dialog), 3);
+        Assert.Equal(0f, AlphaGroup.EffectiveAlpha(box), 3);
 
         // Shown again with "TriOpen", it starts over from its opening and pops in once.
         dialog.SetActive(true);
         animator.SetTrigger("TriOpen");
         Assert.True(animator.IsInState("Open"));
-        Assert.Equal(0.5f, dialog.LocalScale.X, 3);
+        Assert.Equal(0.5f, box.LocalScale.X, 3);
         host.RunFrame(0.4f);
         Assert.True(animator.IsInState("Shown"));
         Assert.Equal(new[] { "show", "hide", "show" }, log.Calls);
+    }
+
+    [Fact]
+    public void BannerRunsWhenItsStateIsPlayedAndHidesItselfAtTheEnd()
+    {
+        var (host, banner, animator, _) = Make(AnimatorPresets.Banner("TextEffectBonusRoadRun", 2f));
+        host.RunFrame(0.5f);
+        Assert.True(animator.IsInState("Idle"));
+        Assert.Equal(Vector3.One, banner.LocalScale);
+
+        for (int round = 0; round < 2; round++)
+        {
+            banner.SetActive(true);
+            Assert.True(animator.Play("TextEffectBonusRoadRun"));
+            Assert.Equal(0f, banner.LocalScale.X);
+            host.RunFrame(1f);
+            Assert.Equal(1f, banner.LocalScale.X, 3);
+            Assert.Equal(1f, AlphaGroup.EffectiveAlpha(banner), 3);
+            host.RunFrame(0.8f);
+            Assert.InRange(AlphaGroup.EffectiveAlpha(banner), 0.01f, 0.99f);
+            host.RunFrame(0.3f);
+            Assert.False(banner.ActiveSelf);
+            Assert.True(animator.IsInState("Idle"));
+        }
     }
 
     [Fact]

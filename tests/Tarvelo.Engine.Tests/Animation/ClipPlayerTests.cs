@@ -104,6 +104,28 @@ public class ClipPlayerTests
     }
 
     [Fact]
+    public void CrossFadeBlendsFromTheHeldPoseToTheNewClip()
+    {
+        var (host, _, leg, anim, _) = Rig(WrapMode.Loop);
+        var lift = new AnimationClip("lift", 2f, WrapMode.Loop);
+        lift.Bone("Hips/Leg").PositionKey(0f, new Vector3(0, 4, 0));
+        anim.AddClip(lift);
+        anim.Play("kick");
+        host.RunFrame(0.5f);
+        Assert.True(anim.CrossFade("lift", 0.5f));
+        Assert.Equal(new Vector3(1, 0, 0), leg.LocalPosition);
+        host.RunFrame(0.25f);
+        // Half way through the fade the eased weight is one half.
+        Assert.Equal(0.5f, leg.LocalPosition.X, 3);
+        Assert.Equal(2f, leg.LocalPosition.Y, 3);
+        Assert.True(anim.IsFading);
+        host.RunFrame(0.3f);
+        Assert.False(anim.IsFading);
+        Assert.Equal(new Vector3(0, 4, 0), leg.LocalPosition);
+        Assert.True(anim.IsPlayingClip("lift"));
+    }
+
+    [Fact]
     public void RotationKeysSlerpAndScaleKeysEase()
     {
         var host = Hosts.LongFrames();
