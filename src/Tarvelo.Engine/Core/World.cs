@@ -331,6 +331,8 @@ public sealed partial class World
     /// <summary>Replaces the current scene at once (used at start-up and by tests).</summary>
     public void LoadSceneNow(string name)
     {
+        // An unknown name fails before anything of the current scene is lost.
+        var builder = Scenes.Get(name);
         _pendingScene = null;
         for (int i = _roots.Count - 1; i >= 0; i--)
         {
@@ -339,7 +341,7 @@ public sealed partial class World
             if (!r._persistent) Destroy(r);
         }
         CurrentScene = name;
-        Build(() => Scenes.Get(name)(this));
+        Build(() => builder(this));
     }
 
     internal void ApplyPendingScene()

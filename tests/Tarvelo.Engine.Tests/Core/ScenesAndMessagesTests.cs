@@ -56,6 +56,8 @@ public class ScenesAndMessagesTests
         host.RunFrames(3);
         Assert.Equal(before + 3, poolCounter.Updates);
         Assert.Throws<ArgumentException>(() => host.World.LoadScene("NoSuchScene"));
+        Assert.Throws<KeyNotFoundException>(() => host.LoadScene("NoSuchScene"));
+        Assert.NotNull(host.World.Find("Main Camera"));
     }
 
     private sealed class Listener : Component
