@@ -1,7 +1,10 @@
 namespace Tarvelo.Engine;
 
-/// <summary>How a voice is started.</summary>
-public readonly record struct VoiceSettings(float Volume = 1f, float Pitch = 1f, bool Loop = false, float StartTime = 0f);
+/// <summary>How a voice is started: full volume, pitch 1, once, from the start unless told otherwise.</summary>
+public readonly record struct VoiceSettings(float Volume = 1f, float Pitch = 1f, bool Loop = false, float StartTime = 0f)
+{
+    public VoiceSettings() : this(1f) { }
+}
 
 /// <summary>
 /// The sound device, registered in the world's services. A voice is one playing of a clip,
@@ -9,7 +12,9 @@ public readonly record struct VoiceSettings(float Volume = 1f, float Pitch = 1f,
 /// the main thread. A voice that has ended (or an unknown id) reports not playing, and stopping
 /// or changing it does nothing. Pitch scales speed: a clip at pitch 2 ends after half its length.
 /// Register the backend before the first scene plays a sound: voices started on one backend
-/// are unknown to another.
+/// are unknown to another. <see cref="SilentAudioBackend"/> keeps time without a device;
+/// <see cref="MixingAudioBackend"/> does the whole voice model and hands out mixed blocks, so a
+/// device that plays a stream needs nothing more.
 /// </summary>
 public interface IAudioBackend
 {

@@ -1,0 +1,179 @@
+namespace Tarvelo.Engine;
+
+/// <summary>
+/// A backend that mixes its voices in software into interleaved sample blocks, for a sound
+/// device that only takes a stream (the desktop shell pulls blocks with <see cref="Mix(Span{float})"/>
+/// whenever its stream wants more). Voices advance by the samples mixed: pitch resamples (a
+/// clip at pitch 2 is done after half its length), clips of any rate and channel count are
+/// converted to the output's, and volume changes ramp over one block so they never click.
+/// Called from one thread only, like every backend.
+/// </summary>
+public sealed class MixingAudioBackend : IAudioBackend
+{
+    private readonly Dictionary<int, Voice> _voices = new();
+    private readonly List<int> _ended = new();
+    private int _nextId = 1;
+    private float _master = 1f;
+
+    public MixingAudioBackend(int outputRate = 44100, int outputChannels = 2)
+    {
+        if (outputRate <= 0) throw new ArgumentOutOfRangeException(nameof(outputRate));
+        if (outputChannels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(outputChannels), "The mixer writes mono or stereo.");
+        OutputRate = outputRate;
+        OutputChannels = outputChannels;
+    }
+
+    public int OutputRate { get; }
+    public int OutputChannels { get; }
+
+    public float MasterVolume
+    {
+        get => _master;
+        set => _master = MathEx.Clamp01(value);
+    }
+
+    /// <summary>Voices still playing or paused.</summary>
+    public int ActiveVoiceCount => _voices.Count;
+
+    public int Play(AudioClip clip, VoiceSettings settings)
+    {
+        if (clip is null || clip.FrameCount == 0) return 0;
+        var v = new Voice(clip)
+        {
+            Volume = MathEx.Clamp01(settings.Volume),
+            Pitch = MathF.Max(0f, settings.Pitch),
+            Loop = settings.Loop,
+            Position = Math.Clamp(settings.StartTime, 0f, clip.Length) * clip.SampleRate,
+        };
+        v.Applied = v.Volume;
+        int id = _nextId++;
+        _voices[id] = v;
+        return id;
+    }
+
+    public void Stop(int voice) => _voices.Remove(voice);
+
+    public void Pause(int voice)
+    {
+        if (_voices.TryGetValue(voice, out var v)) v.Paused = true;
+    }
+
+    public void Resume(int voice)
+    {
+        if (_voices.TryGetValue(voice, out var v)) v.Paused = false;
+    }
+
+    public bool IsPlaying(int voice) => _voices.TryGetValue(voice, out var v) && !v.Paused;
+    public bool IsPaused(int voice) => _voices.TryGetValue(voice, out var v) && v.Paused;
+    public float GetTime(int voice) => _voices.TryGetValue(voice, out var v) ? (float)(v.Position / v.Clip.SampleRate) : 0f;
+
+    public void SetTime(int voice, float seconds)
+    {
+        if (_voices.TryGetValue(voice, out var v)) v.Position = Math.Clamp(seconds, 0f, v.Clip.Length) * v.Clip.SampleRate;
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (_voices.TryGetValue(voice, out var v)) v.Volume = MathEx.Clamp01(volume);
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        if (_voices.TryGetValue(voice, out var v)) v.Pitch = MathF.Max(0f, pitch);
+    }
+
+    public void SetLoop(int voice, bool loop)
+    {
+        if (_voices.TryGetValue(voice, out var v)) v.Loop = loop;
+    }
+
+    /// <summary>Fills <paramref name="output"/> (interleaved, <see cref="OutputChannels"/> per frame) with the mix of every voice, clipped to -1..1.</summary>
+    public void Mix(Span<float> output)
+    {
+        output.Clear();
+        int frames = output.Length / OutputChannels;
+        foreach (var (id, v) in _voices)
+        {
+            if (v.Paused) continue;
+            if (!v.MixInto(output, frames, OutputChannels, OutputRate, _master)) _ended.Add(id);
+        }
+        foreach (var id in _ended) _voices.Remove(id);
+        _ended.Clear();
+        for (int i = 0; i < output.Length; i++) output[i] = Math.Clamp(output[i], -1f, 1f);
+    }
+
+    /// <summary>As <see cref="Mix(Span{float})"/>, into signed 16-bit samples.</summary>
+    public void Mix(Span<short> output, Span<float> scratch)
+    {
+        if (scratch.Length < output.Length) throw new ArgumentException("The scratch block is smaller than the output.", nameof(scratch));
+        var block = scratch[..output.Length];
+        Mix(block);
+        for (int i = 0; i < output.Length; i++) output[i] = (short)MathF.Round(block[i] * 32767f);
+    }
+
+    private sealed class Voice
+    {
+        public Voice(AudioClip clip) => Clip = clip;
+
+        public AudioClip Clip { get; }
+        /// <summary>Play position in source frames (fractional while resampling).</summary>
+        public double Position;
+        public float Volume, Pitch, Applied;
+        public bool Loop, Paused;
+
+        /// <summary>Adds this voice to the block; false once it has played to its end.</summary>
+        public bool MixInto(Span<float> output, int frames, int outChannels, int outRate, float master)
+        {
+            int length = Clip.FrameCount;
+            double step = Pitch * (double)Clip.SampleRate / outRate;
+            var floats = Clip.Floats.Span;
+            var shorts = Clip.Pcm16.Span;
+            bool is16 = Clip.Is16Bit;
+            int channels = Clip.Channels;
+            float from = Applied, to = Volume;
+            Applied = to;
+            for (int f = 0; f < frames; f++)
+            {
+                if (Position >= length)
+                {
+                    if (!Loop || step <= 0) return false;
+                    Position %= length;
+                }
+                int i0 = (int)Position;
+                int i1 = i0 + 1 < length ? i0 + 1 : Loop ? 0 : i0;
+                float frac = (float)(Position - i0);
+                float gain = (from + (to - from) * ((f + 1f) / frames)) * master;
+                float left = Sample(floats, shorts, is16, i0, i1, frac, channels, 0) * gain;
+                if (outChannels == 1)
+                {
+                    float right = channels > 1 ? Sample(floats, shorts, is16, i0, i1, frac, channels, 1) * gain : left;
+                    output[f] += (left + right) * 0.5f;
+                }
+                else
+                {
+                    float right = channels > 1 ? Sample(floats, shorts, is16, i0, i1, frac, channels, 1) * gain : left;
+                    output[f * 2] += left;
+                    output[f * 2 + 1] += right;
+                }
+                Position += step;
+            }
+            return Loop || Position < length;
+        }
+
+        private static float Sample(ReadOnlySpan<float> floats, ReadOnlySpan<short> shorts, bool is16, int i0, int i1, float frac, int channels, int channel)
+        {
+            float a, b;
+            if (is16)
+            {
+                a = shorts[i0 * channels + channel] / 32768f;
+                b = shorts[i1 * channels + channel] / 32768f;
+            }
+            else
+            {
+                a = floats[i0 * channels + channel];
+                b = floats[i1 * channels + channel];
+            }
+            return a + (b - a) * frac;
+        }
+    }
+}
