@@ -1,0 +1,51 @@
+using Tarvelo.Game.art.sound;
+
+namespace Tarvelo.Game.Tests.art.sound;
+
+public class SoundBankTests
+{
+    private static readonly SoundBank Bank = new();
+    private static readonly string[] Loops = [nameof(SoundBank.Music), nameof(SoundBank.BonusMusic)];
+
+    public static TheoryData<string> Effects()
+    {
+        var data = new TheoryData<string>();
+        foreach (var n in Bank.Names) if (!Loops.Contains(n)) data.Add(n);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Effects))]
+    public void Effects_are_short_audible_unclipped_and_click_free(string name)
+    {
+        var clip = Bank.Get(name);
+        var s = clip.ToFloats();
+        Assert.Equal(1, clip.Channels);
+        Assert.InRange(clip.Length, 0.1f, 2f);
+        Assert.InRange(s.Max(MathF.Abs), 0.05f, 0.9f);
+        Assert.True(SynthTests.Rms(s, 0, s.Length) > 0.02f, $"{name} is nearly silent");
+        Assert.True(MathF.Abs(s[0]) < 1e-3f && MathF.Abs(s[^1]) < 1e-3f, $"{name} starts or stops with a click");
+    }
+
+    [Theory]
+    [InlineData(nameof(SoundBank.Music), 8 * 4 * 60f / 128f)]
+    [InlineData(nameof(SoundBank.BonusMusic), 4 * 4 * 60f / 150f)]
+    public void Music_loops_last_whole_bars_and_stay_below_full_scale(string name, float seconds)
+    {
+        var clip = Bank.Get(name);
+        var s = clip.ToFloats();
+        Assert.Equal((int)MathF.Round(seconds * clip.SampleRate), s.Length);
+        Assert.InRange(s.Max(MathF.Abs), 0.3f, 0.86f);
+        // Every bar has sound: no track fell silent part way.
+        int bar = s.Length / (name == nameof(SoundBank.Music) ? 8 : 4);
+        for (int b = 0; b * bar + bar <= s.Length; b++) Assert.True(SynthTests.Rms(s, b * bar, bar) > 0.03f, $"bar {b} of {name} is quiet");
+    }
+
+    [Fact]
+    public void Sounds_are_built_once_and_the_same_on_every_build()
+    {
+        Assert.Same(Bank.Crash, Bank.Get(nameof(SoundBank.Crash)));
+        Assert.Equal(Bank.Crash.ToFloats(), new SoundBank().Crash.ToFloats());
+        Assert.Throws<KeyNotFoundException>(() => Bank.Get("Kazoo"));
+    }
+}

@@ -1,0 +1,103 @@
+using Tarvelo.Game.art.sound;
+
+namespace Tarvelo.Game.Tests.art.sound;
+
+public class SynthTests
+{
+    [Theory]
+    [InlineData("A4", 440f)]
+    [InlineData("A5", 880f)]
+    [InlineData("C4", 261.626f)]
+    [InlineData("C#5", 554.365f)]
+    [InlineData("Db5", 554.365f)]
+    [InlineData("B3", 246.942f)]
+    public void Note_names_give_equal_tempered_frequencies(string name, float hz) =>
+        Assert.InRange(Note.Hz(name), hz - 0.01f, hz + 0.01f);
+
+    [Theory]
+    [InlineData("H4")]
+    [InlineData("C")]
+    [InlineData("")]
+    public void Unknown_note_names_are_refused(string name) => Assert.Throws<FormatException>(() => Note.Hz(name));
+
+    [Theory]
+    [InlineData(Wave.Sine)]
+    [InlineData(Wave.Square)]
+    [InlineData(Wave.Triangle)]
+    [InlineData(Wave.Saw)]
+    public void A_tone_has_the_pitch_asked(Wave wave)
+    {
+        var b = new SynthBuffer(1f).Tone(0f, 1f, 440f, 440f, wave, new Envelope(0, 0, 1, 0), 0.5f);
+        Assert.InRange(RisingCrossings(b.Samples, 0, b.Samples.Length), 438, 442);
+    }
+
+    [Fact]
+    public void A_glide_moves_from_the_first_pitch_to_the_last()
+    {
+        var b = new SynthBuffer(1f).Tone(0f, 1f, 200f, 800f, Wave.Sine, new Envelope(0, 0, 1, 0), 0.5f);
+        int tenth = b.SampleRate / 10;
+        Assert.InRange(RisingCrossings(b.Samples, 0, tenth), 19, 23);                       // about 215 Hz
+        Assert.InRange(RisingCrossings(b.Samples, b.Samples.Length - tenth, tenth), 74, 80); // about 770 Hz
+    }
+
+    public static TheoryData<float, float> EnvelopePoints => new()
+    {
+        { 0f, 0f }, { 0.05f, 0.5f }, { 0.1f, 1f }, { 0.2f, 0.75f }, { 0.3f, 0.5f }, { 0.9f, 0.5f },
+        { 1.1f, 0.25f }, { 1.2f, 0f }, { 5f, 0f }, { -1f, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(EnvelopePoints))]
+    public void Envelope_rises_falls_holds_and_releases(float t, float level)
+    {
+        var env = new Envelope(Attack: 0.1f, Decay: 0.2f, Sustain: 0.5f, Release: 0.2f);
+        Assert.Equal(level, env.Level(t, hold: 1f), 3);
+    }
+
+    [Fact]
+    public void Loud_mixes_are_scaled_below_full_scale_and_edges_fade()
+    {
+        var b = new SynthBuffer(0.5f);
+        for (int i = 0; i < 6; i++) b.Tone(0f, 0.5f, 300f, 300f, Wave.Square, new Envelope(0, 0, 1, 0), 0.9f);
+        var s = b.ToClip("loud").ToFloats();
+        Assert.InRange(s.Max(MathF.Abs), 0.8f, 0.891f);
+        Assert.Equal(0f, s[0]);
+        Assert.True(MathF.Abs(s[^1]) < 0.01f);
+    }
+
+    [Fact]
+    public void A_note_ringing_past_the_loop_end_carries_on_at_its_start()
+    {
+        // Four steps of 0.125 s; the last step's note rings on for about 0.19 s after the loop ends.
+        var clip = new MusicSequencer(120f).Track(". . . A4", new Instrument(Wave.Sine, new Envelope(0.001f, 0f, 1f, 0.2f), 0.5f)).Render("loop");
+        var s = clip.ToFloats();
+        Assert.Equal(11025, s.Length);
+        Assert.True(Rms(s, 0, 1000) > 0.05f, "the ringing tail is folded onto the loop start");
+        Assert.True(Rms(s, 5000, 2000) < 1e-4f, "the middle of the loop stays quiet");
+        Assert.True(MathF.Abs(s[^1] - s[0]) < 0.1f, "the loop joins without a jump");
+    }
+
+    [Theory]
+    [InlineData("C4 X4")]
+    [InlineData("")]
+    public void Bad_patterns_are_refused(string pattern) =>
+        Assert.ThrowsAny<Exception>(() => new MusicSequencer(120f).Track(pattern, new Instrument(Wave.Sine, default, 1f)));
+
+    [Fact]
+    public void Drum_tracks_take_only_drum_steps() =>
+        Assert.Throws<FormatException>(() => new MusicSequencer(120f).Track("K C4", Instrument.Drums(1f)));
+
+    internal static int RisingCrossings(float[] s, int start, int count)
+    {
+        int n = 0;
+        for (int i = start + 1; i < start + count; i++) if (s[i - 1] < 0 && s[i] >= 0) n++;
+        return n;
+    }
+
+    internal static float Rms(float[] s, int start, int count)
+    {
+        double sum = 0;
+        for (int i = start; i < start + count; i++) sum += s[i] * s[i];
+        return (float)Math.Sqrt(sum / count);
+    }
+}
