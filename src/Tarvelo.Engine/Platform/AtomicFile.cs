@@ -37,6 +37,27 @@ public static class AtomicFile
         SyncFolder(folder);
     }
 
+    /// <summary>
+    /// An exclusive hold on <paramref name="path"/>'s lock file, so processes sharing the folder
+    /// change the file one at a time. It ends when disposed, or when the process dies.
+    /// Waits up to about two seconds, then throws an <see cref="IOException"/>.
+    /// </summary>
+    public static IDisposable TakeTurn(string path)
+    {
+        string lockPath = Path.GetFullPath(path) + ".lock";
+        for (int attempt = 0; ; attempt++)
+        {
+            try
+            {
+                return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException) when (attempt < 200)
+            {
+                Thread.Sleep(10);
+            }
+        }
+    }
+
     /// <summary>Deletes temporary files of <paramref name="path"/> left by writers that died mid-write.</summary>
     public static void DeleteStaleTemps(string path, TimeSpan olderThan)
     {

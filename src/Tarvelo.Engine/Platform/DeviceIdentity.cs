@@ -22,7 +22,7 @@ public static class DeviceIdentity
         try
         {
             // Instances starting together take turns: the first makes the identifier, the others read it.
-            using var turn = TakeTurn(path + ".lock");
+            using var turn = AtomicFile.TakeTurn(path);
             if (TryRead(path) is { } madeMeanwhile) return madeMeanwhile;
             // A missing or damaged file is (re)written; a damaged one could not verify anything anyway.
             AtomicFile.Write(path, Encoding.ASCII.GetBytes(fresh));
@@ -32,22 +32,6 @@ public static class DeviceIdentity
         {
             // No writable folder: the game still runs, with an identifier for this session only.
             return fresh;
-        }
-    }
-
-    /// <summary>An exclusive hold on the lock file (released when disposed, or when the process dies).</summary>
-    private static FileStream TakeTurn(string lockPath)
-    {
-        for (int attempt = 0; ; attempt++)
-        {
-            try
-            {
-                return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            }
-            catch (IOException) when (attempt < 200)
-            {
-                Thread.Sleep(10);
-            }
         }
     }
 

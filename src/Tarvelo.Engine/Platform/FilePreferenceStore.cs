@@ -8,19 +8,27 @@ namespace Tarvelo.Engine;
 /// a failed write keeps the values in memory and is tried again at the next flush. Neither
 /// ever throws into the game.
 /// </summary>
-/// <remarks>Safe to use from the game thread and a callback thread at once.</remarks>
+/// <remarks>
+/// Safe to use from the game thread and a callback thread at once. Two game instances over one
+/// folder do not undo each other: a flush writes this store's own changes since its last flush
+/// over the file as it is now, one process at a time.
+/// </remarks>
 public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
     public const string DefaultFileName = "preferences.json";
 
     private readonly object _writeGate = new();
     private long _writtenChange;
+    private long _writtenClear;
+    /// <summary>This store's values as of its last successful flush (or its load): the base its changes are measured from.</summary>
+    private Dictionary<string, object> _written = new(StringComparer.Ordinal);
 
     /// <param name="folder">The data folder; null uses the user's data folder (see <see cref="DataFolder"/>).</param>
     public FilePreferenceStore(string? folder = null, string fileName = DefaultFileName)
     {
         FilePath = Path.Combine(DataFolder.Resolve(folder), fileName);
         Load();
+        lock (Gate) _written = new Dictionary<string, object>(Values, StringComparer.Ordinal);
     }
 
     /// <summary>The preference file.</summary>
@@ -38,23 +46,54 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         lock (_writeGate)
         {
             Dictionary<string, object> snapshot;
-            long change;
+            long change, clear;
             lock (Gate)
             {
                 change = ChangeCount;
+                clear = ClearCount;
                 if (change == _writtenChange) return;
                 snapshot = new Dictionary<string, object>(Values, StringComparer.Ordinal);
             }
             try
             {
-                AtomicFile.Write(FilePath, PreferenceFile.Write(snapshot));
+                using (AtomicFile.TakeTurn(FilePath))
+                {
+                    var merged = clear != _writtenClear ? null : ReadCurrentFile();
+                    AtomicFile.Write(FilePath, PreferenceFile.Write(merged is null ? snapshot : Apply(merged, snapshot)));
+                }
+                _written = snapshot;
                 _writtenChange = change;
+                _writtenClear = clear;
                 LastError = null;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 LastError = $"Could not save preferences: {e.Message}";
             }
+        }
+    }
+
+    /// <summary>The file as another instance may have left it, with this store's changes since its last flush laid over.</summary>
+    private Dictionary<string, object> Apply(Dictionary<string, object> onDisk, Dictionary<string, object> snapshot)
+    {
+        foreach (var key in _written.Keys)
+            if (!snapshot.ContainsKey(key)) onDisk.Remove(key);
+        foreach (var (key, value) in snapshot)
+            if (!_written.TryGetValue(key, out var before) || !before.Equals(value)) onDisk[key] = value;
+        return onDisk;
+    }
+
+    /// <summary>The file's entries now; null when it is missing or unreadable (then this store's values stand alone).</summary>
+    private Dictionary<string, object>? ReadCurrentFile()
+    {
+        try
+        {
+            var values = new Dictionary<string, object>(StringComparer.Ordinal);
+            return PreferenceFile.TryRead(File.ReadAllBytes(FilePath), values) ? values : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 

@@ -7,6 +7,8 @@ public class MemoryPreferenceStore : IPreferenceStore
     protected readonly object Gate = new();
     /// <summary>Grows with every change (read under <see cref="Gate"/>), so a file store can skip a flush that changes nothing.</summary>
     protected long ChangeCount;
+    /// <summary>Grows with every <see cref="DeleteAll"/> (read under <see cref="Gate"/>).</summary>
+    protected long ClearCount;
 
     public int FlushCount { get; private set; }
 
@@ -28,7 +30,7 @@ public class MemoryPreferenceStore : IPreferenceStore
 
     public void DeleteKey(string key) { lock (Gate) { if (Values.Remove(key)) ChangeCount++; } }
 
-    public void DeleteAll() { lock (Gate) { if (Values.Count > 0) ChangeCount++; Values.Clear(); } }
+    public void DeleteAll() { lock (Gate) { ChangeCount++; ClearCount++; Values.Clear(); } }
 
     public virtual void Flush() { lock (Gate) FlushCount++; }
 

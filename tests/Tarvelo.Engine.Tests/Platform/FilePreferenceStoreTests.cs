@@ -98,6 +98,33 @@ public class FilePreferenceStoreTests
     }
 
     [Fact]
+    public void TwoInstancesOverOneFolderKeepEachOthersChanges()
+    {
+        using var dir = new TempFolder();
+        var first = new FilePreferenceStore(dir.Path);
+        first.SetString("SaveCoin", "10");
+        first.SetString("SaveKey", "1");
+        first.Flush();
+        var second = new FilePreferenceStore(dir.Path);
+
+        first.SetString("SaveCoin", "30");
+        first.DeleteKey("SaveKey");
+        first.Flush();
+        second.SetString("SaveSkis", "5");
+        second.Flush();
+        var seen = new FilePreferenceStore(dir.Path);
+        Assert.Equal("30", seen.GetString("SaveCoin"));
+        Assert.False(seen.HasKey("SaveKey"));
+        Assert.Equal("5", seen.GetString("SaveSkis"));
+
+        // Deleting everything clears the file, including what the other instance wrote.
+        second.DeleteAll();
+        second.SetInt("SaveTotalUseGame", 1);
+        second.Flush();
+        Assert.Equal(new[] { "SaveTotalUseGame" }, new FilePreferenceStore(dir.Path).Snapshot().Keys);
+    }
+
+    [Fact]
     public void TheGameThreadAndACallbackThreadCanSaveAtOnce()
     {
         using var dir = new TempFolder();
