@@ -20,7 +20,10 @@ public sealed class BoneTrack
 
     public BoneTrack PositionKey(float time, Vector3 value, Ease ease = Ease.Linear) { Position.Add(time, value, ease); return this; }
     public BoneTrack RotationKey(float time, Quaternion value, Ease ease = Ease.Linear) { Rotation.Add(time, Quaternion.Normalize(value), ease); return this; }
-    /// <summary>A rotation key from Euler degrees (about z, then x, then y).</summary>
+    /// <summary>
+    /// A rotation key from Euler degrees (about z, then x, then y). Between keys a bone turns
+    /// the shorter way, so a turn of more than half a circle needs keys in between.
+    /// </summary>
     public BoneTrack EulerKey(float time, float x, float y, float z, Ease ease = Ease.Linear) => RotationKey(time, MathEx.Euler(x, y, z), ease);
     public BoneTrack ScaleKey(float time, Vector3 value, Ease ease = Ease.Linear) { Scale.Add(time, value, ease); return this; }
     public BoneTrack ScaleKey(float time, float uniform, Ease ease = Ease.Linear) => ScaleKey(time, new Vector3(uniform), ease);

@@ -2,7 +2,8 @@ namespace Tarvelo.Engine;
 
 /// <summary>
 /// A clip bound to the bones of one animated object. Bones are found by path once and found
-/// again when one of them has been destroyed or the clip gained tracks.
+/// again when one of them has been destroyed or the clip gained tracks; a bone not there yet
+/// (a part attached later) is looked for again at each pose.
 /// </summary>
 internal sealed class ClipBinding
 {
@@ -24,7 +25,8 @@ internal sealed class ClipBinding
         for (int i = 0; i < tracks.Count; i++)
         {
             var bone = _bones[i];
-            if (bone is not null && bone.IsDestroyed)
+            if (bone is null) bone = _bones[i] = Resolve(root, tracks[i].Path);
+            else if (bone.IsDestroyed)
             {
                 Bind(root);
                 bone = _bones[i];

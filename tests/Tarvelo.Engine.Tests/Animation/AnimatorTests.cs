@@ -173,6 +173,30 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void StatesPlayClipsOnTheBonesOfAModel()
+    {
+        var wave = new AnimationClip("wave", 0.8f);
+        wave.Bone("Arm").EulerKey(0f, 0, 0, 0).EulerKey(0.4f, 0, 0, 80).EulerKey(0.8f, 0, 0, 0);
+        var idle = new AnimationClip("idle", 1f);
+        idle.Bone("Arm").EulerKey(0f, 0, 0, -10).EulerKey(1f, 0, 0, -10);
+        var c = new AnimatorController("Model")
+            .State("Idle", 0f, s => s.Play(idle).Loop().On("TriPlay", "Wave"))
+            .State("Wave", 0f, s => s.Play(wave).Then("Idle"));
+        var (host, model, animator, _) = Make(c);
+        var arm = new SceneObject("Arm", model);
+        host.RunFrame(0.25f);
+        Assert.True(MathEx.Angle(arm.LocalRotation, MathEx.Euler(0, 0, -10)) < 0.1f);
+
+        animator.SetTrigger("TriPlay");
+        host.RunFrame(0.4f);
+        Assert.Equal(0.8f, animator.CurrentState!.Duration, 4);
+        Assert.True(MathEx.Angle(arm.LocalRotation, MathEx.Euler(0, 0, 80)) < 0.1f);
+        host.RunFrame(0.5f);
+        Assert.True(animator.IsInState("Idle"));
+        Assert.True(MathEx.Angle(arm.LocalRotation, MathEx.Euler(0, 0, -10)) < 0.1f);
+    }
+
+    [Fact]
     public void ExitTimeHoldsATriggeredTransitionBack()
     {
         var c = new AnimatorController("Panel")
