@@ -15,6 +15,11 @@ public static class LocalText
         ["topNoName"] = "No name",
         ["playSwipeLeft"] = "Swipe left",
         ["menuTapToPlay"] = "Tap to play",
+        ["menuPlay"] = "PLAY",
+        ["menuUpVideo"] = "SHARE VIDEO",
+        ["playSetting"] = "SETTINGS",
+        ["playGoHome"] = "HOME",
+        ["playStartIn"] = "Resume in",
     };
 
     /// <summary>The row's text at the current language.</summary>

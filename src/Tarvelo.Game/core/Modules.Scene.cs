@@ -1,4 +1,5 @@
 using Tarvelo.Engine;
+using Tarvelo.Engine.UI;
 
 namespace Tarvelo.Game.core;
 
@@ -12,10 +13,24 @@ public static partial class Modules
     public static SceneObject? textHighScore;
 
     /// <summary>Writes <paramref name="text"/> into the label on <paramref name="label"/>, when there is one.</summary>
-    public static void SetText(SceneObject? label, string text) => Send(label, "SetText", text);
+    public static void SetText(SceneObject? label, string text)
+    {
+        if (label is null || label.IsDestroyed) return;
+        var l = label.GetComponent<Label>();
+        if (l is not null) l.Text = text;
+    }
+
+    /// <summary>The text of the label on <paramref name="label"/>, or "".</summary>
+    public static string GetText(SceneObject? label) =>
+        label is { IsDestroyed: false } && label.GetComponent<Label>() is { } l ? l.Text : "";
 
     /// <summary>Shows or hides the picture on <paramref name="obj"/> (the object itself stays).</summary>
-    public static void ShowPicture(SceneObject? obj, bool value) => Send(obj, "SetPictureVisible", value);
+    public static void ShowPicture(SceneObject? obj, bool value)
+    {
+        if (obj is null || obj.IsDestroyed) return;
+        var p = obj.GetComponent<Picture>();
+        if (p is not null) p.Enabled = value;
+    }
 
     /// <summary>Sends an animation trigger to the object's animator, when it has one.</summary>
     public static void Trigger(SceneObject? obj, string trigger)

@@ -132,8 +132,8 @@ public sealed partial class PageMainGame
         if (Modules.mainCharacter is { IsDestroyed: false } heroObject) heroObject.Position = pointHeroTarget;
         Modules.statusGame = StatusGame.play;
         Modules.Show(containUIPlay, true);
-        // The pause button's painter (ButtonStatus) greys it out during an online race.
-        Modules.Send(buttonPause, Modules.startViewOnline ? "Disable" : "Enable");
+        var pause = buttonPause?.GetComponent<ButtonStatus>();
+        if (Modules.startViewOnline) pause?.Disable(); else pause?.Enable();
         CreateButtonItemBuys();
         SetupCharacterPlay();
         InvokeIfPresent("CheckAvatarEnemy", 1.0f);

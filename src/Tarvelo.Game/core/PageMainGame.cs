@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tarvelo.Engine;
+using Tarvelo.Engine.UI;
+using Tarvelo.Game.art;
 
 namespace Tarvelo.Game.core;
 
@@ -79,6 +81,9 @@ public sealed partial class PageMainGame : Component
         originSwipeDistX = minSwipeDistX;
         Modules.ApplySensitivity(this);
         RegisterSceneReferences();
+        var label = textTapToPlay?.GetComponent<Label>();
+        var font = FontCatalog.Ref(Modules.indexLanguage, FontSet.A);
+        if (label is not null && label.Font != font) label.Font = font;
     }
 
     protected override void Start()
@@ -140,6 +145,8 @@ public sealed partial class PageMainGame : Component
             return;
         }
         HandleKeys();
+        // Leaving the window during a run pauses it, as a phone call would.
+        if (Input.FocusLost && Modules.statusGame == StatusGame.play && CheckNoMessageShow()) ButtonPauseGameClick();
         if (mesAniStart) RunStartAnimation();
     }
 

@@ -114,6 +114,24 @@ public class RunStartTests
     }
 
     [Fact]
+    public void Losing_the_window_pauses_a_run_but_not_the_menu()
+    {
+        using var fx = new PageFixture();
+        fx.Host.Input.FocusLost = true;
+        fx.Frames(1);
+        Assert.Equal(1f, fx.Host.Time.TimeScale);
+        fx.Host.Input.FocusLost = false;
+
+        Modules.gameGuide = "NO";
+        fx.Page.ClickPlayGame(false);
+        fx.Host.RunSeconds(1.7f);
+        fx.Host.Input.FocusLost = true;
+        fx.Frames(1);
+        Assert.Equal(0f, fx.Host.Time.TimeScale);
+        Assert.True(fx.Page.mesPauseGame!.ActiveSelf);
+    }
+
+    [Fact]
     public void While_paused_the_touch_state_is_released_every_frame()
     {
         using var fx = new PageFixture();

@@ -14,6 +14,13 @@ public static class MainGameScene
     {
         var page = SceneCamera.Build(world);
         PageContainers.Build(world, page);
+
+        var canvas = SceneUi.Canvas(world, "CanvasMainGame", 0, page.containMainGame);
+        TouchInput.Build(canvas, page);
+        Menu.Build(canvas, page);
+        var play = Hud.Build(canvas, page);
+        HudPanels.Build(world, play, page);
+        Effects.Build(world, page);
         Dialogs.Build(world, page);
     }
 }
