@@ -2,8 +2,8 @@ namespace Tarvelo.Engine;
 
 /// <summary>
 /// Plays keyed clips by name on the bones below its object, one clip at a time: playing a clip
-/// replaces the one before without blending. Time runs on game time (a time scale of 0
-/// freezes it) unless <see cref="UseUnscaledTime"/> is set.
+/// replaces the one before without blending (<see cref="CrossFade"/> blends instead). Time runs
+/// on game time (a time scale of 0 freezes it) unless <see cref="UseUnscaledTime"/> is set.
 /// </summary>
 public sealed class Animation : Component
 {

@@ -30,3 +30,39 @@ public class AudioClipTests
         Assert.Throws<ArgumentException>(() => new AudioClip("x", new float[3], 8000, 2));
     }
 }
+
+public class WavFileTests
+{
+    [Fact]
+    public void ClipsRoundTripInTheirOwnFormat()
+    {
+        foreach (var clip in new[]
+        {
+            new AudioClip("pcm", new short[] { 1, -2, 300, -32768 }, 22050, 2),
+            new AudioClip("float", new[] { 0.25f, -1f, 0.5f }, 44100),
+        })
+        {
+            using var ms = new MemoryStream();
+            WavFile.Write(clip, ms);
+            ms.Position = 0;
+            var back = WavFile.Read(ms, clip.Name);
+            Assert.Equal(clip.Is16Bit, back.Is16Bit);
+            Assert.Equal(clip.SampleRate, back.SampleRate);
+            Assert.Equal(clip.Channels, back.Channels);
+            Assert.Equal(clip.ToFloats(), back.ToFloats());
+        }
+    }
+
+    [Fact]
+    public void DamagedFilesAreRefused()
+    {
+        var clip = new AudioClip("pcm", new short[8], 8000);
+        using var ms = new MemoryStream();
+        WavFile.Write(clip, ms);
+        var bytes = ms.ToArray();
+        Assert.Throws<InvalidDataException>(() => WavFile.Read(new MemoryStream(bytes[..30]), "x"));
+        bytes[22] = 0; // no channels
+        Assert.Throws<InvalidDataException>(() => WavFile.Read(new MemoryStream(bytes), "x"));
+        Assert.Throws<InvalidDataException>(() => WavFile.Read(new MemoryStream("RIFX"u8.ToArray()), "x"));
+    }
+}
