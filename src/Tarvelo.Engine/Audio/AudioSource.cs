@@ -26,7 +26,7 @@ public sealed class AudioSource : Component
         get => _volume;
         set
         {
-            _volume = MathEx.Clamp01(value);
+            _volume = float.IsFinite(value) ? MathEx.Clamp01(value) : 0f;
             ApplyVolume();
         }
     }
