@@ -23,9 +23,14 @@ public static class DataFolder
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (OperatingSystem.IsMacOS())
             return Path.Combine(home, "Library", "Application Support", "Tarvelo");
+        return ForXdg(home, Environment.GetEnvironmentVariable("XDG_DATA_HOME"));
+    }
+
+    /// <summary>The folder under the XDG rules: $XDG_DATA_HOME/tarvelo, else ~/.local/share/tarvelo.</summary>
+    public static string ForXdg(string home, string? xdgDataHome)
+    {
         // XDG says a relative value must be ignored.
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
+        string root = !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome) ? xdgDataHome : Path.Combine(home, ".local", "share");
         return Path.Combine(root, "tarvelo");
     }
 }

@@ -49,9 +49,7 @@ public sealed class DesktopDeviceFacts : IDeviceFacts
     /// <summary>How the address would be opened on this system; null when it is refused.</summary>
     public static ProcessStartInfo? OpenerFor(string? url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return null;
-        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) return null;
-        if (string.IsNullOrEmpty(uri.Host)) return null;
+        if (!WebAddress.TryParse(url, out var uri, out _)) return null;
         // The escaped form holds no spaces or control characters.
         string address = uri.AbsoluteUri;
         if (OperatingSystem.IsWindows()) return new ProcessStartInfo(address) { UseShellExecute = true };

@@ -55,14 +55,9 @@ public sealed class HttpWebClient : IWebClient, IDisposable
     private WebRequest Send(string url, Func<Uri, HttpRequestMessage> build)
     {
         var request = new WebRequest(url ?? "");
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
+        if (!WebAddress.TryParse(url, out var uri, out var refused))
         {
-            request.Fail("Invalid address");
-            return request;
-        }
-        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
-        {
-            request.Fail($"Unsupported address scheme '{uri.Scheme}'");
+            request.Fail(refused);
             return request;
         }
         HttpRequestMessage message;

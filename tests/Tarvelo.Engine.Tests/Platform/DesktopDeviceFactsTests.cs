@@ -18,6 +18,26 @@ public class DesktopDeviceFactsTests
     }
 
     [Theory]
+    [InlineData("/srv/data", "/srv/data/tarvelo")]
+    [InlineData(null, "/home/ana/.local/share/tarvelo")]
+    [InlineData("", "/home/ana/.local/share/tarvelo")]
+    [InlineData("relative/dir", "/home/ana/.local/share/tarvelo")]
+    public void TheDataFolderFollowsTheXdgRules(string? xdgDataHome, string expected)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Assert.Equal(expected, DataFolder.ForXdg("/home/ana", xdgDataHome));
+    }
+
+    [Fact]
+    public void AGivenDataFolderIsUsedAndMade()
+    {
+        using var dir = new TempFolder();
+        string wanted = Path.Combine(dir.Path, "nested", "data");
+        Assert.Equal(wanted, DataFolder.Resolve(wanted));
+        Assert.True(Directory.Exists(wanted));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("ab1")]
     [InlineData("has space!")]
