@@ -60,6 +60,8 @@ public sealed partial class Canvas
             g.HasClip = frame.HasClip;
             g.ClipRect = frame.Clip;
             g.AfterLayout();
+            // What a viewport cuts away entirely is neither drawn nor hit.
+            if (frame.HasClip && !frame.Rect.Overlaps(frame.Clip) && frame.Rect.Width > 0) continue;
             _graphics.Add(g);
         }
 

@@ -14,6 +14,10 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     public Vector2 Size => new(Width, Height);
     public Vector2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
 
+    // Plain float comparison: layout compares rectangles for every object every frame.
+    public bool Equals(Rect o) => X == o.X && Y == o.Y && Width == o.Width && Height == o.Height;
+    public override int GetHashCode() => HashCode.Combine(X, Y, Width, Height);
+
     public static Rect FromMinMax(float xMin, float yMin, float xMax, float yMax) => new(xMin, yMin, xMax - xMin, yMax - yMin);
 
     /// <summary>True when <paramref name="p"/> lies inside; the lower and left edges count, the upper and right do not.</summary>

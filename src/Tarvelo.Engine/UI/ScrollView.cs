@@ -164,7 +164,7 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
         if (Content is null) return;
         _dragging = true;
         _velocity = Vector2.Zero;
-        _dragStartPointer = e.CanvasPosition;
+        _dragStartPointer = e.PressCanvasPosition;
         _dragStartContent = Content.AnchoredPosition;
         _lastPosition = Content.AnchoredPosition;
     }
@@ -202,7 +202,7 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
     {
         if (overshoot == 0 || viewSize <= 0) return 0f;
         float o = MathF.Abs(overshoot);
-        return -MathF.Sign(overshoot) * viewSize * o / (o + viewSize) * 0.55f;
+        return MathF.Sign(overshoot) * viewSize * o / (o + viewSize) * 0.55f;
     }
 
     void IDragHandler.HandleEndDrag(PointerEvent e)
