@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 
 namespace Tarvelo.Engine.UI;
 
@@ -24,10 +23,8 @@ public sealed partial class Canvas
                 case UiRect r: rect = r; break;
                 case StackLayout s when s.Enabled: stack = s; break;
                 case UiClip k when k.Enabled: clips = true; break;
+                case AlphaGroup g when g.Enabled: alpha *= g.Alpha; break;
                 case Canvas when !isRoot: return; // a nested canvas lays itself out
-                default:
-                    if (AlphaLookup.TryGet(c, out float a)) alpha *= a;
-                    break;
             }
         }
 
@@ -84,40 +81,5 @@ public sealed partial class Canvas
         var c = p.Center + new Vector2(lp.X, lp.Y) * parent.Scale;
         float w = p.Width * ls.X, h = p.Height * ls.Y;
         return new LayoutFrame(new Rect(c.X - w * 0.5f, c.Y - h * 0.5f, w, h), scale, parent.Clip, parent.HasClip, parent.Alpha * alpha);
-    }
-}
-
-/// <summary>
-/// Finds the fading group component (a component named "AlphaGroup" with a float "Alpha"),
-/// once, so the layout honours it without depending on where it is defined.
-/// </summary>
-internal static class AlphaLookup
-{
-    private static readonly Type? GroupType;
-    private static readonly Func<Component, float>? Getter;
-
-    static AlphaLookup()
-    {
-        Type[] types;
-        try { types = typeof(Canvas).Assembly.GetTypes(); }
-        catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t is not null).ToArray()!; }
-        GroupType = types.FirstOrDefault(t => t.Name == "AlphaGroup" && typeof(Component).IsAssignableFrom(t));
-        if (GroupType is null) return;
-        MemberInfo? member = (MemberInfo?)GroupType.GetProperty("Alpha", BindingFlags.Instance | BindingFlags.Public)
-                             ?? GroupType.GetField("Alpha", BindingFlags.Instance | BindingFlags.Public);
-        if (member is null) { GroupType = null; return; }
-        var c = System.Linq.Expressions.Expression.Parameter(typeof(Component), "c");
-        var read = System.Linq.Expressions.Expression.Convert(
-            System.Linq.Expressions.Expression.MakeMemberAccess(System.Linq.Expressions.Expression.Convert(c, GroupType), member),
-            typeof(float));
-        Getter = System.Linq.Expressions.Expression.Lambda<Func<Component, float>>(read, c).Compile();
-    }
-
-    public static bool TryGet(Component c, out float alpha)
-    {
-        alpha = 1f;
-        if (GroupType is null || c.GetType() != GroupType || !c.Enabled) return false;
-        alpha = Math.Clamp(Getter!(c), 0f, 1f);
-        return true;
     }
 }

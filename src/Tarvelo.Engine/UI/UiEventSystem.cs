@@ -201,8 +201,10 @@ public sealed class UiEventSystem : Component
         _e.Dragging = false;
         _e.CanvasDelta = Vector2.Zero;
         var hitObject = _e.Hovered?.Owner;
-        _pressTarget = FindPressTarget(hitObject);
-        _dragHandler = FindHandler<IDragHandler>(hitObject);
+        // Under a group made not interactable (a dialog fading out) the press lands but does nothing.
+        bool live = AlphaGroup.IsInteractable(hitObject);
+        _pressTarget = live ? FindPressTarget(hitObject) : null;
+        _dragHandler = live ? FindHandler<IDragHandler>(hitObject) : null;
         if (Focused is not null && !ReferenceEquals(_pressTarget, Focused)) SetFocus(null);
         (_pressTarget as IPressHandler)?.HandlePress(_e);
     }

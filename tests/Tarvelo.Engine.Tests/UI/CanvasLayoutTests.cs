@@ -125,4 +125,22 @@ public class CanvasLayoutTests
         ui.Canvas.Refresh();
         Assert.Equal(new Rect(140, 545, 200, 80), rows[2].GetComponent<UiRect>()!.Rect);
     }
+
+    [Fact]
+    public void FadingGroupsMultiplyIntoTheDrawColours()
+    {
+        var ui = new UiFixture();
+        var dialog = ui.Add("dialog");
+        var box = ui.Add("box", dialog);
+        var picture = box.AddComponent<Picture>();
+        picture.Color = new Color(1, 0.5f, 0, 0.8f);
+        AlphaGroup.On(dialog).Alpha = 0.5f;
+        AlphaGroup.On(box).Alpha = 0.5f;
+        ui.Canvas.Refresh();
+        Assert.Equal(new Color(1, 0.5f, 0, 0.2f), picture.DrawColor);
+
+        dialog.GetComponent<AlphaGroup>()!.Enabled = false;
+        ui.Canvas.Refresh();
+        Assert.Equal(0.4f, picture.DrawColor.A, 5);
+    }
 }

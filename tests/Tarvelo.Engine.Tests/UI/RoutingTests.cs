@@ -82,6 +82,27 @@ public class RoutingTests
     }
 
     [Fact]
+    public void ADialogFadingOutTakesPressesWithoutActing()
+    {
+        var ui = new UiFixture();
+        var area = ui.Add("touch");
+        area.GetComponent<UiRect>()!.Stretch();
+        int touches = 0;
+        area.AddComponent<TouchArea>().OnPress.AddListener(() => touches++);
+        var dialog = ui.Add("dialog", size: new Vector2(400, 400));
+        var (_, close) = ui.AddButton("close", dialog);
+        int clicks = 0;
+        close.OnClick.AddListener(() => clicks++);
+
+        AlphaGroup.On(dialog).Interactable = false;
+        ui.Tap(new Vector2(240, 400));
+        Assert.Equal((0, 0), (clicks, touches));
+        dialog.GetComponent<AlphaGroup>()!.Interactable = true;
+        ui.Tap(new Vector2(240, 400));
+        Assert.Equal((1, 0), (clicks, touches));
+    }
+
+    [Fact]
     public void TouchAreaReportsPressHoldEveryFrameAndRelease()
     {
         var ui = new UiFixture(1000, 1000);
