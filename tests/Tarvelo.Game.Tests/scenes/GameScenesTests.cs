@@ -72,3 +72,61 @@ public class GameScenesTests
         Assert.Equal(StatusGame.play, Modules.statusGame);
     }
 }
+
+public class SoundTests
+{
+    [Fact]
+    public void The_menu_loops_the_music_on_the_main_camera_at_the_music_setting()
+    {
+        using var fx = new GameFixture();
+        GameScenes.Register(fx.World.Scenes);
+        fx.Host.LoadScene(GameScenes.Loading);
+        fx.Host.RunFrames(3);
+        var page = fx.World.FindComponent<PageMainGame>()!;
+        var music = page.Owner.GetComponent<AudioSource>()!;
+        Assert.Same(Modules.audioBackgrond, music.Clip);
+        Assert.True(music.Loop);
+        Assert.True(music.IsPlaying);
+        Assert.Equal(1f, music.Volume);
+        Assert.Equal(8, Modules.audioSource.Count);
+
+        Modules.volumeBackground = 0;
+        page.ResetGame();
+        Assert.Equal(0f, music.Volume);
+    }
+
+    [Fact]
+    public void Coin_sounds_rise_in_pitch_while_they_follow_closely()
+    {
+        using var fx = new GameFixture();
+        AudioSource[] pool = null!;
+        fx.World.Build(() =>
+        {
+            var o = new SceneObject(fx.World, "Pool");
+            pool = new[] { o.AddComponent<AudioSource>(), o.AddComponent<AudioSource>() };
+        });
+        Modules.audioSource = pool.ToList();
+        var coin = new AudioClip("coin", new float[4410], 44100);
+        var pitches = new List<float>();
+        fx.Host.RunSeconds(1f);
+        for (int i = 0; i < 5; i++)
+        {
+            if (i > 0) fx.Host.RunSeconds(0.2f);
+            Modules.PlayAudioClipFree(coin, true);
+            pitches.Add(Modules.pitchCoin);
+        }
+        Assert.Equal(new[] { 0.75f, 0.79f, 0.83f, 0.87f, 0.91f }, pitches.Select(p => MathF.Round(p, 2)));
+
+        fx.Host.RunSeconds(0.05f);
+        Modules.PlayAudioClipFree(coin, true); // too soon: dropped, the pitch stays
+        Assert.Equal(0.91f, MathF.Round(Modules.pitchCoin, 2));
+        fx.Host.RunSeconds(0.6f);
+        Modules.PlayAudioClipFree(coin, true); // after a pause the chain starts again
+        Assert.Equal(0.75f, MathF.Round(Modules.pitchCoin, 2));
+
+        Modules.volumeAction = 0;
+        foreach (var s in pool) s.Stop();
+        Modules.PlayAudioClipFree(coin, false);
+        Assert.DoesNotContain(pool, s => s.IsPlaying);
+    }
+}

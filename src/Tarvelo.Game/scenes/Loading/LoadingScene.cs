@@ -3,7 +3,7 @@ using Tarvelo.Game.core;
 
 namespace Tarvelo.Game.scenes.Loading;
 
-/// <summary>The first scene: loads the progress into the global state and opens the game scene.</summary>
+/// <summary>The first scene: loads the progress into the global state, publishes the sounds and opens the game scene.</summary>
 public static class LoadingScene
 {
     public static void Build(World world)
@@ -11,6 +11,8 @@ public static class LoadingScene
         // The resources object outlives the loading scene: the rival list loader lives on it.
         var resources = new SceneObject(world, "listResources");
         resources.DontDestroyOnLoad();
+
+        SceneSounds.Publish(world);
 
         var loader = new SceneObject(world, "LoadDataGame").AddComponent<LoadDataGame>();
         loader.listResources = resources;
