@@ -26,12 +26,13 @@ public abstract class Collider : Component
 
     // World-space shape, cached against the owner's transform version.
     internal WorldShape _shape;
+    private Matrix4x4 _matrix;
+    private WorldShape _fromOrigin;
     internal int _shapeVersion;
     internal bool _shapeDirty = true;
 
     // Motion between physics steps, for the relative velocity of contacts.
-    internal Vector3 _stepCenter;
-    internal int _stepVersion;
+    internal Vector3 _motion;
     internal Vector3 _velocity;
     internal long _movedStep = -1;
 
@@ -58,7 +59,15 @@ public abstract class Collider : Component
     public int Layer => Owner.Layer;
 
     /// <summary>The body this collider belongs to, or null for a static collider.</summary>
-    public Rigidbody? AttachedRigidbody => _physics is null ? null : _body;
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            if (_physics is null) return null;
+            _physics.EnsureMembership();
+            return _body;
+        }
+    }
 
     /// <summary>True while the collider takes part in physics (enabled and shown).</summary>
     public bool IsActive => _physics is not null;
@@ -109,11 +118,35 @@ public abstract class Collider : Component
         int version = owner.TransformVersion;
         if (!_shapeDirty && version == _shapeVersion) return false;
         var m = owner.LocalToWorld;
-        _shape = ComputeShape(m);
+        var t = m.Translation;
+        var before = _shape.Center;
+        if (!_shapeDirty && SameTurnAndScale(m, _matrix))
+        {
+            // Only moved (the common case: a chunk carried along by its parent): the shape keeps
+            // its offsets from the object's origin, so nothing drifts however often it moves.
+            _shape.Min = _fromOrigin.Min + t;
+            _shape.Max = _fromOrigin.Max + t;
+            _shape.Center = _fromOrigin.Center + t;
+        }
+        else
+        {
+            _shape = ComputeShape(m);
+            _fromOrigin = _shape;
+            _fromOrigin.Min -= t;
+            _fromOrigin.Max -= t;
+            _fromOrigin.Center -= t;
+        }
+        _motion += _shape.Center - before;
+        _matrix = m;
         _shapeVersion = owner.TransformVersion;
         _shapeDirty = false;
         return true;
     }
+
+    private static bool SameTurnAndScale(in Matrix4x4 a, in Matrix4x4 b) =>
+        a.M11 == b.M11 && a.M12 == b.M12 && a.M13 == b.M13 &&
+        a.M21 == b.M21 && a.M22 == b.M22 && a.M23 == b.M23 &&
+        a.M31 == b.M31 && a.M32 == b.M32 && a.M33 == b.M33;
 
     protected internal override void OnEnable() => Owner.World.Physics.Register(this);
     protected internal override void OnDisable() => _physics?.Unregister(this);

@@ -71,7 +71,7 @@ public sealed partial class PhysicsWorld
         c._serial = ++_nextSerial;
         c._shapeDirty = true;
         c.RefreshShape();
-        c._stepCenter = c._shape.Center;
+        c._motion = Vector3.Zero;
         c._movedStep = -1;
         _grid.Insert(c);
         AttachToBody(c);
@@ -166,6 +166,12 @@ public sealed partial class PhysicsWorld
         c._bodyIndex = -1;
     }
 
+    /// <summary>Settles which body each collider belongs to after bodies or parents changed.</summary>
+    internal void EnsureMembership()
+    {
+        if (_membershipDirty) RebuildMembership();
+    }
+
     private void RebuildMembership()
     {
         _membershipDirty = false;
@@ -184,12 +190,32 @@ public sealed partial class PhysicsWorld
     /// <summary>Reads every collider's placement where its transform changed.</summary>
     private void SyncAll()
     {
-        if (_membershipDirty) RebuildMembership();
+        EnsureMembership();
         var list = _colliders;
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
             if (c.RefreshShape()) _grid.Update(c);
+        }
+    }
+
+    /// <summary>
+    /// The step's reading of placements; it also turns the motion of colliders moved by code
+    /// since the last step into their velocity, for the relative velocity of contacts.
+    /// </summary>
+    private void SyncForStep(float dt)
+    {
+        EnsureMembership();
+        float inv = dt > 0 ? 1f / dt : 0f;
+        var list = _colliders;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.RefreshShape()) _grid.Update(c);
+            if (c._motion == Vector3.Zero) continue;
+            c._velocity = c._motion * inv;
+            c._motion = Vector3.Zero;
+            c._movedStep = _stepIndex;
         }
     }
 
@@ -200,8 +226,7 @@ public sealed partial class PhysicsWorld
     {
         _stepIndex++;
         if (dt > 0) _lastDt = dt;
-        SyncAll();
-        TrackStaticMotion(dt);
+        SyncForStep(dt);
 
         var bodies = _bodies;
         for (int i = 0; i < bodies.Count; i++) bodies[i].BeginStep();
@@ -213,23 +238,6 @@ public sealed partial class PhysicsWorld
         EndStalePairs();
         for (int i = 0; i < bodies.Count; i++) bodies[i].EndStep(dt, SleepDelay);
         DeliverReports();
-    }
-
-    /// <summary>Velocity of a collider moved by code, measured between steps.</summary>
-    private void TrackStaticMotion(float dt)
-    {
-        if (dt <= 0) return;
-        float inv = 1f / dt;
-        var list = _colliders;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            var center = c._shape.Center;
-            if (center == c._stepCenter) continue;
-            c._velocity = (center - c._stepCenter) * inv;
-            c._stepCenter = center;
-            c._movedStep = _stepIndex;
-        }
     }
 
     /// <summary>The velocity of a collider's side of a contact.</summary>

@@ -96,7 +96,14 @@ public sealed class Rigidbody : Component
     public bool IsSleeping => _sleeping;
 
     /// <summary>The colliders that form this body while it is active.</summary>
-    public IReadOnlyList<Collider> Colliders => _colliders;
+    public IReadOnlyList<Collider> Colliders
+    {
+        get
+        {
+            _physics?.EnsureMembership();
+            return _colliders;
+        }
+    }
 
     public void AddForce(Vector3 value, ForceMode mode = ForceMode.Force)
     {

@@ -135,7 +135,7 @@ internal static class ShapeMath
         // The two end caps (one sphere when there is no core segment).
         RaySphere(new Vector3(s.Center.X, yHi, s.Center.Z), r, o, d, ref best);
         if (s.HalfSegment > 0) RaySphere(new Vector3(s.Center.X, yLo, s.Center.Z), r, o, d, ref best);
-        if (best > maxDistance) return false;
+        if (float.IsPositiveInfinity(best) || best > maxDistance) return false;
         distance = best;
         var hit = o + d * best;
         var n = hit - CorePoint(s, hit);
