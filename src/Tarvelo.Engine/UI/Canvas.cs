@@ -9,6 +9,19 @@ namespace Tarvelo.Engine.UI;
 /// Each frame the canvas lays out its objects (only what changed is recomputed) and lists its
 /// graphics in draw order: hierarchy order, a later sibling over an earlier one.
 /// </summary>
+/// <remarks>
+/// Drawing, for a renderer: call <see cref="UiEventSystem.RefreshCanvases"/> after the frame,
+/// then for each canvas of <see cref="UiEventSystem.Canvases"/> walk <see cref="Graphics"/>
+/// in order. Map rectangles with <see cref="CanvasToWindow(Rect)"/>; cut to
+/// <see cref="UiGraphic.ClipRect"/> when <see cref="UiGraphic.HasClip"/> is set. A
+/// <see cref="Picture"/> draws its sprite (or a plain colour) in <see cref="UiGraphic.DrawColor"/>
+/// over <see cref="Picture.ContentRect"/>, cut by its fill (<see cref="Picture.TryGetFillQuad"/>,
+/// or <see cref="Picture.GetRadialFan"/> for a radial fill). A <see cref="Label"/> draws each of
+/// its <see cref="Label.Runs"/> at <see cref="Label.RunRect"/> in <see cref="Label.RunDrawColor"/>
+/// with its font at <see cref="Label.DrawFontSize"/> times <see cref="Scale"/> pixels, and its caret
+/// when <see cref="Label.CaretVisible"/> and <see cref="Label.TryGetCaretRect"/>. Other graphics
+/// (a <see cref="TouchArea"/>) draw nothing.
+/// </remarks>
 public sealed partial class Canvas : Component
 {
     public const float ReferenceWidth = 480f;

@@ -21,7 +21,8 @@ public readonly record struct TextRun(string Text, float X, float Y, float Width
 /// <summary>
 /// Text in a font of the localisation table, with colour tags (unless <see cref="RichText"/>
 /// is off, as it must be for names and other text from the network), alignment, wrapping and
-/// best fit. The layout is computed when the text, its settings or its size change.
+/// best fit. The layout is computed when the text, its settings or its size change. Unlike
+/// pictures, labels are no raycast targets unless set.
 /// </summary>
 public sealed class Label : UiGraphic
 {
@@ -43,6 +44,9 @@ public sealed class Label : UiGraphic
     private string _plain = "";
     private float _resolvedSize = 20, _lineHeight;
     private ITextMeasurer _measurerUsed = ApproximateTextMeasurer.Instance;
+
+    /// <summary>Labels let presses through unless made raycast targets, so captions never swallow a swipe.</summary>
+    public Label() => RaycastTarget = false;
 
     public string Text { get => _text; set => Set(ref _text, value ?? ""); }
     /// <summary>Font A or B of a language; null is the desktop's default font.</summary>
@@ -119,7 +123,8 @@ public sealed class Label : UiGraphic
         {
             var l = _lines[line];
             var box = _lineBoxes[line];
-            int upTo = Math.Clamp(idx - l.Start, 0, l.Length);
+            // Spaces after the line's last letter count here: the caret follows a typed space.
+            int upTo = Math.Clamp(idx - l.Start, 0, _plain.Length - l.Start);
             float w = _measurerUsed.MeasureWidth(_plain.AsSpan(l.Start, upTo), _font, _resolvedSize);
             x = box.Rtl ? box.X + l.Width - w : box.X + w;
             y = box.Y;

@@ -71,26 +71,35 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
         }
         set
         {
-            LayoutNow();
-            if (Content is not { } c || !TryBounds(out var content, out var view)) return;
-            float dx = Horizontal || !Vertical ? Place(content.X, content.Width, view.X, view.Width, value.X) : 0f;
-            float dy = Vertical ? Place(content.Y, content.Height, view.Y, view.Height, value.Y) : 0f;
-            var scale = c._usedOffsetScale;
-            MoveContent(c.AnchoredPosition + new Vector2(Div(dx, scale.X), Div(dy, scale.Y)));
-            _velocity = Vector2.Zero;
+            SetNormalized(0, value.X);
+            SetNormalized(1, value.Y);
         }
     }
 
+    /// <summary>Left (0) to right (1) end of a horizontal list.</summary>
     public float HorizontalNormalizedPosition
     {
         get => NormalizedPosition.X;
-        set { bool h = Horizontal; Horizontal = true; NormalizedPosition = new Vector2(value, NormalizedPosition.Y); Horizontal = h; }
+        set => SetNormalized(0, value);
     }
 
+    /// <summary>Bottom (0) to top (1) end of a vertical list.</summary>
     public float VerticalNormalizedPosition
     {
         get => NormalizedPosition.Y;
-        set { bool v = Vertical; Vertical = true; NormalizedPosition = new Vector2(NormalizedPosition.X, value); Vertical = v; }
+        set => SetNormalized(1, value);
+    }
+
+    private void SetNormalized(int axis, float value)
+    {
+        LayoutNow();
+        if (Content is not { } c || !TryBounds(out var content, out var view)) return;
+        var scale = c._usedOffsetScale;
+        var pos = c.AnchoredPosition;
+        if (axis == 0) pos.X += Div(Place(content.X, content.Width, view.X, view.Width, value), scale.X);
+        else pos.Y += Div(Place(content.Y, content.Height, view.Y, view.Height, value), scale.Y);
+        MoveContent(pos);
+        if (axis == 0) _velocity.X = 0; else _velocity.Y = 0;
     }
 
     private static float Normalised(float cMin, float cSize, float vMin, float vSize)

@@ -126,6 +126,7 @@ public class ControlTests
     private static (UiFixture, TextField, Label, Label) Field()
     {
         var ui = new UiFixture();
+        ui.World.Services.Set<ITextMeasurer>(new MonoMeasurer());
         var o = ui.Add("field", size: new Vector2(300, 40));
         o.AddComponent<Picture>();
         var text = new SceneObject("Text", o).AddComponent<Label>();
@@ -166,7 +167,10 @@ public class ControlTests
         ui.Frames();
         Assert.Equal("Bo<by ", field.Text); // six characters at most
         Assert.Equal(6, text.CaretIndex);
-        Assert.True(text.TryGetCaretRect(out _));
+        text.FontSize = 20;
+        ui.Canvas.Refresh();
+        Assert.True(text.TryGetCaretRect(out var caret));
+        Assert.Equal(90 + 6 * 10, caret.X, 3); // after six characters of 10 units from the field's left edge
 
         ui.Host.Input.TapKey(Key.Enter);
         ui.Frames();

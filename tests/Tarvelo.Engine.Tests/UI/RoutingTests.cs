@@ -25,7 +25,9 @@ public class RoutingTests
 
         // A label on the button passes the press up to the button.
         var caption = new SceneObject("caption", a);
-        caption.AddComponent<Label>().Text = "OK";
+        var label = caption.AddComponent<Label>();
+        label.Text = "OK";
+        label.RaycastTarget = true;
         ui.Tap(overlap);
         Assert.Equal(["b", "a", "a"], log);
 
@@ -46,10 +48,14 @@ public class RoutingTests
         var (o, button) = ui.AddButton("b");
         int clicks = 0;
         button.OnClick.AddListener(() => clicks++);
+        button.PressScale = 0.9f;
         ui.Press(new Vector2(240, 400));
         Assert.True(button.IsPressed);
+        Assert.Equal(button.PressedColor, o.GetComponent<Picture>()!.Tint);
+        Assert.Equal(90, ui.Canvas.Graphics[0].DrawRect.Width, 3); // shrinks while pressed
         ui.MoveTo(new Vector2(20, 20));
         Assert.False(button.IsPressed);
+        Assert.Equal(100, ui.Canvas.Graphics[0].DrawRect.Width, 3);
         ui.Release();
         Assert.Equal(0, clicks);
     }
@@ -132,6 +138,25 @@ public class RoutingTests
         Assert.True(events.IsPointerOverUi());
         ui.MoveTo(new Vector2(100, 100));
         Assert.False(events.IsPointerOverUi()); // the touch area alone is not "over the UI"
+    }
+
+    [Fact]
+    public void ToggleFlipsOnClickAndShowsItsCheckmark()
+    {
+        var ui = new UiFixture();
+        var o = ui.Add("toggle");
+        o.AddComponent<Picture>();
+        var check = new SceneObject("check", o).AddComponent<Picture>();
+        var toggle = o.AddComponent<Toggle>();
+        toggle.Checkmark = check;
+        toggle.SetIsOnWithoutNotify(false);
+        var seen = new List<bool>();
+        toggle.OnValueChanged.AddListener(seen.Add);
+        ui.Tap(new Vector2(240, 400));
+        ui.Tap(new Vector2(240, 400));
+        ui.Tap(new Vector2(240, 400));
+        Assert.Equal([true, false, true], seen);
+        Assert.True(check.Enabled);
     }
 
     [Fact]
