@@ -149,7 +149,9 @@ internal static class MessageDispatch
         var m = Find(target.GetType(), name);
         if (m is null) return false;
         var ps = m.GetParameters();
-        object? result = ps.Length == 0 ? m.Invoke(target, null) : m.Invoke(target, new[] { argument ?? DefaultOf(ps[0].ParameterType) });
+        // The handler's own exception reaches the caller as it was thrown, not wrapped by reflection.
+        object?[]? args = ps.Length == 0 ? null : new[] { argument ?? DefaultOf(ps[0].ParameterType) };
+        object? result = m.Invoke(target, BindingFlags.DoNotWrapExceptions, binder: null, args, culture: null);
         // A method that returns a task routine starts it, as a message can start one.
         if (result is System.Collections.IEnumerator routine && target is Component c) c.StartTask(routine);
         return true;

@@ -66,6 +66,7 @@ public class ScenesAndMessagesTests
         public bool DestroySelfOnMessage;
         public void Ping() { Heard.Add("ping"); if (DestroySelfOnMessage) Destroy(this); }
         public void AddScore(int amount) => Heard.Add("score " + amount);
+        public void Fail() => throw new InvalidOperationException("from the handler");
         public IEnumerator Later()
         {
             Heard.Add("later 0");
@@ -103,6 +104,9 @@ public class ScenesAndMessagesTests
         Assert.Equal(new[] { "later 0" }, shown.Heard);
         host.RunFrames(1);
         Assert.Equal(new[] { "later 0", "later 1" }, shown.Heard);
+
+        // A handler's failure reaches the sender as thrown.
+        Assert.Equal("from the handler", Assert.Throws<InvalidOperationException>(() => shown.SendMessage("Fail")).Message);
     }
 
     [Fact]

@@ -160,7 +160,8 @@ public class FilePreferenceStoreTests
         int previous = 0;
         for (int round = 0; round < 8; round++)
         {
-            int acknowledged = RunWriterAndKill(dir.Path, random.Next(40, 400));
+            // Odd rounds kill at a random moment after start-up, even ones a moment after a save.
+            int acknowledged = RunWriterAndKill(dir.Path, afterFirstSave: round % 2 == 0, random.Next(0, round % 2 == 0 ? 25 : 300));
             var store = new FilePreferenceStore(dir.Path);
             string where = $"seed {seed}, round {round}, acknowledged {acknowledged}";
             Assert.True(store.SetAsidePath is null, $"file set aside: {where}");
@@ -180,8 +181,11 @@ public class FilePreferenceStoreTests
         Assert.True(previous > 0, $"the writer never saved (seed {seed})");
     }
 
-    /// <summary>Runs the writer for about <paramref name="milliseconds"/>, kills it, and returns the last generation it reported saved.</summary>
-    private static int RunWriterAndKill(string folder, int milliseconds)
+    /// <summary>
+    /// Runs the writer, kills it <paramref name="milliseconds"/> after its start (or after its first
+    /// save), and returns the last generation it reported saved.
+    /// </summary>
+    private static int RunWriterAndKill(string folder, bool afterFirstSave, int milliseconds)
     {
         var writer = typeof(Generation).Assembly.Location;
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -193,16 +197,20 @@ public class FilePreferenceStoreTests
         start.ArgumentList.Add(writer);
         start.ArgumentList.Add(folder);
         int acknowledged = 0;
+        using var saved = new ManualResetEventSlim();
         using var p = new Process { StartInfo = start };
         p.OutputDataReceived += (_, e) =>
         {
-            if (int.TryParse(e.Data, out int g)) Volatile.Write(ref acknowledged, g);
+            if (!int.TryParse(e.Data, out int g)) return;
+            Volatile.Write(ref acknowledged, g);
+            saved.Set();
         };
         var errors = new StringBuilder();
         p.ErrorDataReceived += (_, e) => { lock (errors) errors.AppendLine(e.Data); };
         p.Start();
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
+        if (afterFirstSave) Assert.True(saved.Wait(TimeSpan.FromSeconds(20)), "the writer did not start saving");
         Thread.Sleep(milliseconds);
         try { p.Kill(); } catch (InvalidOperationException) { }
         p.WaitForExit();
