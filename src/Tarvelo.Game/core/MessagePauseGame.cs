@@ -55,6 +55,7 @@ public sealed class MessagePauseGame : Component
     public void ButtonHomeClick()
     {
         if (CountdownRunning) return;
+        Modules.PlayAudioClipFree(Modules.audioButton);
         Modules.CheckShowAds();
         Time.TimeScale = 1f;
         Modules.SaveResumePoint();

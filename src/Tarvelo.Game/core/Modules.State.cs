@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvelo.Engine;
+using Tarvelo.Engine.UI;
 
 namespace Tarvelo.Game.core;
 
@@ -119,8 +120,8 @@ public static partial class Modules
     // ---- player identity, rivals and sharing ------------------------------------------------------
     public static string fbName = "Null";
     public static string fbLinkAvatar = "Null";
-    public static Texture2D? fbMyAvatar;
-    public static Texture2D? fbEnemyAvatar;
+    public static Sprite? fbMyAvatar;
+    public static Sprite? fbEnemyAvatar;
     public static List<string> fbAvatarEnemy = new();
     public static List<string> fbNameEnemy = new();
     public static List<float> fbHighScore = new();
@@ -173,8 +174,8 @@ public static partial class Modules
     public static int totalBonusChallenge = 0;
     public static bool autoGetMissions = true;
     public static bool autoGetChallenge = true;
-    public static List<Texture2D> listIconItem = new();
-    public static List<Texture2D> listIconBonus = new();
+    public static List<Sprite> listIconItem = new();
+    public static List<Sprite> listIconBonus = new();
 
     // ---- big reward and first-crash bonus ---------------------------------------------------------
     public static int maxCountPlayGame = 5;
@@ -247,7 +248,7 @@ public static partial class Modules
     public static SceneObject? poolOthers;
     public static List<SceneObject> listHeroUse = new();
     public static List<SceneObject> listSkisUse = new();
-    public static Texture2D? iconHeadStart;
-    public static Texture2D? iconScoreBooster;
-    public static Texture2D? iconAvatarNull;
+    public static Sprite? iconHeadStart;
+    public static Sprite? iconScoreBooster;
+    public static Sprite? iconAvatarNull;
 }
