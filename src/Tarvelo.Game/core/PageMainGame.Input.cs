@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvelo.Engine;
+using Tarvelo.Engine.UI;
 
 namespace Tarvelo.Game.core;
 
@@ -95,6 +96,8 @@ public sealed partial class PageMainGame
     /// <summary>Keyboard and gamepad: each steering key is a swipe of its own touch, Space the double tap, Escape the back key, P the pause.</summary>
     private void HandleKeys()
     {
+        // Letters typed into an input field are not moves.
+        if (World.Services.TryGet<UiEventSystem>()?.Focused is not null) return;
         foreach (var key in Input.KeysPressed)
         {
             switch (key)

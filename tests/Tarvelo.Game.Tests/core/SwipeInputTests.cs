@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvelo.Engine;
+using Tarvelo.Engine.UI;
 using Tarvelo.Game.core;
 
 namespace Tarvelo.Game.Tests.core;
@@ -116,5 +117,21 @@ public class SwipeInputTests
             fx.Frames(1);
         }
         Assert.Equal(new[] { "left:True", "right:True", "up:True", "down:True", "skis", "left:True" }, fx.Hero.Moves);
+
+        // Typing into a field is not steering.
+        TextField field = null!;
+        fx.Game.World.Build(() =>
+        {
+            var canvas = new SceneObject(fx.Game.World, "Canvas");
+            canvas.AddComponent<Canvas>();
+            var o = new SceneObject("Field", canvas);
+            o.AddComponent<UiRect>().Stretch();
+            field = o.AddComponent<TextField>();
+        });
+        fx.Frames(1);
+        field.Focus();
+        fx.Host.Input.TapKey(Key.A);
+        fx.Frames(1);
+        Assert.Equal(6, fx.Hero.Moves.Count());
     }
 }

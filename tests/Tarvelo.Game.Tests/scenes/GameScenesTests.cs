@@ -46,6 +46,20 @@ public class GameScenesTests
     }
 
     [Fact]
+    public void A_run_asked_for_by_a_page_starts_through_the_page_animation_after_the_reset()
+    {
+        using var fx = new GameFixture();
+        var page = StartGame(fx);
+        page.ClickPlayGame(false);
+        fx.Host.RunSeconds(0.6f);
+        Modules.statusGame = StatusGame.over;
+        Modules.autoTapPlay = true;
+        page.ResetGame();
+        fx.Host.RunSeconds(0.6f);
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+    }
+
+    [Fact]
     public void Pause_and_resume_through_the_scene_dialogs()
     {
         using var fx = new GameFixture();
