@@ -62,8 +62,6 @@ public sealed partial class PageMainGame : Component
     public const float StartSlideSpeed = 7.5f;
 
     // Parts of the page that other subsystems fill in; until they do, the step does nothing.
-    /// <summary>The menu's repeated effects, started at the page's first run (the counters' gain labels).</summary>
-    partial void StartMenuEffects();
     /// <summary>The menu's own refresh at the start of the reset: banner, share-video button, recording, big-reward gauge.</summary>
     partial void OnResetMenu();
     /// <summary>Stages the chosen character, its hoverboard, the chaser and the police car for the menu.</summary>
@@ -88,7 +86,8 @@ public sealed partial class PageMainGame : Component
 
     protected override void Start()
     {
-        StartMenuEffects();
+        // The counters' gain labels of the menu, every 2 s.
+        if (HasMethod("EffectAddSkisKeys")) InvokeRepeating("EffectAddSkisKeys", 2f, 2f);
         ResetGame();
     }
 
@@ -153,7 +152,9 @@ public sealed partial class PageMainGame : Component
     /// <summary>Calls a method of another part of the page after a delay, when that part exists.</summary>
     private void InvokeIfPresent(string methodName, float delay)
     {
-        if (GetType().GetMethod(methodName, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes) is not null)
-            Invoke(methodName, delay);
+        if (HasMethod(methodName)) Invoke(methodName, delay);
     }
+
+    private bool HasMethod(string methodName) =>
+        GetType().GetMethod(methodName, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes) is not null;
 }
