@@ -102,15 +102,28 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         AtomicFile.DeleteStaleTemps(FilePath, TimeSpan.FromMinutes(1));
         if (!File.Exists(FilePath)) return;
         byte[] bytes;
-        try
+        for (int attempt = 0; ; attempt++)
         {
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            LastError = $"Could not read preferences: {e.Message}";
-            SetAside();
-            return;
+            try
+            {
+                bytes = File.ReadAllBytes(FilePath);
+                break;
+            }
+            catch (FileNotFoundException)
+            {
+                return;
+            }
+            catch (IOException) when (attempt < 3)
+            {
+                // Another program (a virus scanner, a backup) may hold the file for a moment.
+                Thread.Sleep(50);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                LastError = $"Could not read preferences: {e.Message}";
+                SetAside();
+                return;
+            }
         }
         lock (Gate)
         {

@@ -79,6 +79,22 @@ public class FilePreferenceStoreTests
     }
 
     [Fact]
+    public async Task AFileHeldForAMomentByAnotherProgramStillLoads()
+    {
+        using var dir = new TempFolder();
+        var store = new FilePreferenceStore(dir.Path);
+        store.SetString("SaveCoin", "70");
+        store.Flush();
+
+        var held = new FileStream(store.FilePath, FileMode.Open, FileAccess.Read, FileShare.None);
+        var release = Task.Delay(60).ContinueWith(_ => held.Dispose());
+        var loaded = new FilePreferenceStore(dir.Path);
+        await release;
+        Assert.Null(loaded.SetAsidePath);
+        Assert.Equal("70", loaded.GetString("SaveCoin"));
+    }
+
+    [Fact]
     public void AFailedWriteKeepsTheValuesAndIsTriedAgain()
     {
         using var dir = new TempFolder();
