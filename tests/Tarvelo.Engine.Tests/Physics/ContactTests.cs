@@ -141,4 +141,20 @@ public class ContactTests
         Assert.True(b.Position.X - a.Position.X >= 0.99f, $"apart: {a.Position.X} {b.Position.X}");
         Assert.True(a.Position.X < 0 && b.Position.X > 0.8f);
     }
+
+    [Fact]
+    public void AKinematicBodyMovedByCodeCarriesADynamicOneAndBothHearOfIt()
+    {
+        var f = new PhysicsFixture();
+        var (lift, _, liftLog) = f.Body("lift", new(0, -2, 0), kinematic: true);
+        var (rider, _, riderLog) = f.Body("rider", new(0, 0.005f, 0));
+        for (int i = 0; i < 20; i++)
+        {
+            lift.Owner.Position += new Vector3(0, 0.1f, 0);
+            f.Step();
+        }
+        Assert.Equal(2f, rider.Position.Y, 2);
+        Assert.Equal(1, riderLog.Count("enter lift-shape"));
+        Assert.Equal(1, liftLog.Count("enter rider-shape"));
+    }
 }
