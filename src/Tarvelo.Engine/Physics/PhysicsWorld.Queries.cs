@@ -94,6 +94,19 @@ public sealed partial class PhysicsWorld
 
         var p = o + d * tEnter;
         int x = Math.Clamp(_grid.Column(p.X), minX, maxX), z = Math.Clamp(_grid.Column(p.Z), minZ, maxZ);
+        if (!float.IsPositiveInfinity(tExit))
+        {
+            // A long ray over a sparse grid (far-flung colliders) would visit many empty columns:
+            // testing every collider once is cheaper then.
+            var q = o + d * tExit;
+            long columns = Math.Abs((long)_grid.Column(q.X) - x) + Math.Abs((long)_grid.Column(q.Z) - z) + 1;
+            if (columns > _grid.CellCount + 64L)
+            {
+                var list = _colliders;
+                for (int i = 0; i < list.Count; i++) TryHit(list[i], o, d, maxDistance, mask, stamp, ref best, all);
+                return;
+            }
+        }
         int stepX = d.X > 0 ? 1 : d.X < 0 ? -1 : 0, stepZ = d.Z > 0 ? 1 : d.Z < 0 ? -1 : 0;
         float tMaxX = stepX == 0 ? float.PositiveInfinity : ((stepX > 0 ? x + 1 : x) * cs - o.X) / d.X;
         float tMaxZ = stepZ == 0 ? float.PositiveInfinity : ((stepZ > 0 ? z + 1 : z) * cs - o.Z) / d.Z;

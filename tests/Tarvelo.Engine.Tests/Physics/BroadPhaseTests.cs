@@ -83,6 +83,21 @@ public class BroadPhaseTests
         }
     }
 
+    [Fact]
+    public void ALongRayAcrossAFarFlungGridStillFindsTheNearestHit()
+    {
+        var f = new PhysicsFixture();
+        f.Box("near", new Vector3(0, 0, 10), Vector3.One);
+        f.Box("far", new Vector3(0, 0, 4_000_000), Vector3.One);
+        f.Box("aside", new Vector3(3_000_000, 0, 0), Vector3.One);
+        Assert.True(f.Physics.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out var h));
+        Assert.Equal("near", h.Object.Name);
+        Assert.True(f.Physics.Raycast(new Vector3(0, 0, 20), Vector3.UnitZ, out h));
+        Assert.Equal("far", h.Object.Name);
+        Assert.True(f.Physics.Raycast(new Vector3(0, 0, 0), Vector3.UnitX, out h));
+        Assert.Equal("aside", h.Object.Name);
+    }
+
     private static WorldShape Shape(Collider c)
     {
         _ = c.Bounds;
