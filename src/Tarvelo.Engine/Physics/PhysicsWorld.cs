@@ -22,9 +22,11 @@ public sealed partial class PhysicsWorld
     private int _nextSerial;
     private bool _membershipDirty;
     private long _stepIndex;
-    private float _lastDt = 0.02f;
 
     internal PhysicsWorld(World world) => _world = world;
+
+    /// <summary>The world these physics belong to.</summary>
+    public World World => _world;
 
     /// <summary>Acceleration of every body with gravity on; the game may set its own.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -225,7 +227,6 @@ public sealed partial class PhysicsWorld
     internal void Step(float dt)
     {
         _stepIndex++;
-        if (dt > 0) _lastDt = dt;
         SyncForStep(dt);
 
         var bodies = _bodies;
