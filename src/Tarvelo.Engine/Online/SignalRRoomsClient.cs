@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using MessagePack;
+using MessagePack.Resolvers;
+using Microsoft.Extensions.DependencyInjection;
 using System.Threading.Channels;
 using Microsoft.AspNetCore.SignalR.Client;
 using Tarvelo.Protocol;
@@ -36,7 +39,13 @@ public sealed class SignalRRoomsClient : RoomsClientBase, IAsyncDisposable
     public override bool Connect(string gameVersion, string playerName)
     {
         if (_hub is not null || gameVersion.Length is 0 or > RoomsWire.MaxVersionLength) return false;
-        var hub = new HubConnectionBuilder().WithUrl(_hubAddress).Build();
+        var hub = new HubConnectionBuilder()
+            .WithUrl(_hubAddress)
+            // Binary frames: state and avatars travel as raw bytes rather than base64 text.
+            .AddMessagePackProtocol(o => o.SerializerOptions = MessagePackSerializerOptions.Standard
+                .WithResolver(ContractlessStandardResolver.Instance)
+                .WithSecurity(MessagePackSecurity.UntrustedData))
+            .Build();
         Subscribe(hub);
         var outbox = Channel.CreateUnbounded<(string, object?[])>(new UnboundedChannelOptions { SingleReader = true });
         var session = new CancellationTokenSource();

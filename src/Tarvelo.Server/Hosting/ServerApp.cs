@@ -21,11 +21,17 @@ internal static class ServerApp
         });
         builder.Configuration.AddEnvironmentVariables("TARVELO_");
         builder.Configuration.AddCommandLine(options.Args);
+        if (options.Quiet)
+            builder.Configuration.AddInMemoryCollection(new Dictionary<string, string?>
+            {
+                ["Logging:LogLevel:Default"] = "Warning",
+                ["Logging:LogLevel:Microsoft.AspNetCore"] = "Warning",
+                ["Logging:LogLevel:Microsoft.Hosting.Lifetime"] = "Warning",
+            });
         if (options.Settings.Count > 0) builder.Configuration.AddInMemoryCollection(options.Settings);
         if (options.Url is not null) builder.WebHost.UseUrls(options.Url);
         else if (string.IsNullOrEmpty(builder.Configuration["urls"]))
             builder.WebHost.UseUrls($"http://127.0.0.1:{ServerIdentity.DefaultPort}");
-        if (options.Quiet) builder.Logging.SetMinimumLevel(LogLevel.Warning);
 
         builder.WebHost.ConfigureKestrel(k =>
         {

@@ -1,4 +1,3 @@
-using System.Threading.Channels;
 using Microsoft.AspNetCore.SignalR;
 using Tarvelo.Protocol;
 
@@ -8,10 +7,12 @@ namespace Tarvelo.Server.Rooms;
 internal sealed class RoomMember
 {
     /// <summary>A client that stops reading is cut off rather than left to fill the server's memory.</summary>
-    private const int OutboxCapacity = 4096;
+    private const int MaxPendingSends = 4096;
+
+    private int _pending;
 
     public RoomMember(string connectionId, int actor, string name, string version, int messagesPerSecond,
-        int statesPerSecond, HubCallerContext context)
+        int statesPerSecond, HubCallerContext context, ISingleClientProxy client)
     {
         ConnectionId = connectionId;
         Actor = actor;
@@ -20,6 +21,7 @@ internal sealed class RoomMember
         Messages = new TokenBucket(messagesPerSecond);
         States = new TokenBucket(statesPerSecond);
         Context = context;
+        Client = client;
     }
 
     public string ConnectionId { get; }
@@ -36,24 +38,29 @@ internal sealed class RoomMember
 
     public RoomPlayer Player => new(Actor, Name);
 
-    /// <summary>
-    /// Everything sent to this client goes through here, queued under the registry's lock, so a
-    /// client sees events in exactly the order the server decided them.
-    /// </summary>
-    public Channel<(string Method, object Argument)> Outbox { get; } =
-        Channel.CreateBounded<(string, object)>(new BoundedChannelOptions(OutboxCapacity)
-        {
-            SingleReader = true,
-            FullMode = BoundedChannelFullMode.Wait,
-        });
+    private ISingleClientProxy Client { get; }
 
+    /// <summary>
+    /// Sends one event. Called under the registry's lock: the connection's writes start in call
+    /// order (its write lock queues waiters first come, first served), so a client sees events in
+    /// exactly the order the server decided them.
+    /// </summary>
     public void Send(string method, object argument)
     {
-        if (!Outbox.Writer.TryWrite((method, argument)))
+        if (Volatile.Read(ref _pending) >= MaxPendingSends)
         {
-            Outbox.Writer.TryComplete();
             Context.Abort();
+            return;
         }
+        var sent = Client.SendAsync(method, argument);
+        if (sent.IsCompleted) return;
+        Interlocked.Increment(ref _pending);
+        sent.ContinueWith(static (t, state) =>
+        {
+            var member = (RoomMember)state!;
+            Interlocked.Decrement(ref member._pending);
+            if (t.IsFaulted) member.Context.Abort();
+        }, this, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 }
 
@@ -66,6 +73,9 @@ internal sealed class Room(string name, string version, int maxPlayers, int mast
     public int MasterActor { get; set; } = masterActor;
     public List<RoomMember> Members { get; } = new(RoomsWire.MaxPlayersPerRoom);
     public long Created { get; init; }
+
+    /// <summary>Guards this room's members, objects and the order of its events.</summary>
+    public Lock Gate { get; } = new();
 
     public bool HasSpace => IsOpen && Members.Count < MaxPlayers;
 

@@ -7,15 +7,16 @@ using C = Tarvelo.Protocol.RoomsWire.Client;
 namespace Tarvelo.Server.Rooms;
 
 /// <summary>
-/// Every connected player and every room, behind one lock. Each operation acts for the calling
-/// connection only: the sender is always the connection itself, never a value the client names,
-/// so a client can reach only its own room and write only its own objects. Events are queued to
-/// the members' outboxes while the lock is held, which fixes one order for everyone.
+/// Every connected player and every room. Each operation acts for the calling connection only:
+/// the sender is always the connection itself, never a value the client names, so a client can
+/// reach only its own room and write only its own objects. Joining and leaving take the
+/// registry's lock and then the room's; traffic inside a room takes only the room's. Events are
+/// sent while the room's lock is held, which fixes one order for everyone in it.
 /// </summary>
-internal sealed class RoomRegistry(IOptions<ServerSettings> options)
+internal sealed class RoomRegistry(IOptions<ServerSettings> options, IHubContext<RoomsHub> hub)
 {
     private readonly Lock _gate = new();
-    private readonly Dictionary<string, RoomMember> _members = new();
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, RoomMember> _members = new();
     private readonly Dictionary<(string Version, string Name), Room> _rooms = new();
     private readonly RateLimitSettings _limits = options.Value.RateLimits;
     private int _nextActor;
@@ -35,8 +36,8 @@ internal sealed class RoomRegistry(IOptions<ServerSettings> options)
         {
             if (_members.ContainsKey(context.ConnectionId)) return new HelloResult(false, 0, "already connected");
             member = new RoomMember(context.ConnectionId, ++_nextActor, name, version,
-                _limits.MessagesPerSecond, _limits.StatesPerSecond, context);
-            _members.Add(context.ConnectionId, member);
+                _limits.MessagesPerSecond, _limits.StatesPerSecond, context, hub.Clients.Client(context.ConnectionId));
+            _members[context.ConnectionId] = member;
             return new HelloResult(true, member.Actor, null);
         }
     }
@@ -63,10 +64,13 @@ internal sealed class RoomRegistry(IOptions<ServerSettings> options)
             int max = maxPlayers is >= 1 and <= RoomsWire.MaxPlayersPerRoom ? maxPlayers : RoomsWire.MaxPlayersPerRoom;
             var room = new Room(name, m.Version, max, m.Actor) { Created = ++_roomSequence };
             _rooms.Add((m.Version, name), room);
-            Enter(m, room);
-            var snapshot = room.Snapshot();
-            m.Send(C.RoomCreated, snapshot);
-            m.Send(C.RoomJoined, snapshot);
+            lock (room.Gate)
+            {
+                Enter(m, room);
+                var snapshot = room.Snapshot();
+                m.Send(C.RoomCreated, snapshot);
+                m.Send(C.RoomJoined, snapshot);
+            }
         }
     }
 
@@ -115,9 +119,8 @@ internal sealed class RoomRegistry(IOptions<ServerSettings> options)
     {
         lock (_gate)
         {
-            if (!_members.Remove(connectionId, out var m)) return;
+            if (!_members.TryRemove(connectionId, out var m)) return;
             if (m.Room is not null) Leave(m);
-            m.Outbox.Writer.TryComplete();
         }
     }
 
@@ -131,24 +134,17 @@ internal sealed class RoomRegistry(IOptions<ServerSettings> options)
         }
     }
 
-    public void SetRoomOpen(string connectionId, bool open)
-    {
-        lock (_gate)
+    public void SetRoomOpen(string connectionId, bool open) =>
+        InRoom(connectionId, RefusedOperation.SetRoomOpen, (m, room) =>
         {
-            if (!TryGet(connectionId, out var m)) return;
-            if (m.Room is not { } room) { Refuse(m, RefusedOperation.SetRoomOpen, "not in a room"); return; }
             if (room.MasterActor != m.Actor) { Refuse(m, RefusedOperation.SetRoomOpen, "only the master may"); return; }
             room.IsOpen = open;
             foreach (var other in room.Members) other.Send(C.RoomOpenChanged, open);
-        }
-    }
+        });
 
-    public void SendMessage(string connectionId, OutgoingMessage message)
-    {
-        lock (_gate)
+    public void SendMessage(string connectionId, OutgoingMessage message) =>
+        InRoom(connectionId, RefusedOperation.SendMessage, (m, room) =>
         {
-            if (!TryGet(connectionId, out var m)) return;
-            if (m.Room is not { } room) { Refuse(m, RefusedOperation.SendMessage, "not in a room"); return; }
             if (message?.Name is not { Length: > 0 and <= RoomsWire.MaxMessageNameLength })
             { Refuse(m, RefusedOperation.SendMessage, "bad message name"); return; }
             long size = (message.Text?.Length ?? 0) * 3L + (message.Data?.Length ?? 0);
@@ -166,15 +162,11 @@ internal sealed class RoomRegistry(IOptions<ServerSettings> options)
                 };
                 if (to) other.Send(C.Message, delivered);
             }
-        }
-    }
+        });
 
-    public void CreateObject(string connectionId, int number, string template, NetPose pose)
-    {
-        lock (_gate)
+    public void CreateObject(string connectionId, int number, string template, NetPose pose) =>
+        InRoom(connectionId, RefusedOperation.CreateObject, (m, room) =>
         {
-            if (!TryGet(connectionId, out var m)) return;
-            if (m.Room is not { } room) { Refuse(m, RefusedOperation.CreateObject, "not in a room"); return; }
             if (template is not { Length: > 0 and <= RoomsWire.MaxTemplateNameLength } || template.Any(char.IsControl))
             { Refuse(m, RefusedOperation.CreateObject, "bad template name"); return; }
             if (pose is null || !IsFinite(pose)) { Refuse(m, RefusedOperation.CreateObject, "bad pose"); return; }
@@ -185,63 +177,84 @@ internal sealed class RoomRegistry(IOptions<ServerSettings> options)
             var info = new NetObjectInfo(m.Actor, number, template, pose);
             m.Objects.Add(number, info);
             foreach (var other in room.Members) if (other != m) other.Send(C.ObjectCreated, info);
-        }
-    }
+        });
 
-    public void DestroyObject(string connectionId, int number)
-    {
-        lock (_gate)
+    public void DestroyObject(string connectionId, int number) =>
+        InRoom(connectionId, RefusedOperation.DestroyObject, (m, room) =>
         {
-            if (!TryGet(connectionId, out var m)) return;
-            if (m.Room is not { } room || !m.Objects.Remove(number))
-            { Refuse(m, RefusedOperation.DestroyObject, "not an object of yours"); return; }
+            if (!m.Objects.Remove(number)) { Refuse(m, RefusedOperation.DestroyObject, "not an object of yours"); return; }
             var gone = new NetObjectRef(m.Actor, number);
             foreach (var other in room.Members) if (other != m) other.Send(C.ObjectDestroyed, gone);
-        }
-    }
+        });
 
-    public void SendState(string connectionId, int number, byte[] state)
-    {
-        lock (_gate)
+    public void SendState(string connectionId, int number, byte[] state) =>
+        InRoom(connectionId, RefusedOperation.SendState, (m, room) =>
         {
-            if (!TryGet(connectionId, out var m)) return;
-            if (m.Room is not { } room || !m.Objects.ContainsKey(number))
-            { Refuse(m, RefusedOperation.SendState, "not an object of yours"); return; }
+            if (!m.Objects.ContainsKey(number)) { Refuse(m, RefusedOperation.SendState, "not an object of yours"); return; }
             if (state is null || state.Length > RoomsWire.MaxStateBytes)
             { Refuse(m, RefusedOperation.SendState, "state too large"); return; }
             if (!m.States.TryTake()) { Refuse(m, RefusedOperation.SendState, "too many state frames"); return; }
             var frame = new NetObjectState(m.Actor, number, state);
             foreach (var other in room.Members) if (other != m) other.Send(C.ObjectState, frame);
+        });
+
+    /// <summary>
+    /// Runs a room action for the caller under its room's own lock, so busy rooms never wait for
+    /// each other; membership changes take the registry's lock and then the room's.
+    /// </summary>
+    private void InRoom(string connectionId, RefusedOperation operation, Action<RoomMember, Room> act)
+    {
+        if (!_members.TryGetValue(connectionId, out var m)) return;
+        var room = m.Room;
+        if (room is not null)
+        {
+            lock (room.Gate)
+            {
+                if (m.Room == room)
+                {
+                    act(m, room);
+                    return;
+                }
+            }
         }
+        Refuse(m, operation, "not in a room");
     }
 
-    private void Join(RoomMember m, Room room)
+    private static void Join(RoomMember m, Room room)
     {
-        foreach (var other in room.Members) other.Send(C.PlayerEntered, m.Player);
-        Enter(m, room);
-        m.Send(C.RoomJoined, room.Snapshot());
+        lock (room.Gate)
+        {
+            foreach (var other in room.Members) other.Send(C.PlayerEntered, m.Player);
+            Enter(m, room);
+            m.Send(C.RoomJoined, room.Snapshot());
+        }
     }
 
     private static void Enter(RoomMember m, Room room)
     {
-        room.Members.Add(m);
-        m.Room = room;
-        m.Objects.Clear();
+        lock (room.Gate)
+        {
+            room.Members.Add(m);
+            m.Room = room;
+            m.Objects.Clear();
+        }
     }
 
     /// <summary>Takes a member out of its room; the others see its objects go, then the player.</summary>
     private void Leave(RoomMember m)
     {
         var room = m.Room!;
+        lock (room.Gate) LeaveLocked(m, room);
+        if (room.Members.Count == 0) _rooms.Remove((room.Version, room.Name));
+    }
+
+    private static void LeaveLocked(RoomMember m, Room room)
+    {
         room.Members.Remove(m);
         m.Room = null;
         var objects = m.Objects.Values.ToArray();
         m.Objects.Clear();
-        if (room.Members.Count == 0)
-        {
-            _rooms.Remove((room.Version, room.Name));
-            return;
-        }
+        if (room.Members.Count == 0) return;
         bool masterLeft = room.MasterActor == m.Actor;
         if (masterLeft) room.MasterActor = room.Members[0].Actor;
         foreach (var other in room.Members)
@@ -252,12 +265,7 @@ internal sealed class RoomRegistry(IOptions<ServerSettings> options)
         }
     }
 
-    private bool TryGet(string connectionId, out RoomMember member)
-    {
-        if (_members.TryGetValue(connectionId, out var found)) { member = found; return true; }
-        member = null!;
-        return false;
-    }
+    private bool TryGet(string connectionId, out RoomMember member) => _members.TryGetValue(connectionId, out member!);
 
     private static void Refuse(RoomMember m, RefusedOperation operation, string reason) =>
         m.Send(C.Refused, new Refusal(operation, reason));

@@ -1,3 +1,5 @@
+using MessagePack;
+using MessagePack.Resolvers;
 using Microsoft.AspNetCore.SignalR;
 using Tarvelo.Protocol;
 
@@ -8,13 +10,11 @@ namespace Tarvelo.Server.Rooms;
 /// for that connection only (see <see cref="RoomRegistry"/>). Calls from one connection run one
 /// at a time, in the order sent.
 /// </summary>
-internal sealed class RoomsHub(RoomRegistry rooms, IHubContext<RoomsHub> hub, ILogger<RoomsHub> log) : Hub
+internal sealed class RoomsHub(RoomRegistry rooms) : Hub
 {
     public HelloResult Hello(HelloRequest request)
     {
-        var result = rooms.Hello(Context, request, out var member);
-        if (member is not null) _ = Pump(member, hub, log);
-        return result;
+        return rooms.Hello(Context, request, out _);
     }
 
     public void JoinRandom() => rooms.JoinRandom(Context.ConnectionId);
@@ -39,24 +39,6 @@ internal sealed class RoomsHub(RoomRegistry rooms, IHubContext<RoomsHub> hub, IL
         rooms.Disconnect(Context.ConnectionId);
         return base.OnDisconnectedAsync(exception);
     }
-
-    /// <summary>Sends a member's outbox in order until the connection goes.</summary>
-    private static async Task Pump(RoomMember member, IHubContext<RoomsHub> hub, ILogger log)
-    {
-        var client = hub.Clients.Client(member.ConnectionId);
-        var reader = member.Outbox.Reader;
-        try
-        {
-            while (await reader.WaitToReadAsync().ConfigureAwait(false))
-                while (reader.TryRead(out var item))
-                    await client.SendAsync(item.Method, item.Argument).ConfigureAwait(false);
-        }
-        catch (Exception e)
-        {
-            log.LogDebug(e, "Sending to {Connection} stopped", member.ConnectionId);
-            member.Context.Abort();
-        }
-    }
 }
 
 internal static class RoomsSetup
@@ -65,11 +47,15 @@ internal static class RoomsSetup
     {
         services.AddSingleton<RoomRegistry>();
         services.AddSignalR(o =>
-        {
-            // An avatar message of 64 KB grows by a third in base64.
-            o.MaximumReceiveMessageSize = 128 * 1024;
-            o.EnableDetailedErrors = false;
-        });
+            {
+                // An avatar message of 64 KB grows by a third in base64 (JSON clients).
+                o.MaximumReceiveMessageSize = 128 * 1024;
+                o.EnableDetailedErrors = false;
+            })
+            // The game's client speaks the binary protocol: state frames travel as raw bytes.
+            .AddMessagePackProtocol(o => o.SerializerOptions = MessagePackSerializerOptions.Standard
+                .WithResolver(ContractlessStandardResolver.Instance)
+                .WithSecurity(MessagePackSecurity.UntrustedData));
     }
 
     public static void MapRooms(WebApplication app) => app.MapHub<RoomsHub>(RoomsWire.HubPath);

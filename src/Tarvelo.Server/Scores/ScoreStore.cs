@@ -40,6 +40,8 @@ public sealed class ScoreStore : IAsyncDisposable
         new UnboundedChannelOptions { SingleReader = true });
     private readonly ConcurrentBag<SqliteConnection> _readers = new();
     private readonly Task _writer;
+    private readonly ConcurrentDictionary<(LeaderboardKind, string, string?, int), (long Version, IReadOnlyList<LeaderboardRow> Rows)> _cache = new();
+    private long _version;
 
     public ScoreStore(string databasePath, TimeProvider clock)
     {
@@ -72,7 +74,21 @@ public sealed class ScoreStore : IAsyncDisposable
         return pending.Done.Task;
     }
 
+    /// <summary>
+    /// A leaderboard, best first. Answers are kept until the next commit, so a burst of reads
+    /// between posts costs one query per distinct list.
+    /// </summary>
     public IReadOnlyList<LeaderboardRow> Read(LeaderboardKind kind, string table, string? country, int limit)
+    {
+        long version = Volatile.Read(ref _version);
+        var key = (kind, table, kind == LeaderboardKind.Country ? country ?? "Null" : null, limit);
+        if (_cache.TryGetValue(key, out var hit) && hit.Version == version) return hit.Rows;
+        var rows = QueryLeaderboard(kind, table, country, limit);
+        _cache[key] = (version, rows);
+        return rows;
+    }
+
+    private IReadOnlyList<LeaderboardRow> QueryLeaderboard(LeaderboardKind kind, string table, string? country, int limit)
     {
         var sql = kind switch
         {
@@ -162,6 +178,7 @@ public sealed class ScoreStore : IAsyncDisposable
                     upsert.ExecuteNonQuery();
                 }
                 tx.Commit();
+                Interlocked.Increment(ref _version);
                 foreach (var item in batch) item.Done.TrySetResult();
             }
             catch (Exception e)

@@ -136,6 +136,7 @@ public sealed class RoomsTests(RoomsServer server) : IClassFixture<RoomsServer>
         await Until(() => old.Rooms.InRoom, old);
 
         Assert.True(ann.Rooms.SetRoomOpen(false));
+        await Until(() => !ann.Rooms.Room!.IsOpen, ann);
         var late = await Connected(Server, "Late", "t-ver-1");
         await using var ___ = late;
         late.Rooms.JoinRandomRoom();
@@ -156,7 +157,7 @@ public sealed class RoomsTests(RoomsServer server) : IClassFixture<RoomsServer>
 
         // The master's connection goes: the joiner sees its object go, then the player, and becomes master.
         await ann.DisposeAsync();
-        await Until(() => bob.Events.Contains("other left Ann"), bob);
+        await Until(() => bob.Events.Contains("other left Ann") && bob.Rooms.IsMaster, bob);
         var tail = bob.Events.SkipWhile(e => !e.StartsWith("object gone")).ToList();
         Assert.Equal([$"object gone 0 of {ann.Rooms.LocalActor}", "other left Ann", $"master {bob.Rooms.LocalActor}"], tail);
         Assert.True(bob.Rooms.IsMaster);

@@ -63,7 +63,8 @@ public sealed class Device : IAsyncDisposable
         {
             foreach (var d in devices) d.Frame();
             if (condition()) return;
-            Assert.True(DateTime.UtcNow < deadline, "timed out waiting");
+            Assert.True(DateTime.UtcNow < deadline,
+                "timed out; events seen: " + string.Join(" | ", devices.Select(d => string.Join(", ", d.Events))));
             await Task.Delay(2);
         }
     }
