@@ -17,11 +17,13 @@ public class UiLayoutBench
     private UiEventSystem _events = null!;
     private UiRect _content = null!;
     private float _offset;
+    private GameHost _host = null!;
+    private int _frame;
 
     [GlobalSetup]
     public void Setup()
     {
-        var host = new GameHost(new HostOptions { ScreenWidth = 540, ScreenHeight = 960 });
+        var host = _host = new GameHost(new HostOptions { ScreenWidth = 540, ScreenHeight = 960 });
         var world = host.World;
         var root = new SceneObject(world, "Canvas");
         _canvas = root.AddComponent<Canvas>();
@@ -52,6 +54,9 @@ public class UiLayoutBench
         _events = UiEventSystem.Of(world);
         host.RunFrames(2);
         _canvas.Refresh();
+        // A finger held down on the list for the routing benchmark.
+        host.Input.Press(new Vector2(270, 480));
+        host.RunFrames(2);
     }
 
     [Benchmark]
@@ -68,5 +73,15 @@ public class UiLayoutBench
         _content.AnchoredPosition = new Vector2(0, _offset);
         _canvas.Refresh();
         return _events.Raycast(new Vector2(240, 300));
+    }
+
+    /// <summary>A whole frame while the finger drags the list up and down: routing, scrolling, layout.</summary>
+    [Benchmark]
+    public void FrameWhileDraggingTheList()
+    {
+        _frame = (_frame + 1) % 120;
+        float y = 480 + (_frame < 60 ? _frame : 120 - _frame) * 4;
+        _host.Input.MoveTo(new Vector2(270, y));
+        _host.RunFrame(1f / 60f);
     }
 }

@@ -25,10 +25,16 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
     private bool _dragging;
     private Vector2 _dragStartPointer, _dragStartContent;
     private Vector2 _lastPosition;
+    private UiRect? _viewport;
+    private bool _awake;
 
     public UiRect? Content { get; set; }
-    /// <summary>The visible window; this object's own rectangle when not set.</summary>
-    public UiRect? Viewport { get; set; }
+    /// <summary>The visible window (it clips what it shows); this object's own rectangle when not set.</summary>
+    public UiRect? Viewport
+    {
+        get => _viewport;
+        set { _viewport = value; if (_awake) EnsureClip(); }
+    }
     public bool Horizontal { get; set; }
     public bool Vertical { get; set; } = true;
     public ScrollMovement Movement { get; set; } = ScrollMovement.Elastic;
@@ -50,8 +56,14 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
 
     protected internal override void Awake()
     {
+        _awake = true;
+        EnsureClip();
+    }
+
+    private void EnsureClip()
+    {
         var view = ViewRect();
-        if (view is not null && view.GetComponent<UiClip>() is null) view.Owner.AddComponent<UiClip>();
+        if (view is not null && !view.IsDestroyed && view.GetComponent<UiClip>() is null) view.Owner.AddComponent<UiClip>();
     }
 
     private UiRect? ViewRect() => Viewport ?? Owner.GetComponent<UiRect>();
@@ -275,6 +287,7 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
 
     protected internal override void OnCloned()
     {
+        _awake = false;
         _dragging = false;
         _velocity = Vector2.Zero;
     }

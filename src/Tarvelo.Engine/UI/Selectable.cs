@@ -23,12 +23,20 @@ public abstract class Selectable : Component, IPressHandler, IReleaseHandler, IH
         }
     }
 
-    /// <summary>The graphic tinted by the state; defaults to the first graphic on the control's object.</summary>
-    public UiGraphic? TargetGraphic { get; set; }
+    private UiGraphic? _target;
 
-    public Color NormalColor { get; set; } = Color.White;
-    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
-    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+    /// <summary>The graphic tinted by the state; defaults to the first graphic on the control's object.</summary>
+    public UiGraphic? TargetGraphic
+    {
+        get => _target is not null && !_target.IsDestroyed ? _target : _owner?.GetComponent<UiGraphic>();
+        set { _target = value; RefreshLook(); }
+    }
+
+    private Color _normal = Color.White, _pressed = new(0.78f, 0.78f, 0.78f), _disabled = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    public Color NormalColor { get => _normal; set { _normal = value; RefreshLook(); } }
+    public Color PressedColor { get => _pressed; set { _pressed = value; RefreshLook(); } }
+    public Color DisabledColor { get => _disabled; set { _disabled = value; RefreshLook(); } }
 
     /// <summary>Scale of the control while pressed (1 leaves it unchanged).</summary>
     public float PressScale { get; set; } = 1f;
@@ -36,11 +44,7 @@ public abstract class Selectable : Component, IPressHandler, IReleaseHandler, IH
     /// <summary>True while a press on this control is held and the pointer is over it.</summary>
     public bool IsPressed => _shownPressed;
 
-    protected internal override void Awake()
-    {
-        TargetGraphic ??= Owner.GetComponent<UiGraphic>();
-        RefreshLook();
-    }
+    protected internal override void Awake() => RefreshLook();
 
     protected internal override void OnDisable()
     {

@@ -15,14 +15,18 @@ public sealed class Slider : Selectable, IDragHandler
     private float _min, _max = 1f, _value;
     private bool _whole;
     private float _grabOffset;
+    private System.Numerics.Vector2? _grabbed;
 
     public UiEvent<float> OnValueChanged { get; } = new();
 
+    private UiRect? _fillRect, _handleRect;
+    private SliderDirection _direction;
+
     /// <summary>Rectangle stretched from the start of the track to the value.</summary>
-    public UiRect? FillRect { get; set; }
+    public UiRect? FillRect { get => _fillRect; set { _fillRect = value; UpdateVisuals(); } }
     /// <summary>Rectangle moved along the track to the value; its parent's rectangle is the track.</summary>
-    public UiRect? HandleRect { get; set; }
-    public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
+    public UiRect? HandleRect { get => _handleRect; set { _handleRect = value; UpdateVisuals(); } }
+    public SliderDirection Direction { get => _direction; set { _direction = value; UpdateVisuals(); } }
 
     public float MinValue { get => _min; set { _min = value; SetValue(_value, true); } }
     public float MaxValue { get => _max; set { _max = value; SetValue(_value, true); } }
@@ -130,13 +134,23 @@ public sealed class Slider : Selectable, IDragHandler
             _grabOffset = Vertical
                 ? (t.Height <= 0 ? 0 : (c.Y - e.CanvasPosition.Y) / t.Height)
                 : (t.Width <= 0 ? 0 : (c.X - e.CanvasPosition.X) / t.Width);
+            _grabbed = e.CanvasPosition;
+            return;
         }
+        _grabbed = null;
         Follow(e);
     }
 
-    protected override void OnHeld(PointerEvent e) => Follow(e);
+    protected override void OnHeld(PointerEvent e)
+    {
+        // A handle just grabbed keeps its value until the pointer moves.
+        if (_grabbed is { } at && at == e.CanvasPosition) return;
+        _grabbed = null;
+        Follow(e);
+    }
 
-    void IDragHandler.HandleBeginDrag(PointerEvent e) => Follow(e);
+    // Holding already follows the pointer; taking the drag keeps a scroll view around the slider still.
+    void IDragHandler.HandleBeginDrag(PointerEvent e) { }
     void IDragHandler.HandleDrag(PointerEvent e) { }
-    void IDragHandler.HandleEndDrag(PointerEvent e) => Follow(e);
+    void IDragHandler.HandleEndDrag(PointerEvent e) { }
 }

@@ -25,9 +25,12 @@ public sealed class TextField : Selectable, IClickHandler
     private int _caret;
     private float _blinkStart;
 
-    public Label? TextLabel { get; set; }
+    private Label? _label;
+    private UiGraphic? _placeholder;
+
+    public Label? TextLabel { get => _label; set { _label = value; Show(); } }
     /// <summary>Shown (enabled) while the text is empty.</summary>
-    public UiGraphic? Placeholder { get; set; }
+    public UiGraphic? Placeholder { get => _placeholder; set { _placeholder = value; Show(); } }
 
     /// <summary>Most characters (text elements: a letter with its marks counts once); 0 for no limit.</summary>
     public int CharacterLimit { get; set; }
@@ -202,6 +205,12 @@ public sealed class TextField : Selectable, IClickHandler
 
     private int NextBoundary(int index) =>
         index >= _text.Length ? _text.Length : index + StringInfo.GetNextTextElementLength(_text, index);
+
+    protected internal override void OnCloned()
+    {
+        base.OnCloned();
+        IsFocused = false;
+    }
 
     private void Show()
     {

@@ -5,8 +5,10 @@ public sealed class Toggle : Selectable, IClickHandler
 {
     private bool _isOn;
 
+    private UiGraphic? _checkmark;
+
     /// <summary>Shown (enabled) exactly while the toggle is on.</summary>
-    public UiGraphic? Checkmark { get; set; }
+    public UiGraphic? Checkmark { get => _checkmark; set { _checkmark = value; SetIsOnWithoutNotify(_isOn); } }
 
     public UiEvent<bool> OnValueChanged { get; } = new();
 

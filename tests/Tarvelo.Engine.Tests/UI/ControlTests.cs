@@ -123,6 +123,59 @@ public class ControlTests
         Assert.Equal(3, seen.Count);
     }
 
+    [Fact]
+    public void GrabbingTheHandleDragsItWithoutAJump()
+    {
+        var (ui, slider) = SliderOnTrack();
+        var area = ui.Add("handleArea", slider.Owner);
+        area.GetComponent<UiRect>()!.Stretch();
+        var handle = ui.Add("handle", area, size: new Vector2(20, 30));
+        handle.AddComponent<Picture>();
+        slider.HandleRect = handle.GetComponent<UiRect>();
+        slider.Value = 0.5f; // handle centred at x 240
+        ui.Frames();
+
+        ui.Press(new Vector2(246, 400)); // on the handle, right of its centre
+        Assert.Equal(0.5f, slider.Value);
+        ui.MoveTo(new Vector2(296, 400));
+        Assert.Equal(0.75f, slider.Value, 4);
+        ui.Release();
+        ui.Canvas.Refresh();
+        Assert.Equal(290, handle.GetComponent<UiRect>()!.Rect.Center.X, 3);
+    }
+
+    [Fact]
+    public void HorizontalListScrollsSideways()
+    {
+        var ui = new UiFixture();
+        var viewObj = ui.Add("view", size: new Vector2(200, 100)); // x 140 to 340
+        viewObj.AddComponent<Picture>();
+        var content = ui.Add("content", viewObj, anchor: new Vector2(0, 0.5f), size: new Vector2(0, 100));
+        var stack = content.AddComponent<StackLayout>();
+        stack.Direction = StackDirection.Horizontal;
+        for (int i = 0; i < 5; i++) ui.Add($"card{i}", content, size: new Vector2(100, 0));
+        var view = viewObj.AddComponent<ScrollView>();
+        view.Content = content.GetComponent<UiRect>();
+        view.Horizontal = true;
+        view.Vertical = false;
+        view.Movement = ScrollMovement.Clamped;
+        ui.Frames();
+        var rect = view.Content!;
+        Assert.Equal(140, rect.Rect.X, 3);
+
+        view.HorizontalNormalizedPosition = 1f;
+        ui.Canvas.Refresh();
+        Assert.Equal(340, rect.Rect.XMax, 3);
+        view.HorizontalNormalizedPosition = 0.5f;
+        ui.Canvas.Refresh();
+        Assert.Equal(140 - 150, rect.Rect.X, 3);
+
+        ui.Drag(new Vector2(200, 400), new Vector2(500, 380)); // to the right, past the start; no vertical move
+        ui.Frames(5);
+        Assert.Equal(140, rect.Rect.X, 3);
+        Assert.Equal(350, rect.Rect.Y, 3);
+    }
+
     private static (UiFixture, TextField, Label, Label) Field()
     {
         var ui = new UiFixture();
