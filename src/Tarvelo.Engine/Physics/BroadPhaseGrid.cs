@@ -46,8 +46,11 @@ internal sealed class BroadPhaseGrid
     // Column range ever occupied: ray casts never walk beyond it.
     private int _minX = int.MaxValue, _minZ = int.MaxValue, _maxX = int.MinValue, _maxZ = int.MinValue;
 
-    public BroadPhaseGrid(float cellSize)
+    /// <param name="firstStamp">Where query marks start: a grid replacing another carries on its count,
+    /// so no collider still carrying an old mark is taken as already seen.</param>
+    public BroadPhaseGrid(float cellSize, int firstStamp = 0)
     {
+        _stamp = firstStamp;
         CellSize = cellSize;
         InverseCell = 1f / cellSize;
     }
@@ -67,6 +70,8 @@ internal sealed class BroadPhaseGrid
 
     /// <summary>A fresh mark for one query: colliders already seen carry it.</summary>
     public int NextStamp() => ++_stamp;
+
+    public int LastStamp => _stamp;
 
     public void Insert(Collider c)
     {

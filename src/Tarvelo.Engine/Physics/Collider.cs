@@ -14,7 +14,6 @@ public abstract class Collider : Component
     /// <summary>An empty box: it contains and intersects nothing.</summary>
     public static readonly Bounds NoBounds = new(Vector3.Zero, new Vector3(float.NegativeInfinity));
 
-    private bool _isTrigger;
     private Vector3 _center;
 
     // Registration with the physics world, valid while the collider counts.
@@ -42,11 +41,7 @@ public abstract class Collider : Component
     internal int _stamp;
 
     /// <summary>A trigger reports overlaps but never pushes and is ignored by ray casts.</summary>
-    public bool IsTrigger
-    {
-        get => _isTrigger;
-        set => _isTrigger = value;
-    }
+    public bool IsTrigger { get; set; }
 
     /// <summary>Centre of the shape in the object's local frame.</summary>
     public Vector3 Center

@@ -50,7 +50,7 @@ public sealed partial class PhysicsWorld
         set
         {
             if (value <= 0 || value == _grid.CellSize) return;
-            _grid = new BroadPhaseGrid(value);
+            _grid = new BroadPhaseGrid(value, _grid.LastStamp);
             foreach (var c in _colliders) _grid.Insert(c);
         }
     }

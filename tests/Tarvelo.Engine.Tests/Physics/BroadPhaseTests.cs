@@ -10,13 +10,14 @@ namespace Tarvelo.Engine.Tests.Physics;
 public class BroadPhaseTests
 {
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void QueriesFindWhatTestingEveryColliderFinds(int seed)
+    [InlineData(1, 4f)]
+    [InlineData(2, 4f)]
+    [InlineData(3, 1.5f)]
+    public void QueriesFindWhatTestingEveryColliderFinds(int seed, float cellSize)
     {
         var rng = new Random(seed);
         var f = new PhysicsFixture();
+        f.Physics.CellSize = cellSize;
         var chunks = Enumerable.Range(0, 6).Select(i => f.World.CreateObject("chunk" + i)).ToList();
         var all = new List<Collider>();
         int[] layers = { 0, 8, 9 };
@@ -80,6 +81,8 @@ public class BroadPhaseTests
                 }
             }
             f.Step();
+            // A new grid size mid-way rebuilds the grid under the same colliders.
+            if (round == 1) f.Physics.CellSize = cellSize * 2;
         }
     }
 
