@@ -87,6 +87,16 @@ public class BroadPhaseTests
     }
 
     [Fact]
+    public void AColliderSeenBeforeTheGridIsRebuiltIsStillFoundAfter()
+    {
+        var f = new PhysicsFixture();
+        f.Box("a", new Vector3(0, 0, 3), Vector3.One);
+        Assert.True(f.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
+        f.Physics.CellSize = 8;
+        Assert.True(f.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
+    }
+
+    [Fact]
     public void ALongRayAcrossAFarFlungGridStillFindsTheNearestHit()
     {
         var f = new PhysicsFixture();
