@@ -66,7 +66,7 @@ public static class Palette
     // Hero, boards and chaser
     public static readonly Color Skin = Color.FromHex("#F2C3A0");
     public static readonly Color SkinDark = Color.FromHex("#9C6644");
-    public static readonly Color Hair = Color.FromHex("#3B2A20");
+    public static readonly Color Hair = Color.FromHex("#6B4430");
     public static readonly Color HeroShirt = Color.FromHex("#FF6B35");
     public static readonly Color HeroTrousers = Color.FromHex("#2E5EAA");
     public static readonly Color HeroShoes = Color.FromHex("#F5F5F5");

@@ -88,13 +88,16 @@ public static class PropModels
         var ink = Palette.BarrierWhite;
         var bar = Shapes.Box(new Vector3(0.22f, 0.07f, 0.06f), ink);
         var post = Shapes.Box(new Vector3(0.07f, 0.18f, 0.06f), ink);
-        // The digit 2 as four bars and two posts, raised on the front face (−z).
-        float x = -0.18f, z = -0.09f;
-        c.Add(bar, new Vector3(x, 0.2f, z)).Add(bar, new Vector3(x, 0f, z)).Add(bar, new Vector3(x, -0.2f, z));
-        c.Add(post, new Vector3(x + 0.11f, 0.1f, z)).Add(post, new Vector3(x - 0.11f, -0.1f, z));
-        // The times sign as two crossed bars.
-        c.Add(Shapes.Box(new Vector3(0.26f, 0.07f, 0.06f), ink), new Vector3(0.2f, -0.05f, z), new Vector3(0, 0, 45));
-        c.Add(Shapes.Box(new Vector3(0.26f, 0.07f, 0.06f), ink), new Vector3(0.2f, -0.05f, z), new Vector3(0, 0, -45));
+        // On both faces, so it reads while spinning: the digit 2 as three bars and two posts, then the
+        // times sign as two crossed bars. Seen from behind, left and right swap.
+        foreach (float face in new[] { -1f, 1f })
+        {
+            float x = 0.18f * face, z = 0.09f * face;
+            c.Add(bar, new Vector3(x, 0.2f, z)).Add(bar, new Vector3(x, 0f, z)).Add(bar, new Vector3(x, -0.2f, z));
+            c.Add(post, new Vector3(x - 0.11f * face, 0.1f, z)).Add(post, new Vector3(x + 0.11f * face, -0.1f, z));
+            c.Add(Shapes.Box(new Vector3(0.26f, 0.07f, 0.06f), ink), new Vector3(-0.2f * face, -0.05f, z), new Vector3(0, 0, 45));
+            c.Add(Shapes.Box(new Vector3(0.26f, 0.07f, 0.06f), ink), new Vector3(-0.2f * face, -0.05f, z), new Vector3(0, 0, -45));
+        }
         return c.Build("Multiplier");
     }
 

@@ -50,8 +50,8 @@ internal sealed class HumanoidParts
 
     private Mesh Head() => Combine("Head", c =>
     {
-        float s = _s.Head, w = s * 0.88f, d = s * 0.9f;
-        c.Add(Shapes.BevelBox(new Vector3(w, s, d), s * 0.12f, _st.Skin), new Vector3(0, s * 0.5f, 0));
+        float s = _s.Head, w = s * 0.96f, d = s * 0.92f;
+        c.Add(Shapes.BevelBox(new Vector3(w, s, d), s * 0.06f, _st.Skin), new Vector3(0, s * 0.5f, 0));
         // Eyes with a white glint, a nose and ears: enough to read the face from behind the hero.
         foreach (float side in new[] { -1f, 1f })
         {
@@ -64,8 +64,8 @@ internal sealed class HumanoidParts
         Hair(c, s, w, d);
         if (_st.Cap is { } cap)
         {
-            c.Add(Shapes.BevelBox(new Vector3(w * 1.08f, s * 0.26f, d * 1.06f), s * 0.08f, cap), new Vector3(0, s * 0.95f, 0));
-            c.Add(Shapes.Box(new Vector3(w * 0.95f, s * 0.05f, s * 0.4f), cap * 0.85f), new Vector3(0, s * 0.84f, d * 0.62f));
+            c.Add(Shapes.BevelBox(new Vector3(w * 1.1f, s * 0.32f, d * 1.08f), s * 0.1f, cap), new Vector3(0, s * 0.98f, 0));
+            c.Add(Shapes.BevelBox(new Vector3(w * 1.0f, s * 0.06f, s * 0.5f), s * 0.02f, cap * 0.85f), new Vector3(0, s * 0.85f, d * 0.68f));
             if (_st.CapBadge is { } badge)
                 c.Add(Shapes.Box(new Vector3(s * 0.16f, s * 0.14f, s * 0.03f), badge), new Vector3(0, s * 0.97f, d * 0.54f));
         }

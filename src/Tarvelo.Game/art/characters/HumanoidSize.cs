@@ -6,26 +6,26 @@ public readonly record struct HumanoidSize
     public HumanoidSize(HumanoidStyle s)
     {
         float h = s.Height, b = s.Build;
-        Head = 0.2f * h * s.HeadScale;
+        Head = 0.245f * h * s.HeadScale;
         Neck = 0.03f * h;
-        float legs = 0.44f * h * s.LegScale;
+        float legs = 0.39f * h * s.LegScale;
         UpperLeg = 0.52f * legs;
         LowerLeg = 0.48f * legs;
-        FootHeight = 0.045f * h;
-        FootLength = 0.15f * h;
+        FootHeight = 0.05f * h;
+        FootLength = 0.16f * h;
         HipHeight = legs + FootHeight;
         Pelvis = 0.06f * h;
         float torso = MathF.Max(0.15f * h, h - HipHeight - Neck - Head * 0.95f - Pelvis * 0.5f);
         Spine = 0.35f * torso;
         Chest = 0.65f * torso;
-        HipWidth = 0.19f * h * b;
-        ChestWidth = 0.21f * h * b;
-        Depth = 0.12f * h * b;
-        Arm = 0.055f * h * b;
-        Leg = 0.075f * h * b;
-        UpperArm = 0.17f * h;
-        LowerArm = 0.15f * h;
-        Hand = 0.06f * h;
+        HipWidth = 0.23f * h * b;
+        ChestWidth = 0.26f * h * b;
+        Depth = 0.15f * h * b;
+        Arm = 0.075f * h * b;
+        Leg = 0.1f * h * b;
+        UpperArm = 0.15f * h;
+        LowerArm = 0.13f * h;
+        Hand = 0.065f * h;
     }
 
     public float Head { get; }
