@@ -218,4 +218,22 @@ public sealed class RoomsTests(RoomsServer server) : IClassFixture<RoomsServer>
         var numbers = bob.Messages.Select(m => int.Parse(m.Text!)).ToList();
         Assert.Equal(numbers.Order(), numbers);
     }
+
+    [Fact]
+    public async Task With_no_server_answering_the_client_reports_a_disconnect_and_stays_offline()
+    {
+        using var port = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        port.Start();
+        var dead = new Uri($"http://127.0.0.1:{((System.Net.IPEndPoint)port.LocalEndpoint).Port}/");
+        port.Stop();
+
+        await using var lone = new Device(dead);
+        Assert.True(lone.Rooms.Connect("v1.0", "Solo"));
+        await Until(() => lone.Events.Contains("disconnected"), lone);
+        Assert.False(lone.Rooms.IsConnected);
+        Assert.False(lone.Rooms.CreateRoom(null));
+        Assert.False(lone.Rooms.SendMessage(MessageTarget.All, "SendStartGame"));
+        // It can try again later.
+        Assert.True(lone.Rooms.Connect("v1.0", "Solo"));
+    }
 }
