@@ -132,6 +132,8 @@ public abstract class Collider : Component
             _fromOrigin.Center -= t;
         }
         _motion += _shape.Center - before;
+        // A body whose shape changed (a collider moved or resized under it) must be looked at again.
+        if (_body is { IsSleeping: true } sleeper) sleeper.WakeUp();
         _matrix = m;
         _shapeVersion = owner.TransformVersion;
         _shapeDirty = false;

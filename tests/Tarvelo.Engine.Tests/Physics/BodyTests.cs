@@ -10,16 +10,18 @@ public class BodyTests
         var f = new PhysicsFixture();
         f.Box("floor", new(0, -0.5f, 0), new(20, 1, 20));
         var (body, _, _) = f.Body("hero", new(0, 5, 0));
+        f.Step();
+        float y = body.Position.Y;
 
         body.Sleep();
         f.Step(10);
         Assert.True(body.IsSleeping);
-        Assert.Equal(5f, body.Position.Y);
+        Assert.Equal(y, body.Position.Y);
 
         body.WakeUp();
         f.Step(10);
         Assert.False(body.IsSleeping);
-        Assert.True(body.Position.Y < 5f);
+        Assert.True(body.Position.Y < y);
 
         f.Step(150);
         Assert.Equal(0f, body.Position.Y, 3);
@@ -41,6 +43,13 @@ public class BodyTests
         Assert.True(body.IsSleeping);
 
         body.Owner.Position = new Vector3(1, 0, 0);
+        f.Step();
+        Assert.False(body.IsSleeping);
+        f.Step(80);
+        Assert.True(body.IsSleeping);
+
+        // Its collider halved for a roll, as the hero does it: the body looks again.
+        body.Colliders[0].Owner.LocalScale = new Vector3(1, 0.5f, 1);
         f.Step();
         Assert.False(body.IsSleeping);
         f.Step(80);
