@@ -81,7 +81,7 @@ public static class HumanoidClips
     {
         // Curled into a ball turning head over heels once about its own centre, which rolls along the ground.
         var curl = new Pose()
-            .Set(Spine, 55).Set(Chest, 40).Set(Neck, 20).Set(Head, 40)
+            .Set(Spine, 60).Set(Chest, 45).Set(Neck, 30).Set(Head, 45)
             .Set(UpperLegL, -130).Set(LowerLegL, 150).Set(UpperLegR, -130).Set(LowerLegR, 150)
             .Set(UpperArmL, -30, 0, -12).Set(LowerArmL, -115).Set(UpperArmR, -30, 0, 12).Set(LowerArmR, -115);
         var joints = Kinematics.Joints(curl, s);
