@@ -135,18 +135,41 @@ public static class PropModels
     }
 
     /// <summary>A hoverboard: a rounded deck lying flat along z, a stripe, side fins and glowing pads underneath.</summary>
-    public static Mesh Hoverboard(Color deck, Color stripe)
+    public static Mesh Hoverboard(Color deck, Color stripe) => Hoverboard(new HoverboardDesign("Hoverboard", 80, 28, deck, stripe));
+
+    /// <summary>A hoverboard of a design; 80 cm of board is one unit.</summary>
+    public static Mesh Hoverboard(HoverboardDesign design)
     {
+        float length = design.LengthCm / 80f, width = design.WidthCm / 80f;
         var layFlat = new Vector3(90, 0, 0);
         var c = new MeshCombiner()
-            .Add(Extrusion.Extrude(Extrusion.RoundedRect(0.36f, 1f, 0.16f), 0.06f, deck * 0.75f, deck), Vector3.Zero, layFlat)
-            .Add(Extrusion.Extrude(Extrusion.RoundedRect(0.1f, 0.8f, 0.04f), 0.02f, stripe), new Vector3(0, 0.035f, 0), layFlat);
-        foreach (float z in new[] { -0.32f, 0.32f })
+            .Add(Extrusion.Extrude(Extrusion.RoundedRect(width, length, width * 0.45f), 0.06f, design.Deck * 0.75f, design.Deck), Vector3.Zero, layFlat)
+            .Add(Extrusion.Extrude(Extrusion.RoundedRect(width * 0.28f, length * 0.8f, width * 0.1f), 0.02f, design.Stripe), new Vector3(0, 0.035f, 0), layFlat);
+        foreach (float z in new[] { -0.32f * length, 0.32f * length })
         {
-            c.Add(Shapes.Cylinder(0.09f, 0.06f, 0.05f, 10, Palette.HoverboardGlow), new Vector3(0, -0.05f, z));
-            c.Add(Shapes.Wedge(new Vector3(0.04f, 0.08f, 0.16f), stripe), new Vector3(-0.19f, 0.02f, z * 1.2f));
-            c.Add(Shapes.Wedge(new Vector3(0.04f, 0.08f, 0.16f), stripe), new Vector3(0.19f, 0.02f, z * 1.2f));
+            c.Add(Shapes.Cylinder(width * 0.25f, width * 0.17f, 0.05f, 10, Palette.HoverboardGlow), new Vector3(0, -0.05f, z));
+            foreach (float side in new[] { -1f, 1f })
+                c.Add(Shapes.Wedge(new Vector3(0.04f, 0.08f, 0.16f * length), design.Stripe), new Vector3(side * (width * 0.5f + 0.01f), 0.02f, z * 1.2f));
         }
-        return c.Build("Hoverboard");
+        return c.Build(design.Name);
     }
+}
+
+/// <summary>The look of one hoverboard: its size (from its description) and two colours.</summary>
+public readonly record struct HoverboardDesign(string Name, float LengthCm, float WidthCm, Color Deck, Color Stripe)
+{
+    /// <summary>The ten hoverboards, in catalogue order.</summary>
+    public static IReadOnlyList<HoverboardDesign> Catalogue { get; } =
+    [
+        new("Tourister 2000", 75, 24, Color.FromHex("#1EC8C8"), Color.FromHex("#FAFAF5")),
+        new("Raziduze SL", 70, 22, Color.FromHex("#E8463C"), Color.FromHex("#FFD23F")),
+        new("Splitex G Force", 65, 20, Color.FromHex("#3DB26B"), Color.FromHex("#1F3A68")),
+        new("Speedster", 80, 26, Color.FromHex("#2F7FD8"), Color.FromHex("#FF9F1C")),
+        new("Impedus Magnus", 82, 30, Color.FromHex("#8E5BD6"), Color.FromHex("#43E07A")),
+        new("Hunny Bunny", 78, 25, Color.FromHex("#FF9CC8"), Color.FromHex("#FFFFFF")),
+        new("Rock Guitar", 88, 23, Color.FromHex("#2A2A30"), Color.FromHex("#E53935")),
+        new("Gold Wings of Horus", 80, 28, Color.FromHex("#F2B632"), Color.FromHex("#1FA2A6")),
+        new("Kareta", 75, 40, Color.FromHex("#7A5230"), Color.FromHex("#F2C14E")),
+        new("Turbo GX Sport", 80, 50, Color.FromHex("#F25F2A"), Color.FromHex("#2A2A30")),
+    ];
 }

@@ -30,6 +30,19 @@ public class PropModelsTests
         Assert.Equal(main.Count, main.Distinct().Count());
     }
 
+    [Fact]
+    public void Hoverboards_take_their_catalogue_sizes()
+    {
+        Assert.Equal(10, HoverboardDesign.Catalogue.Count);
+        foreach (var design in HoverboardDesign.Catalogue)
+        {
+            var mesh = PropModels.Hoverboard(design);
+            MeshChecks.AssertWellFormed(mesh);
+            Assert.InRange(mesh.Bounds.Size.Z, design.LengthCm / 80f - 0.01f, design.LengthCm / 80f + 0.01f);
+            Assert.True(mesh.Bounds.Size.X >= design.WidthCm / 80f);
+        }
+    }
+
     /// <summary>The colour covering the most surface.</summary>
     private static Tarvelo.Engine.Color MainColour(Tarvelo.Engine.Mesh m)
     {

@@ -59,3 +59,45 @@ public sealed record HumanoidStyle
         Cap = Palette.ChaserCap, CapBadge = Palette.ChaserBadge, ShirtStripe = Palette.ChaserBadge,
     };
 }
+
+/// <summary>The seven playable characters, in catalogue order.</summary>
+public static class CharacterStyles
+{
+    public static IReadOnlyList<(string Name, HumanoidStyle Style)> Catalogue { get; } =
+    [
+        ("Combo", HumanoidStyle.Runner),
+        ("Blue", new HumanoidStyle
+        {
+            HairStyle = HairStyle.Spiky, Hair = Color.FromHex("#2B2B33"), Shirt = Color.FromHex("#2F7FD8"), ShirtStripe = Color.FromHex("#9ED8FF"),
+            Trousers = Color.FromHex("#E9E4D8"), Shoes = Color.FromHex("#E8463C"), Cap = null, Backpack = Color.FromHex("#F2B632"),
+        }),
+        ("Gold", new HumanoidStyle
+        {
+            Build = 1.05f, Shirt = Color.FromHex("#F2B632"), ShirtStripe = Color.FromHex("#8A5A00"), Trousers = Color.FromHex("#2A2A30"),
+            Shoes = Color.FromHex("#F2B632"), Cap = Color.FromHex("#2A2A30"), Skin = Color.FromHex("#D9A37E"),
+        }),
+        ("Polinesios", new HumanoidStyle
+        {
+            Height = 1.75f, Build = 1.1f, Skin = Color.FromHex("#B57A52"), HairStyle = HairStyle.Long, Hair = Color.FromHex("#1E1A18"),
+            Shirt = Color.FromHex("#F25F5C"), ShirtStripe = Color.FromHex("#FFE066"), Trousers = Color.FromHex("#C8B68A"),
+            Shoes = Color.FromHex("#7A5230"), Cap = null,
+        }),
+        ("Runubis", new HumanoidStyle
+        {
+            Height = 1.5f, HeadScale = 1.05f, Skin = Color.FromHex("#A8744F"), HairStyle = HairStyle.None,
+            Shirt = Color.FromHex("#1FA2A6"), ShirtStripe = Color.FromHex("#F2C14E"), Trousers = Color.FromHex("#F4EBD0"),
+            Shoes = Color.FromHex("#F2C14E"), Cap = Color.FromHex("#F2C14E"), CapBadge = Color.FromHex("#1FA2A6"),
+        }),
+        ("Karen", new HumanoidStyle
+        {
+            Height = 1.65f, Build = 0.92f, HairStyle = HairStyle.Bun, Hair = Color.FromHex("#8C4A2F"), Shirt = Color.FromHex("#8E5BD6"),
+            Trousers = Color.FromHex("#2E3A59"), Shoes = Color.FromHex("#FAFAF5"), Cap = null, Backpack = Color.FromHex("#3DB26B"),
+        }),
+        ("Kiki", new HumanoidStyle
+        {
+            Height = 1.45f, HeadScale = 1.1f, Build = 0.95f, HairStyle = HairStyle.Long, Hair = Color.FromHex("#F2D16B"),
+            Shirt = Color.FromHex("#FF6FAE"), ShirtStripe = Color.FromHex("#FFFFFF"), Trousers = Color.FromHex("#5BC0EB"),
+            Shoes = Color.FromHex("#FF6FAE"), Cap = null,
+        }),
+    ];
+}

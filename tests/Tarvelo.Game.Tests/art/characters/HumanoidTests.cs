@@ -7,10 +7,12 @@ namespace Tarvelo.Game.Tests.art.characters;
 
 public class HumanoidTests
 {
-    public static TheoryData<string, HumanoidStyle> Styles => new()
+    public static TheoryData<string, HumanoidStyle> Styles()
     {
-        { "runner", HumanoidStyle.Runner }, { "skater", HumanoidStyle.Skater }, { "kid", HumanoidStyle.Kid }, { "guard", HumanoidStyle.Guard },
-    };
+        var data = new TheoryData<string, HumanoidStyle> { { "skater", HumanoidStyle.Skater }, { "kid", HumanoidStyle.Kid }, { "guard", HumanoidStyle.Guard } };
+        foreach (var (name, style) in CharacterStyles.Catalogue) data.Add(name, style);
+        return data;
+    }
 
     private static HumanoidRig NewRig(HumanoidStyle style) => HumanoidBuilder.Build(new GameHost(new HostOptions { RandomSeed = 1 }).World, style);
 
