@@ -135,6 +135,34 @@ public sealed class Label : UiGraphic
         return true;
     }
 
+    /// <summary>The plain-text index nearest to a canvas point (for placing a caret), on the line at its height.</summary>
+    public int IndexAt(Vector2 canvasPoint)
+    {
+        EnsureLayout();
+        if (_lines.Count == 0) return 0;
+        var s = DrawScale;
+        var r = DrawRect;
+        float x = s.X == 0 ? 0 : (canvasPoint.X - r.X) / s.X;
+        float y = s.Y == 0 ? 0 : (canvasPoint.Y - r.Y) / s.Y;
+        int line = _lines.Count - 1;
+        for (int i = 0; i < _lines.Count; i++)
+            if (y >= _lineBoxes[i].Y) { line = i; break; }
+        var l = _lines[line];
+        var box = _lineBoxes[line];
+        float along = box.Rtl ? box.X + l.Width - x : x - box.X;
+        int best = l.Start;
+        float prev = 0;
+        for (int k = l.Start + 1; k <= l.Start + l.Length; k++)
+        {
+            if (k < _plain.Length && char.IsLowSurrogate(_plain[k])) continue;
+            float w = _measurerUsed.MeasureWidth(_plain.AsSpan(l.Start, k - l.Start), _font, _resolvedSize);
+            if (along < (prev + w) * 0.5f) break;
+            best = k;
+            prev = w;
+        }
+        return best;
+    }
+
     private void Set<T>(ref T field, T value)
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;

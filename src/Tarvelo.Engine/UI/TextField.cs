@@ -122,6 +122,15 @@ public sealed class TextField : Selectable, IClickHandler
         if (!IsFocused) Focus();
     }
 
+    // A press inside the field being typed into puts the caret there.
+    protected override void OnPressed(PointerEvent e)
+    {
+        if (!IsFocused || _label is not { } label || label.IsDestroyed) return;
+        _caret = label.IndexAt(e.CanvasPosition);
+        _blinkStart = Time.UnscaledTime;
+        Show();
+    }
+
     protected internal override void OnDisable()
     {
         base.OnDisable();
@@ -152,8 +161,8 @@ public sealed class TextField : Selectable, IClickHandler
                 case Key.Backspace: DeleteBack(); break;
                 case Key.Left: _caret = PreviousBoundary(_caret); _blinkStart = Time.UnscaledTime; break;
                 case Key.Right: _caret = NextBoundary(_caret); _blinkStart = Time.UnscaledTime; break;
-                case Key.Enter: OnSubmit.Invoke(_text); Unfocus(); break;
-                case Key.Escape: Unfocus(); break;
+                case Key.Enter: UiEventSystem.Of(World).TakeKeysThisFrame(); OnSubmit.Invoke(_text); Unfocus(); break;
+                case Key.Escape: UiEventSystem.Of(World).TakeKeysThisFrame(); Unfocus(); break;
             }
         }
         Show();

@@ -4,8 +4,9 @@ namespace Tarvelo.Engine.UI;
 
 /// <summary>
 /// A list of handlers of a control (a button's click, a slider's value change). Copying a
-/// template copies its handlers, and a handler bound to a component of the copied tree is
-/// bound to that component's copy, so a row copied from a template calls its own row.
+/// template copies its handlers, and a handler that is a method of a component of the copied
+/// tree is bound to that component's copy, so a row copied from a template calls its own row.
+/// (A lambda is copied as it is: it keeps calling what it captured.)
 /// </summary>
 public class UiEvent : ICloneRemappable
 {

@@ -29,8 +29,18 @@ public sealed class UiEventSystem : Component
     /// <summary>The canvases in draw order.</summary>
     public IReadOnlyList<Canvas> Canvases => _sorted;
 
-    /// <summary>The input field being typed into, if any; game keys should be ignored meanwhile.</summary>
+    /// <summary>The input field being typed into, if any.</summary>
     public TextField? Focused { get; private set; }
+
+    private int _keysTakenFrame = -1;
+
+    /// <summary>
+    /// True while a field is being typed into, and in the frame whose Enter or Escape ended the
+    /// typing: game keys (steering, the back key) should be ignored then.
+    /// </summary>
+    public bool IsTyping => Focused is not null || _keysTakenFrame == Time.FrameCount;
+
+    internal void TakeKeysThisFrame() => _keysTakenFrame = Time.FrameCount;
 
     /// <summary>The topmost target under the pointer as of this frame's routing.</summary>
     public UiGraphic? Hovered => _e.Hovered;

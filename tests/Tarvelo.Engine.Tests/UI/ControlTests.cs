@@ -225,10 +225,19 @@ public class ControlTests
         Assert.True(text.TryGetCaretRect(out var caret));
         Assert.Equal(90 + 6 * 10, caret.X, 3); // after six characters of 10 units from the field's left edge
 
+        ui.Tap(new Vector2(90 + 21, 400)); // between the second and third characters
+        Assert.Equal(2, field.CaretPosition);
+        ui.Host.Input.TapKey(Key.Backspace);
+        ui.Frames();
+        Assert.Equal("B<by ", field.Text);
+
+        var game = new SceneObject(ui.World, "game").AddComponent<GameKeysProbe>();
         ui.Host.Input.TapKey(Key.Enter);
         ui.Frames();
-        Assert.Equal(["Bo<by "], submitted);
+        Assert.Equal(["B<by "], submitted);
         Assert.False(field.IsFocused);
+        ui.Frames();
+        Assert.Equal([true, false], game.Typing); // the Enter that ended the typing is no game key
         Assert.Equal(-1, text.CaretIndex);
     }
 
@@ -251,5 +260,12 @@ public class ControlTests
         ui.Tap(new Vector2(20, 20));
         Assert.False(field.IsFocused);
         Assert.Equal(["e\u0301"], ended);
+    }
+
+    /// <summary>Game code that asks, after the frame's updates, whether keys belong to the UI.</summary>
+    private sealed class GameKeysProbe : Component
+    {
+        public readonly List<bool> Typing = new();
+        protected internal override void LateUpdate() => Typing.Add(World.Services.Get<UiEventSystem>().IsTyping);
     }
 }
