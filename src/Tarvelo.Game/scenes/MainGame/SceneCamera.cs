@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarvelo.Engine;
 using Tarvelo.Game.core;
+using Tarvelo.Game.hero;
 
 namespace Tarvelo.Game.scenes.MainGame;
 
@@ -21,16 +22,17 @@ public static class SceneCamera
 
         var animator = cam.AddComponent<Animator>();
         animator.Controller = PageAnimation();
+        cam.AddComponent<CameraController>();
         return cam.AddComponent<PageMainGame>();
     }
 
-    /// <summary>"TriPlay" plays the tap-to-play animation, whose end starts the run; "TriReset" returns to the menu.</summary>
+    /// <summary>"TriPlay" plays the tap-to-play animation, whose end starts the run; "TriReset" returns to the menu. The run view is where the follow camera takes over.</summary>
     private static AnimatorController PageAnimation()
     {
         var c = new AnimatorController("MainPage");
         c.State("Menu", 0f, s => s.On("TriPlay", "TapToPlay").Consume("TriReset"));
-        c.State("TapToPlay", TapToPlaySeconds, s => s.OnEnd("StartMainGame").Then("Run").Consume("TriPlay"));
-        c.State("Run", 0f, s => s.On("TriReset", "Menu").Consume("TriPlay"));
+        c.State("TapToPlay", TapToPlaySeconds, s => s.OnEnd("StartMainGame").Then(CameraController.RunViewState).Consume("TriPlay"));
+        c.State(CameraController.RunViewState, 0f, s => s.On("TriReset", "Menu").Consume("TriPlay"));
         c.AnyState("TriReset", "Menu");
         return c.Default("Menu").Validate();
     }

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Tarvelo.Engine;
+using Tarvelo.Game.core;
+
+namespace Tarvelo.Game.hero;
+
+/// <summary>
+/// The main camera's follow of the hero: a smoothed position and rotation at an offset, with the
+/// smoothing time and the offset changed by the hero's actions. Following begins once the page's
+/// intro animation has reached the run view ("CameraMenuRun").
+/// </summary>
+public sealed class CameraController : Component
+{
+    /// <summary>The intro animation's state in which the camera takes over.</summary>
+    public const string RunViewState = "CameraMenuRun";
+
+    public float timeFollow = 0.25f;
+    public float originTimeFollow = 0.25f;
+    public Vector3 originPoint = new(0f, 6f, -10f);
+    public Vector3 originAngle = new(15f, 0f, 0f);
+    public Vector3 originDeltaPoint = Vector3.Zero;
+    public Vector3 deltaPoint = Vector3.Zero;
+    public Vector3 deltaAngle = Vector3.Zero;
+    public bool mesStartFollow = false;
+    public Vector3 velocityPoint = Vector3.Zero;
+    public Vector3 velocityRotate = Vector3.Zero;
+    public SceneObject? objectFollow;
+    public bool allowFollow = true;
+
+    // Fixed values of the height compensation under roofs and in tunnels.
+    public readonly float heightBasic = -1f;
+    public readonly float heightUnder = -20.7f;
+    public readonly float numConver = 2.5f;
+    public readonly float heightMaxAllow = 15f;
+
+    protected override void Start()
+    {
+        originTimeFollow = timeFollow;
+        allowFollow = true;
+    }
+
+    protected override void OnEnable()
+    {
+        CancelInvoke();
+        Invoke(nameof(CheckDoneAnimation), 0.1f);
+    }
+
+    protected override void OnDisable() => CancelInvoke();
+
+    /// <summary>Back to the menu view, ready to take over again when the next intro animation ends.</summary>
+    public void CallStart()
+    {
+        CancelInvoke();
+        // The menu view holds until the next intro reaches the run view; a follow left on from the
+        // last run would pull the camera into the menu model with the offsets cleared below.
+        mesStartFollow = false;
+        deltaPoint = Vector3.Zero;
+        deltaAngle = Vector3.Zero;
+        allowFollow = true;
+        ResetPointAngle();
+        timeFollow = originTimeFollow;
+        Invoke(nameof(CheckDoneAnimation), 0.1f);
+    }
+
+    /// <summary>Polls the intro animation every 0.1 s until it has reached the run view, then follows the hero.</summary>
+    public void CheckDoneAnimation()
+    {
+        var animator = GetComponent<Animator>();
+        if (animator is null || !animator.IsInState(RunViewState))
+        {
+            Invoke(nameof(CheckDoneAnimation), 0.1f);
+            return;
+        }
+        objectFollow = Modules.mainCharacter;
+        animator.Enabled = false;
+        deltaPoint = originDeltaPoint = originPoint;
+        deltaAngle = originAngle;
+        mesStartFollow = true;
+    }
+
+    public void ResetTimeFollow() => timeFollow = originTimeFollow;
+
+    public void ResetDeltaPoint() => deltaPoint = originDeltaPoint;
+
+    public void UpdateDeltaPoint(Vector3 addMore) => deltaPoint += addMore;
+
+    public void SetObjectFollow(SceneObject? newObject) => objectFollow = newObject;
+
+    public void ResetPointAngle()
+    {
+        Owner.Position = originPoint;
+        Owner.EulerAngles = originAngle;
+    }
+
+    /// <summary>Parks the camera at a fixed view for <paramref name="timeStay"/> seconds, then follows with a new smoothing time.</summary>
+    public void SetPointAngle(Vector3 newPoint, Vector3 newAngle, float timeStay, float newTimeFollow)
+    {
+        timeFollow = newTimeFollow;
+        allowFollow = false;
+        Owner.Position = newPoint;
+        Owner.EulerAngles = newAngle;
+        CancelInvoke(nameof(StartAllowFollow));
+        Invoke(nameof(StartAllowFollow), timeStay);
+    }
+
+    public void StartAllowFollow() => allowFollow = true;
+
+    // After the hero's own update, so the camera sees where the hero is this frame.
+    protected override void LateUpdate()
+    {
+        if (!mesStartFollow || !allowFollow) return;
+        if (objectFollow is null || objectFollow.IsDestroyed) return;
+        float dt = Time.DeltaTime;
+        if (dt <= 0f) return;
+
+        var target = objectFollow.Position + FollowOffset(objectFollow);
+        Owner.Position = MathEx.SmoothDamp(Owner.Position, target, ref velocityPoint, timeFollow, dt);
+
+        // Angle by angle, each the short way round (a turn from 350° to 10° is 20°, not 340°).
+        var now = Owner.EulerAngles;
+        var aim = objectFollow.EulerAngles + deltaAngle;
+        float vx = velocityRotate.X, vy = velocityRotate.Y, vz = velocityRotate.Z;
+        var turned = new Vector3(
+            MathEx.SmoothDampAngle(now.X, aim.X, ref vx, timeFollow, dt),
+            MathEx.SmoothDampAngle(now.Y, aim.Y, ref vy, timeFollow, dt),
+            MathEx.SmoothDampAngle(now.Z, aim.Z, ref vz, timeFollow, dt));
+        velocityRotate = new Vector3(vx, vy, vz);
+        Owner.EulerAngles = turned;
+    }
+
+    /// <summary>
+    /// The offset in use; under a roof or in a tunnel the camera rises only part of the hero's
+    /// height above the ground, so it stays below the ceiling.
+    /// </summary>
+    private Vector3 FollowOffset(SceneObject followed)
+    {
+        var offset = deltaPoint;
+        bool flying = Modules.useJumper || Modules.useRocket || Modules.useCable || Modules.statusGame == StatusGame.flyScene;
+        bool bonusExit = followed.GetComponent<IFollowedHero>() is { HideMeshBonus: true };
+        if (flying || bonusExit || Modules.allowUseHoverbike) return offset;
+        float h = followed.Position.Y;
+        float baseHeight = h < heightBasic ? heightUnder : heightBasic;
+        if (h < baseHeight + heightMaxAllow) offset.Y = deltaPoint.Y - (h - baseHeight) / numConver;
+        return offset;
+    }
+}
