@@ -12,6 +12,7 @@ namespace Tarvelo.Bench.Server;
 /// score posts per second, leaderboard reads per second, and the relay time of 3 KB state
 /// frames between the two players of 500 busy rooms, each player streaming at 10 Hz.
 /// Run: dotnet run -c Release --project bench/Tarvelo.Bench -- server [seconds] [rooms]
+/// (the players of the relay run in a child process started with "server-players").
 /// </summary>
 public static class ServerLoad
 {
@@ -44,7 +45,8 @@ public static class ServerLoad
             await Http(http, 1, "warm-up", Post);
             double posts = await Http(http, seconds, "score posts", Post);
             double reads = await Http(http, seconds, "leaderboard reads", Read);
-            var relay = await Relay(host.BaseAddress, rooms, seconds * 2);
+            // The players run in a process of their own, so their work and garbage do not stall the server's.
+            var relay = await RelayInChild(host.BaseAddress, rooms, seconds * 2);
 
             Console.WriteLine();
             Console.WriteLine($"score posts/s        {posts,10:F0}   (target >= 5000)");
@@ -98,6 +100,42 @@ public static class ServerLoad
         double rate = ok / stop.Elapsed.TotalSeconds;
         Console.WriteLine($"{what}: {ok} ok, {failed} failed in {stop.Elapsed.TotalSeconds:F1} s = {rate:F0}/s");
         return rate;
+    }
+
+    /// <summary>The child side: streams between the rooms' players and prints one result line.</summary>
+    public static async Task<int> RunPlayers(string[] args)
+    {
+        var r = await Relay(new Uri(args[0]), int.Parse(args[1], CultureInfo.InvariantCulture),
+            double.Parse(args[2], CultureInfo.InvariantCulture));
+        Console.WriteLine(FormattableString.Invariant($"RESULT {r.P50} {r.P99} {r.Max} {r.Frames}"));
+        return 0;
+    }
+
+    private static async Task<RelayResult> RelayInChild(Uri server, int rooms, double seconds)
+    {
+        var self = Environment.ProcessPath!;
+        var start = Path.GetFileNameWithoutExtension(self) == "dotnet"
+            ? new ProcessStartInfo(self) { ArgumentList = { typeof(ServerLoad).Assembly.Location } }
+            : new ProcessStartInfo(self);
+        foreach (var a in new[] { "server-players", server.ToString(), rooms.ToString(CultureInfo.InvariantCulture),
+                     seconds.ToString(CultureInfo.InvariantCulture) })
+            start.ArgumentList.Add(a);
+        start.RedirectStandardOutput = true;
+        start.Environment["DOTNET_gcServer"] = "1";
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        var wall = Stopwatch.StartNew();
+        using var child = Process.Start(start)!;
+        RelayResult? result = null;
+        while (await child.StandardOutput.ReadLineAsync() is { } line)
+        {
+            if (!line.StartsWith("RESULT ", StringComparison.Ordinal)) { Console.WriteLine("  " + line); continue; }
+            var f = line[7..].Split(' ').Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+            result = new RelayResult(f[0], f[1], f[2], (int)f[3]);
+        }
+        await child.WaitForExitAsync();
+        cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
+        Console.WriteLine($"  the server used {cpu.TotalSeconds / wall.Elapsed.TotalSeconds:F2} cores over the relay run (set-up included)");
+        return result ?? throw new InvalidOperationException($"the players' process ended with code {child.ExitCode}");
     }
 
     private static int s_refused, s_closed;
@@ -185,7 +223,7 @@ public static class ServerLoad
         Volatile.Write(ref measuring, false);
         cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
         Console.WriteLine($"refused frames {s_refused}, closed connections {s_closed} {s_lastError}");
-        Console.WriteLine($"relay phase used {cpu.TotalSeconds / seconds:F2} cores (server and all clients)");
+        Console.WriteLine($"the players used {cpu.TotalSeconds / seconds:F2} cores while measured");
         cancel.Cancel();
         await Task.WhenAll(senders);
         await Task.Delay(200);
