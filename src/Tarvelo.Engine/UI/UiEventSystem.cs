@@ -18,7 +18,7 @@ public sealed class UiEventSystem : Component
     private int _added;
     private PointerEvent _e = new();
 
-    private Component? _pressTarget;
+    private SceneObject? _pressTarget;
     private IDragHandler? _dragHandler;
     private bool _pressing;
     private Vector2 _lastCanvas;
@@ -151,7 +151,8 @@ public sealed class UiEventSystem : Component
         return null;
     }
 
-    private static Component? FindPressTarget(SceneObject? start)
+    /// <summary>The nearest object, from the hit one up, with a press, hold, release or click handler.</summary>
+    private static SceneObject? FindPressTarget(SceneObject? start)
     {
         for (var o = start; o is not null; o = o.Parent)
         {
@@ -160,13 +161,22 @@ public sealed class UiEventSystem : Component
             for (int i = 0; i < comps.Count; i++)
             {
                 var c = comps[i];
-                if (c.IsDestroyed || !c.Enabled) continue;
-                if (c is IPressHandler or IClickHandler or IReleaseHandler or IHoldHandler) return c;
                 if (c is Canvas) isCanvas = true;
+                if (c.IsDestroyed || !c.Enabled) continue;
+                if (c is IPressHandler or IClickHandler or IReleaseHandler or IHoldHandler) return o;
             }
             if (isCanvas) break;
         }
         return null;
+    }
+
+    /// <summary>Calls every enabled handler of kind <typeparamref name="T"/> on the object (all of them, as on one control).</summary>
+    private void Send<T>(SceneObject? o, Action<T, PointerEvent> call) where T : class
+    {
+        if (o is null || o.IsDestroyed || !o.ActiveInHierarchy) return;
+        var comps = o._components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is T h && comps[i].Enabled && !comps[i].IsDestroyed) call(h, _e);
     }
 
     internal void SetFocus(TextField? field)
@@ -215,8 +225,8 @@ public sealed class UiEventSystem : Component
         bool live = AlphaGroup.IsInteractable(hitObject);
         _pressTarget = live ? FindPressTarget(hitObject) : null;
         _dragHandler = live ? FindHandler<IDragHandler>(hitObject) : null;
-        if (Focused is not null && !ReferenceEquals(_pressTarget, Focused)) SetFocus(null);
-        (_pressTarget as IPressHandler)?.HandlePress(_e);
+        if (Focused is not null && !ReferenceEquals(_pressTarget, Focused.Owner)) SetFocus(null);
+        Send<IPressHandler>(_pressTarget, static (h, e) => h.HandlePress(e));
     }
 
     private void Hold(Vector2 canvasPos)
@@ -228,7 +238,7 @@ public sealed class UiEventSystem : Component
             _dragHandler.HandleBeginDrag(_e);
         }
         if (_e.Dragging && _dragHandler is Component d && Alive(d)) _dragHandler.HandleDrag(_e);
-        if (_pressTarget is IHoldHandler h && Alive(_pressTarget)) h.HandleHold(_e);
+        Send<IHoldHandler>(_pressTarget, static (h, e) => h.HandleHold(e));
     }
 
     private void Release()
@@ -236,14 +246,13 @@ public sealed class UiEventSystem : Component
         _pressing = false;
         var target = _pressTarget;
         _pressTarget = null;
-        if (target is IReleaseHandler r && Alive(target)) r.HandleRelease(_e);
+        Send<IReleaseHandler>(target, static (h, e) => h.HandleRelease(e));
         if (_e.Dragging)
         {
             if (_dragHandler is Component d && Alive(d)) _dragHandler.HandleEndDrag(_e);
         }
-        else if (target is IClickHandler click && Alive(target) &&
-                 ReferenceEquals(FindPressTarget(_e.Hovered?.Owner), target))
-            click.HandleClick(_e);
+        else if (target is not null && ReferenceEquals(FindPressTarget(_e.Hovered?.Owner), target))
+            Send<IClickHandler>(target, static (h, e) => h.HandleClick(e));
         _dragHandler = null;
         _e.Dragging = false;
     }

@@ -38,6 +38,15 @@ public sealed class UiRect : Component
     /// <summary>The rectangle in canvas units (origin bottom-left, y up), scale included, as of the last layout.</summary>
     public Rect Rect { get; private set; }
 
+    /// <summary>The rectangle in screen pixels (origin bottom-left), through the canvas above it; for scripted touches.</summary>
+    public Rect ScreenRect()
+    {
+        var canvas = Owner.GetComponentInParent<Canvas>();
+        if (canvas is null) return Rect;
+        canvas.Refresh();
+        return canvas.CanvasToScreen(Rect);
+    }
+
     /// <summary>Product of the local scales of this object and its ancestors, as of the last layout.</summary>
     public Vector2 LossyScale { get; private set; } = Vector2.One;
 

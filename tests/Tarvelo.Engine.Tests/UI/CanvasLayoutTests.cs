@@ -28,6 +28,7 @@ public class CanvasLayoutTests
         var screen = ui.Canvas.CanvasToScreen(rect);
         Assert.Equal(barX + 470 * scale, screen.XMax, 3);
         Assert.Equal(barY + 790 * scale, screen.YMax, 3);
+        Assert.Equal(screen, o.GetComponent<UiRect>()!.ScreenRect());
         var window = ui.Canvas.CanvasToWindow(rect);
         Assert.Equal(height - screen.YMax, window.Y, 3);
 

@@ -186,6 +186,26 @@ public class RoutingTests
         Assert.Equal(1, copy.GetComponent<RowProbe>()!.Clicks);
     }
 
+    [Fact]
+    public void EveryHandlerOnTheControlHearsThePointer()
+    {
+        var ui = new UiFixture();
+        var (o, button) = ui.AddButton("row");
+        var extra = o.AddComponent<PointerLog>();
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        ui.Tap(new Vector2(240, 400));
+        Assert.Equal(1, clicks);
+        Assert.Equal(["down", "up"], extra.Log);
+    }
+
+    private sealed class PointerLog : Component, IPressHandler, IReleaseHandler
+    {
+        public readonly List<string> Log = new();
+        public void HandlePress(PointerEvent e) => Log.Add("down");
+        public void HandleRelease(PointerEvent e) => Log.Add("up");
+    }
+
     private sealed class RowProbe : Component
     {
         public int Clicks;
