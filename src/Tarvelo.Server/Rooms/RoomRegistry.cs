@@ -15,6 +15,8 @@ namespace Tarvelo.Server.Rooms;
 /// </summary>
 internal sealed class RoomRegistry(IOptions<ServerSettings> options, IHubContext<RoomsHub> hub)
 {
+    private const int MaxListedRooms = 50;
+
     private readonly Lock _gate = new();
     private readonly System.Collections.Concurrent.ConcurrentDictionary<string, RoomMember> _members = new();
     private readonly Dictionary<(string Version, string Name), Room> _rooms = new();
@@ -129,8 +131,10 @@ internal sealed class RoomRegistry(IOptions<ServerSettings> options, IHubContext
         lock (_gate)
         {
             if (!TryGet(connectionId, out var m)) return [];
-            return _rooms.Values.Where(r => r.Version == m.Version).OrderBy(r => r.Created)
-                .Select(r => r.Listing).ToArray();
+            // The lobby shows a handful; rooms that can still be joined come first.
+            return _rooms.Values.Where(r => r.Version == m.Version)
+                .OrderByDescending(r => r.HasSpace).ThenBy(r => r.Created)
+                .Take(MaxListedRooms).Select(r => r.Listing).ToArray();
         }
     }
 
