@@ -157,4 +157,25 @@ public class ContactTests
         Assert.Equal(1, riderLog.Count("enter lift-shape"));
         Assert.Equal(1, liftLog.Count("enter rider-shape"));
     }
+
+    [Theory]
+    [InlineData(false, 0.5f)]
+    [InlineData(true, 1f)]
+    public void RoundBodiesComeToRestOnTheirLowestPoint(bool capsule, float restHeight)
+    {
+        var f = new PhysicsFixture();
+        f.Box("floor", new(0, -0.5f, 0), new(20, 1, 20));
+        var o = f.World.CreateObject("ball");
+        o.Position = new Vector3(0, 3, 0);
+        o.AddComponent<Rigidbody>();
+        var log = o.AddComponent<ReportLog>();
+        if (capsule) o.AddComponent<CapsuleCollider>();
+        else o.AddComponent<SphereCollider>();
+
+        f.Step(100);
+        Assert.Equal(restHeight, o.Position.Y, 3);
+        var enter = log.Contacts.First(c => c.kind == "enter");
+        Assert.Equal(Vector3.UnitY, enter.normal);
+        Assert.Equal(0f, enter.point.Y, 3);
+    }
 }
