@@ -37,6 +37,18 @@ for w in Bold Regular; do
   subset "$noto/NotoSans-$w.ttf" "$tmp/latin-$w.ttf" latin
   subset "$noto/NotoSansArabic-$w.ttf" "$tmp/arabic-$w.ttf" arabic 0 --notdef-outline
   "$py" -m fontTools.merge --output-file="$out/NotoSansArabicUI-$w.ttf" "$tmp/latin-$w.ttf" "$tmp/arabic-$w.ttf"
+  # The merge takes the Arabic face's tall line metrics, which would draw this font smaller than the
+  # others at the same size; keep the Latin face's so every language sits on the same line height.
+  "$py" - "$out/NotoSansArabicUI-$w.ttf" "$tmp/latin-$w.ttf" <<'PY'
+import sys
+from fontTools.ttLib import TTFont
+merged, latin = TTFont(sys.argv[1]), TTFont(sys.argv[2])
+for table, fields in (("hhea", ("ascent", "descent", "lineGap")),
+                      ("OS/2", ("sTypoAscender", "sTypoDescender", "sTypoLineGap", "usWinAscent", "usWinDescent"))):
+    for field in fields:
+        setattr(merged[table], field, getattr(latin[table], field))
+merged.save(sys.argv[1])
+PY
   # Noto Sans CJK collection: face 0 Japanese, 1 Korean, 2 Simplified Chinese.
   subset "$cjk/NotoSansCJK-$w.ttc" "$out/NotoSansCJKjp-$w.otf" ja 0
   subset "$cjk/NotoSansCJK-$w.ttc" "$out/NotoSansCJKkr-$w.otf" ko 1

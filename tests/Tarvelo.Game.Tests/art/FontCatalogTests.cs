@@ -59,6 +59,14 @@ public class FontCatalogTests
     }
 
     [Fact]
+    public void Every_font_draws_a_size_at_about_the_same_height()
+    {
+        var heights = FontCatalog.AllFiles().ToDictionary(f => f, f => FontCmap.LineHeightEms(FontCatalog.PathOf(f)));
+        float latin = heights[FontCatalog.FileName(0, FontSet.A)];
+        Assert.All(heights, h => Assert.InRange(h.Value, latin * 0.9f, latin * 1.25f));
+    }
+
+    [Fact]
     public void Columns_outside_the_table_fall_back_to_english()
     {
         Assert.Equal(FontCatalog.FileName(0, FontSet.B), FontCatalog.FileName(11, FontSet.B));

@@ -8,13 +8,27 @@ internal static class FontCmap
     public static HashSet<int> Read(string path)
     {
         byte[] f = File.ReadAllBytes(path);
+        return ReadCmap(f, Table(f, "cmap", path));
+    }
+
+    /// <summary>The line height (ascent minus descent) in ems, which sets how big the renderer draws a size.</summary>
+    public static float LineHeightEms(string path)
+    {
+        byte[] f = File.ReadAllBytes(path);
+        int head = Table(f, "head", path), hhea = Table(f, "hhea", path);
+        short ascent = (short)U16(f, hhea + 4), descent = (short)U16(f, hhea + 6);
+        return (ascent - descent) / (float)U16(f, head + 18);
+    }
+
+    private static int Table(byte[] f, string tag, string path)
+    {
         int tables = U16(f, 4);
         for (int t = 0; t < tables; t++)
         {
             int rec = 12 + 16 * t;
-            if (System.Text.Encoding.ASCII.GetString(f, rec, 4) == "cmap") return ReadCmap(f, (int)U32(f, rec + 8));
+            if (System.Text.Encoding.ASCII.GetString(f, rec, 4) == tag) return (int)U32(f, rec + 8);
         }
-        throw new InvalidDataException($"{path} has no cmap table");
+        throw new InvalidDataException($"{path} has no {tag} table");
     }
 
     private static HashSet<int> ReadCmap(byte[] f, int cmap)
