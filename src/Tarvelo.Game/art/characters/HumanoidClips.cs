@@ -16,6 +16,7 @@ public static class HumanoidClips
     public const string LookBackLeft = "LookBackLeft", LookBackRight = "LookBackRight";
     public const string Fall = "Fall", DieFront = "DieFront", DieBack = "DieBack", Caught = "Caught";
     public const string RunBoard = "RunBoard", Fly = "Fly", Ride = "Ride", Wave = "Wave";
+    public const string OhNo = "OhNo", Cheer = "Cheer", Scold = "Scold", Grab = "Grab";
 
     public static IReadOnlyList<AnimationClip> All(HumanoidSize s) =>
     [
@@ -23,6 +24,7 @@ public static class HumanoidClips
         BuildLookBack(s, LookBackLeft, false), BuildLookBack(s, LookBackRight, true), BuildFall(s),
         BuildDie(s, DieFront, backwards: true), BuildDie(s, DieBack, backwards: false), BuildCaught(s),
         BuildRunBoard(s), BuildFly(s), BuildRide(s), BuildWave(s),
+        BuildOhNo(s), BuildCheer(s), BuildScold(s), BuildGrab(s),
     ];
 
     /// <summary>
@@ -219,6 +221,51 @@ public static class HumanoidClips
         for (int i = 0; i < 4; i++)
             w.Key(0.35f + i * 0.3f, RestStance().Set(UpperArmR, 0, 0, 155).Set(LowerArmR, 0, 0, i % 2 == 0 ? 30 : -15).Set(Head, -5, 10, -6));
         return w.Key(2f, RestStance()).Build();
+    }
+
+    // Hands to the head, a step back, a shake of the head.
+    private static AnimationClip BuildOhNo(HumanoidSize s)
+    {
+        var hands = RestStance().Set(UpperArmL, -150, 0, -35).Set(LowerArmL, -110).Set(UpperArmR, -150, 0, 35).Set(LowerArmR, -110)
+            .Set(Spine, -10).Set(UpperLegL, 15).Set(LowerLegL, 20).Offset(0, -s.HipHeight * 0.04f, -0.05f * s.HipHeight);
+        var w = new ClipWriter(OhNo, 2f, WrapMode.Once, s).Key(0f, RestStance()).Key(0.35f, hands);
+        for (int i = 0; i < 3; i++) w.Key(0.6f + i * 0.3f, hands.Clone().Set(Head, 10, i % 2 == 0 ? 25 : -25));
+        return w.Key(2f, hands.Clone().Set(Head, 15)).Build();
+    }
+
+    // Both fists up with a hop.
+    private static AnimationClip BuildCheer(HumanoidSize s)
+    {
+        var up = RestStance().Set(UpperArmL, -165, 0, -25).Set(LowerArmL, -30).Set(UpperArmR, -165, 0, 25).Set(LowerArmR, -30).Set(Head, -15);
+        var crouch = up.Clone().Set(UpperLegL, -35).Set(LowerLegL, 60).Set(UpperLegR, -35).Set(LowerLegR, 60).Offset(0, -s.HipHeight * 0.15f, 0);
+        return new ClipWriter(Cheer, 2f, WrapMode.Once, s)
+            .Key(0f, RestStance()).Key(0.3f, crouch).Key(0.6f, up.Clone().Offset(0, s.HipHeight * 0.25f, 0))
+            .Key(0.9f, crouch).Key(1.2f, up.Clone().Offset(0, s.HipHeight * 0.2f, 0)).Key(1.5f, up).Key(2f, up)
+            .Build();
+    }
+
+    // The chaser stopped by a crash: hands on hips, head shaking, a wagging finger.
+    private static AnimationClip BuildScold(HumanoidSize s)
+    {
+        var hips = RestStance().Set(UpperArmL, 10, 0, -45).Set(LowerArmL, -100, 0, 30).Set(UpperArmR, 10, 0, 45).Set(LowerArmR, -100, 0, -30)
+            .Set(Spine, -5).Set(UpperLegL, 0, 0, 6).Set(UpperLegR, 0, 0, -6);
+        var w = new ClipWriter(Scold, 2.4f, WrapMode.Once, s).Key(0f, Stride(s, 0f)).Key(0.4f, hips);
+        for (int i = 0; i < 5; i++)
+            w.Key(0.7f + i * 0.3f, hips.Clone().Set(UpperArmR, -80, 0, 20).Set(LowerArmR, -60, 0, i % 2 == 0 ? 15 : -15).Set(Head, 5, i % 2 == 0 ? 15 : -15));
+        return w.Build();
+    }
+
+    // The chaser lunging forward to catch the hero.
+    private static AnimationClip BuildGrab(HumanoidSize s)
+    {
+        var lunge = new Pose().Set(Spine, 30).Set(Chest, 10).Set(Head, -25)
+            .Set(UpperArmL, -100, 0, -15).Set(LowerArmL, -15).Set(UpperArmR, -100, 0, 15).Set(LowerArmR, -15)
+            .Set(UpperLegL, -50).Set(LowerLegL, 40).Set(UpperLegR, 30).Set(LowerLegR, 30)
+            .Offset(0, -s.HipHeight * 0.12f, s.HipHeight * 0.3f);
+        var hold = lunge.Clone().Set(LowerArmL, -70).Set(LowerArmR, -70).Set(Spine, 15);
+        return new ClipWriter(Grab, 1.6f, WrapMode.Once, s)
+            .Key(0f, Stride(s, 0f)).Key(0.4f, lunge, Ease.OutCubic).Key(0.8f, hold).Key(1.6f, hold.Clone().Set(Head, -10))
+            .Build();
     }
 
     private static Pose RestStance() => new Pose()
