@@ -1,0 +1,61 @@
+using System.Numerics;
+using Tarvelo.Engine;
+using Tarvelo.Game.core;
+using Tarvelo.Game.hero;
+using Tarvelo.Game.Tests.core;
+
+namespace Tarvelo.Game.Tests.hero;
+
+public sealed class PowerUpModelTests : IDisposable
+{
+    private readonly GameFixture game = new();
+    private SceneObject hero = null!, hand = null!, template = null!;
+
+    public PowerUpModelTests()
+    {
+        var w = game.World;
+        w.Build(() =>
+        {
+            hero = new SceneObject(w, "Hero") { LocalPosition = new Vector3(5f, 0f, 0f) };
+            var arm = new SceneObject("Arm", new SceneObject("Chest", hero)) { LocalPosition = new Vector3(0f, 1f, 0f) };
+            hand = new SceneObject("Hand.R", arm) { LocalPosition = new Vector3(0.3f, 0f, 0f) };
+            template = new SceneObject(w, "MagnetTemplate", active: false) { LocalScale = new Vector3(2f, 2f, 2f) };
+            template.AddComponent<ItemAddHero>().setupItem.Add(new SetupItemBody
+            {
+                codeBody = "N01", nameBoneAdd = "Hand.R",
+                localPoint = new Vector3(0f, -0.1f, 0f), localAngle = new Vector3(0f, 90f, 0f), localScale = new Vector3(0.5f, 1f, 2f),
+            });
+        });
+    }
+
+    [Fact]
+    public void A_model_is_attached_to_the_named_bone_with_its_entry_placing_and_scale()
+    {
+        var model = Modules.SetModelUseItem(hero, "N01", template, "Magnet", true);
+        Assert.NotNull(model);
+        Assert.Same(hand, model!.Parent);
+        Assert.Equal("Magnet", model.Name);
+        Assert.True(model.ActiveSelf);
+        Assert.Equal(new Vector3(0f, -0.1f, 0f), model.LocalPosition);
+        Assert.Equal(90f, model.LocalEulerAngles.Y, 2);
+        Assert.Equal(new Vector3(1f, 2f, 4f), model.LocalScale);
+
+        Assert.Same(model, Modules.HideModelUseItem(hero, "Magnet"));
+        Assert.False(model.ActiveSelf);
+        Modules.RemoveModelUseItem(hero, "Magnet");
+        Assert.True(model.IsDestroyed);
+        Modules.RemoveModelUseItem(hero, "Magnet"); // not attached: nothing
+        Assert.Null(Modules.HideModelUseItem(hero, "Magnet"));
+    }
+
+    [Fact]
+    public void Without_an_entry_for_the_body_or_without_the_bone_nothing_is_attached()
+    {
+        Assert.Null(Modules.SetModelUseItem(hero, "N02", template, "Magnet", true));
+        template.GetComponent<ItemAddHero>()!.setupItem[0].nameBoneAdd = "Tail";
+        Assert.Null(Modules.SetModelUseItem(hero, "N01", template, "Magnet", true));
+        Assert.Null(Modules.GetChildObject(hero, "Magnet"));
+    }
+
+    public void Dispose() => game.Dispose();
+}
