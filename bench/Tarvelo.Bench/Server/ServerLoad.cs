@@ -123,6 +123,8 @@ public static class ServerLoad
         start.RedirectStandardOutput = true;
         start.Environment["DOTNET_gcServer"] = "1";
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        var pause = GC.GetTotalPauseDuration();
+        int gen0 = GC.CollectionCount(0), gen2 = GC.CollectionCount(2);
         var wall = Stopwatch.StartNew();
         using var child = Process.Start(start)!;
         RelayResult? result = null;
@@ -134,7 +136,9 @@ public static class ServerLoad
         }
         await child.WaitForExitAsync();
         cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
-        Console.WriteLine($"  the server used {cpu.TotalSeconds / wall.Elapsed.TotalSeconds:F2} cores over the relay run (set-up included)");
+        Console.WriteLine($"  the server used {cpu.TotalSeconds / wall.Elapsed.TotalSeconds:F2} cores over the relay run (set-up included); " +
+                          $"its collector ran {GC.CollectionCount(0) - gen0} times ({GC.CollectionCount(2) - gen2} full), " +
+                          $"pausing {(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:F0} ms in all");
         return result ?? throw new InvalidOperationException($"the players' process ended with code {child.ExitCode}");
     }
 
