@@ -197,18 +197,7 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
         var pointer = e.CanvasPosition - _dragStartPointer;
         var target = _dragStartContent + new Vector2(Horizontal ? Div(pointer.X, scale.X) : 0f,
                                                      Vertical ? Div(pointer.Y, scale.Y) : 0f);
-        MoveContent(target);
-        if (Movement != ScrollMovement.Unrestricted && TryBounds(out var content, out var view))
-        {
-            var off = OutOfRange(content, view);
-            if (off != Vector2.Zero)
-            {
-                Vector2 fix = Movement == ScrollMovement.Clamped
-                    ? off
-                    : off - new Vector2(Rubber(off.X, view.Width), Rubber(off.Y, view.Height));
-                MoveContent(target + new Vector2(Div(fix.X, scale.X), Div(fix.Y, scale.Y)));
-            }
-        }
+        MoveContent(Constrain(c, target, rubber: Movement == ScrollMovement.Elastic));
         float dt = Time.UnscaledDeltaTime;
         if (dt > 0)
         {
@@ -239,13 +228,24 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
         // Wheel away from the user shows what lies above (or to the left).
         float d = -e.Wheel * WheelSensitivity;
         var target = c.AnchoredPosition + (Vertical ? new Vector2(0, Div(d, scale.Y)) : new Vector2(Div(-d, scale.X), 0));
-        MoveContent(target);
-        if (Movement != ScrollMovement.Unrestricted && TryBounds(out var content, out var view))
-        {
-            var off = OutOfRange(content, view);
-            MoveContent(c.AnchoredPosition + new Vector2(Div(off.X, scale.X), Div(off.Y, scale.Y)));
-        }
+        MoveContent(Constrain(c, target, rubber: false));
         _velocity = Vector2.Zero;
+    }
+
+    /// <summary>
+    /// Where the content may go when asked to <paramref name="target"/>: within its range, or,
+    /// with <paramref name="rubber"/>, past it by a damped share of the overshoot.
+    /// </summary>
+    private Vector2 Constrain(UiRect c, Vector2 target, bool rubber)
+    {
+        if (Movement == ScrollMovement.Unrestricted || !TryBounds(out var content, out var view)) return target;
+        var scale = c._usedOffsetScale;
+        var shift = (target - c.AnchoredPosition) * scale;
+        content = new Rect(content.X + shift.X, content.Y + shift.Y, content.Width, content.Height);
+        var off = OutOfRange(content, view);
+        if (off == Vector2.Zero) return target;
+        if (rubber) off -= new Vector2(Rubber(off.X, view.Width), Rubber(off.Y, view.Height));
+        return target + new Vector2(Div(off.X, scale.X), Div(off.Y, scale.Y));
     }
 
     protected internal override void LateUpdate()
