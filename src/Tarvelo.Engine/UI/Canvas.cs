@@ -20,7 +20,8 @@ namespace Tarvelo.Engine.UI;
 /// its <see cref="Label.Runs"/> at <see cref="Label.RunRect"/> in <see cref="Label.RunDrawColor"/>
 /// with its font at <see cref="Label.DrawFontSize"/> times <see cref="Scale"/> pixels, and its caret
 /// when <see cref="Label.CaretVisible"/> and <see cref="Label.TryGetCaretRect"/>. Other graphics
-/// (a <see cref="TouchArea"/>) draw nothing.
+/// (a <see cref="TouchArea"/>) draw nothing. A graphic with <see cref="UiGraphic.DrawGradientColor"/>
+/// blends from its draw colour at the top to that colour at the bottom.
 /// </remarks>
 public sealed partial class Canvas : Component
 {

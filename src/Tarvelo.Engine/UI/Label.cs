@@ -263,7 +263,8 @@ public sealed class Label : UiGraphic
                 var span = _spans[si];
                 int s0 = Math.Max(span.Start, line.Start), s1 = Math.Min(span.Start + span.Length, end);
                 if (s1 <= s0) continue;
-                string piece = _plain.Substring(s0, s1 - s0);
+                // A one-line text in one colour (a score, a counter) is drawn from the text itself, without a copy.
+                string piece = s0 == 0 && s1 == _plain.Length ? _plain : _plain.Substring(s0, s1 - s0);
                 if (rtl) piece = shaper!.Shape(piece);
                 float w = m.MeasureWidth(piece, _font, _resolvedSize);
                 _runs.Add(new TextRun(piece, cursor, y, w, _lineHeight, span.Color));

@@ -17,6 +17,16 @@ public abstract class UiGraphic : Component
         set => _color = value;
     }
 
+    /// <summary>
+    /// A vertical gradient's bottom colour: the graphic blends from <see cref="Color"/> at its top
+    /// to this at its bottom (banners and headline texts); null draws it flat. Coloured tags in a
+    /// label keep their own flat colour.
+    /// </summary>
+    public Color? GradientColor { get; set; }
+
+    /// <summary>The gradient's bottom colour to draw with, composed like <see cref="DrawColor"/>; null when flat.</summary>
+    public Color? DrawGradientColor => GradientColor is { } g ? Compose(g) : null;
+
     /// <summary>Whether presses can land on this graphic (they then go to the first handler on it or above it).</summary>
     public bool RaycastTarget { get; set; } = true;
 

@@ -139,6 +139,8 @@ public class CanvasLayoutTests
         AlphaGroup.On(box).Alpha = 0.5f;
         ui.Canvas.Refresh();
         Assert.Equal(new Color(1, 0.5f, 0, 0.2f), picture.DrawColor);
+        picture.GradientColor = new Color(0, 0, 1, 1);
+        Assert.Equal(new Color(0, 0, 1, 0.25f), picture.DrawGradientColor);
 
         dialog.GetComponent<AlphaGroup>()!.Enabled = false;
         ui.Canvas.Refresh();
