@@ -1,10 +1,8 @@
+using Tarvelo.Desktop.Shell;
+
 namespace Tarvelo.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        System.Console.WriteLine("Tarvelo desktop shell: not built yet.");
-        return 0;
-    }
+    public static int Main(string[] args) => CommandLine.Run(args, GameWindow.Run);
 }

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Tarvelo.Engine;
+
+namespace Tarvelo.Desktop.Demo;
+
+/// <summary>
+/// A small scene that proves the renderer: a three-lane track under the bend and fog with
+/// coloured boxes, a bobbing box with a blob shadow (the arrow keys move it between lanes),
+/// a glass box and a spray of sparks.
+/// Red stands in the right lane and blue in the left one, which the end-to-end test checks.
+/// </summary>
+public static class DemoScene
+{
+    public const string Name = "Demo";
+
+    public static readonly Color Sky = new(0.53f, 0.78f, 0.95f);
+    public static readonly Color Grass = new(0.36f, 0.7f, 0.3f);
+    public static readonly Color RedBox = new(0.9f, 0.12f, 0.1f);
+    public static readonly Color BlueBox = new(0.12f, 0.3f, 0.95f);
+    public static readonly Color Runner = new(1f, 0.55f, 0.1f);
+
+    public static void Register(SceneRegistry scenes) => scenes.Register(Name, Build);
+
+    public static void Build(World world)
+    {
+        var rs = world.Render;
+        rs.Ambient = new Color(0.5f, 0.52f, 0.58f);
+        rs.Fog = true;
+        rs.FogColor = Sky;
+        rs.FogStart = 60f;
+        rs.FogEnd = 170f;
+        rs.BendEnabled = true;
+        rs.BendX = 4f;
+        rs.BendY = -6f;
+        rs.BiasX = 10f;
+        rs.BiasY = 10f;
+
+        var camera = world.CreateObject("Main Camera");
+        camera.Position = new Vector3(0, 7, -10);
+        camera.LookAt(new Vector3(0, 1.5f, 25));
+        var cam = camera.AddComponent<Camera>();
+        cam.Background = Sky;
+        cam.FieldOfView = 60f;
+        cam.Far = 400f;
+
+        var sun = world.CreateObject("Sun");
+        sun.EulerAngles = new Vector3(50, -35, 0);
+        sun.AddComponent<Light>().Intensity = 0.75f;
+
+        Solid(world, "Grass", Primitives.Ground(120, 420), Grass, new Vector3(0, -0.02f, 190));
+        Solid(world, "Track bed", Primitives.Ground(17, 420), new Color(0.55f, 0.5f, 0.45f), new Vector3(0, 0, 190));
+        var sleeper = Primitives.Box(new Vector3(3.6f, 0.15f, 0.5f));
+        var rail = Primitives.LongBox(new Vector3(0.2f, 0.25f, 420f), 84);
+        for (int lane = -1; lane <= 1; lane++)
+        {
+            float x = lane * 5f;
+            for (int k = 0; k < 2; k++) Solid(world, "Rail", rail, new Color(0.45f, 0.45f, 0.5f), new Vector3(x + (k == 0 ? -1.2f : 1.2f), 0.2f, 190));
+            for (float z = -10; z < 400; z += 3f) Solid(world, "Sleeper", sleeper, new Color(0.4f, 0.28f, 0.18f), new Vector3(x, 0.07f, z));
+        }
+
+        var cube = Primitives.Box(Vector3.One * 2f);
+        Solid(world, "Red box", cube, RedBox, new Vector3(5, 1, 12));
+        Solid(world, "Blue box", cube, BlueBox, new Vector3(-5, 1, 16));
+        Solid(world, "Yellow box", cube, Color.Yellow, new Vector3(0, 1, 34)).AddComponent<Spin>();
+        for (int i = 0; i < 12; i++)
+        {
+            float side = i % 2 == 0 ? -1 : 1;
+            var height = 6 + (i * 7 % 5) * 3;
+            var building = Solid(world, "Building", Primitives.Box(new Vector3(8, height, 8)),
+                Color.Lerp(new Color(0.95f, 0.75f, 0.45f), new Color(0.6f, 0.7f, 0.9f), i / 11f),
+                new Vector3(side * (16 + i % 3 * 2), height * 0.5f, 10 + i * 14));
+            building.Name = $"Building {i}";
+        }
+
+        var glass = Solid(world, "Glass box", cube, new Color(0.6f, 0.95f, 1f, 0.45f), new Vector3(0, 1.2f, 20));
+        glass.GetComponent<MeshRenderer>()!.Material!.Transparent = true;
+
+        var hero = Solid(world, "Bobbing box", Primitives.Box(new Vector3(1.2f, 1.2f, 1.2f)), Runner, new Vector3(0, 1.5f, 6));
+        var heroRenderer = hero.GetComponent<MeshRenderer>()!;
+        heroRenderer.BlobShadow = true;
+        heroRenderer.BlobShadowSize = 2.2f;
+        heroRenderer.Material!.Emission = new Color(0.15f, 0.05f, 0f);
+        hero.AddComponent<Bob>();
+
+        var sparks = world.CreateObject("Sparks");
+        sparks.Position = new Vector3(0, 0.5f, 9);
+        sparks.EulerAngles = new Vector3(-90, 0, 0);
+        var emitter = sparks.AddComponent<ParticleEmitter>();
+        emitter.Loop = true;
+        emitter.Burst = 0;
+        emitter.Rate = 60;
+        emitter.SpreadAngle = 30;
+        emitter.Speed = new Vector2(4, 7);
+        emitter.StartSize = 0.45f;
+        emitter.EndSize = 0.1f;
+        emitter.StartColor = new Color(1f, 0.9f, 0.3f);
+        emitter.EndColor = new Color(1f, 0.3f, 0.1f, 0f);
+        emitter.Additive = true;
+    }
+
+    private static SceneObject Solid(World world, string name, Mesh mesh, Color color, Vector3 position)
+    {
+        var o = world.CreateObject(name);
+        o.Position = position;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = new Material { Name = name, Color = color };
+        return o;
+    }
+
+    /// <summary>Turns its object about the vertical axis.</summary>
+    private sealed class Spin : Component
+    {
+        protected override void Update() => Owner.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, Time.DeltaTime * 1.5f);
+    }
+
+    /// <summary>
+    /// Moves its object up and down, to show the blob shadow shrink and fade, and from lane to
+    /// lane on the steering keys, to show input reaching the game.
+    /// </summary>
+    private sealed class Bob : Component
+    {
+        private int _lane;
+
+        protected override void Update()
+        {
+            if (Input.WasKeyPressed(Key.Left)) _lane = Math.Max(-1, _lane - 1);
+            if (Input.WasKeyPressed(Key.Right)) _lane = Math.Min(1, _lane + 1);
+            var p = Owner.LocalPosition;
+            float x = MathEx.MoveTowards(p.X, _lane * 5f, 40f * Time.DeltaTime);
+            Owner.LocalPosition = new Vector3(x, 1.2f + 1.5f * MathF.Abs(MathF.Sin(Time.Time * 2f)), p.Z);
+        }
+    }
+}

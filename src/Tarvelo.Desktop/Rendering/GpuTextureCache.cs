@@ -1,0 +1,98 @@
+using Raylib_cs;
+using EngineRenderTexture = Tarvelo.Engine.RenderTexture;
+using EngineTexture = Tarvelo.Engine.Texture2D;
+using GpuTexture = Raylib_cs.Texture2D;
+
+namespace Tarvelo.Desktop.Rendering;
+
+/// <summary>
+/// Pictures and off-screen targets on the GPU. A picture is uploaded on first use and updated in
+/// place when its <see cref="EngineTexture.Version"/> changes; the picture of a render target is
+/// the target's own GPU texture, never an upload of its read-back copy.
+/// </summary>
+internal sealed unsafe class GpuTextureCache : IDisposable
+{
+    private sealed class Entry
+    {
+        public GpuTexture Texture;
+        public int Version;
+        public bool Smooth;
+    }
+
+    private readonly Dictionary<EngineTexture, Entry> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineRenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineTexture, EngineRenderTexture> _targetOfTexture = new(ReferenceEqualityComparer.Instance);
+
+    public int Uploads { get; private set; }
+
+    public GpuTexture Get(EngineTexture texture)
+    {
+        if (_targetOfTexture.TryGetValue(texture, out var rt)) return Target(rt).Texture;
+        if (!_textures.TryGetValue(texture, out var e))
+        {
+            e = new Entry { Version = texture.Version, Smooth = texture.Smooth };
+            fixed (byte* p = texture.Pixels)
+            {
+                uint id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+                e.Texture = new GpuTexture { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            }
+            Uploads++;
+            ApplyFilter(e.Texture, e.Smooth);
+            _textures[texture] = e;
+        }
+        else if (e.Version != texture.Version)
+        {
+            fixed (byte* p = texture.Pixels)
+                Rlgl.UpdateTexture(e.Texture.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
+            Uploads++;
+            e.Version = texture.Version;
+        }
+        if (e.Smooth != texture.Smooth)
+        {
+            e.Smooth = texture.Smooth;
+            ApplyFilter(e.Texture, e.Smooth);
+        }
+        return e.Texture;
+    }
+
+    private static void ApplyFilter(GpuTexture t, bool smooth) =>
+        Raylib.SetTextureFilter(t, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+
+    /// <summary>The GPU target of <paramref name="target"/>, made on first use.</summary>
+    public RenderTexture2D Target(EngineRenderTexture target)
+    {
+        if (!_targets.TryGetValue(target, out var rt))
+        {
+            rt = Raylib.LoadRenderTexture(target.Width, target.Height);
+            Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+            _targets[target] = rt;
+            _targetOfTexture[target.Texture] = target;
+        }
+        return rt;
+    }
+
+    /// <summary>Copies the target's pixels into its picture (rows from the top, as pictures keep them).</summary>
+    public void ReadBack(EngineRenderTexture target, int frame)
+    {
+        var rt = Target(target);
+        var pixels = (byte*)Rlgl.ReadTexturePixels(rt.Texture.Id, rt.Texture.Width, rt.Texture.Height, PixelFormat.UncompressedR8G8B8A8);
+        if (pixels is null) return;
+        int row = target.Width * 4;
+        var dst = target.Texture.Pixels;
+        // The GPU keeps rows from the bottom.
+        for (int y = 0; y < target.Height; y++)
+            new ReadOnlySpan<byte>(pixels + (target.Height - 1 - y) * row, row).CopyTo(dst.AsSpan(y * row, row));
+        Raylib.MemFree(pixels);
+        target.Texture.MarkChanged();
+        target.LastReadFrame = frame;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _textures.Values) Rlgl.UnloadTexture(e.Texture.Id);
+        foreach (var rt in _targets.Values) Raylib.UnloadRenderTexture(rt);
+        _textures.Clear();
+        _targets.Clear();
+        _targetOfTexture.Clear();
+    }
+}

@@ -1,0 +1,87 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Tarvelo.Desktop.Settings;
+
+/// <summary>
+/// The desktop's settings, kept as JSON in the data folder ("settings.json"). A missing file is
+/// written with the defaults so a player can find and edit it; a damaged one is set aside and
+/// the defaults apply. Command-line options override what the file says for one run.
+/// </summary>
+public sealed class DesktopSettings
+{
+    public const string FileName = "settings.json";
+
+    public bool VSync { get; set; } = true;
+    public int TargetFps { get; set; } = 60;
+    public bool Fullscreen { get; set; }
+    public int WindowWidth { get; set; } = 540;
+    public int WindowHeight { get; set; } = 960;
+    /// <summary>Address of a shared game server; empty starts one on this machine.</summary>
+    public string ServerUrl { get; set; } = "";
+    public string StoreUrl { get; set; } = "";
+    public string PrivacyPolicyUrl { get; set; } = "";
+    public bool Sound { get; set; } = true;
+
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        WriteIndented = true,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        NumberHandling = JsonNumberHandling.Strict,
+    };
+
+    /// <summary>Reads the settings of <paramref name="folder"/>; <paramref name="problem"/> says what went wrong, if anything.</summary>
+    public static DesktopSettings Load(string folder, out string? problem)
+    {
+        problem = null;
+        string path = Path.Combine(folder, FileName);
+        if (!File.Exists(path))
+        {
+            var defaults = new DesktopSettings();
+            problem = TrySave(defaults, path);
+            return defaults;
+        }
+        try
+        {
+            var s = JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(path), Json) ?? new DesktopSettings();
+            s.Sanitise();
+            return s;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            problem = $"The settings file {path} could not be read ({e.Message}); the defaults apply.";
+            try { File.Move(path, path + ".bad", overwrite: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            var defaults = new DesktopSettings();
+            TrySave(defaults, path);
+            return defaults;
+        }
+    }
+
+    /// <summary>Keeps values a hand-edited file may get wrong within what works.</summary>
+    private void Sanitise()
+    {
+        TargetFps = Math.Clamp(TargetFps, 15, 1000);
+        WindowWidth = Math.Clamp(WindowWidth, 200, 16384);
+        WindowHeight = Math.Clamp(WindowHeight, 200, 16384);
+        ServerUrl ??= "";
+        StoreUrl ??= "";
+        PrivacyPolicyUrl ??= "";
+    }
+
+    private static string? TrySave(DesktopSettings s, string path)
+    {
+        try
+        {
+            string temp = path + ".tmp";
+            File.WriteAllText(temp, JsonSerializer.Serialize(s, Json));
+            File.Move(temp, path, overwrite: true);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"The settings file {path} could not be written ({e.Message}).";
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace Tarvelo.Desktop.Shell;
+
+/// <summary>The executable's options.</summary>
+public static class CommandLine
+{
+    /// <summary>Parses <paramref name="args"/> and runs <paramref name="run"/> with them; returns the exit code.</summary>
+    public static int Run(string[] args, Func<LaunchOptions, int> run, TextWriter? output = null, TextWriter? error = null)
+    {
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for progress, settings and logs (default: the user's data folder)", HelpName = "DIR" };
+        var server = new Option<string?>("--server") { Description = "Address of a shared game server instead of the local one", HelpName = "URL" };
+        var windowed = new Option<bool>("--windowed") { Description = "Start in a window" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 switches)" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the frame at --at seconds, then exit", HelpName = "FILE" };
+        var at = new Option<float?>("--at") { Description = "Game seconds of the --screenshot frame (default 1)", HelpName = "SECONDS" };
+        var script = new Option<string?>("--script") { Description = "Play a timeline of presses, moves, releases and keys (\"0.50 press 240 400\")", HelpName = "FILE" };
+        var scene = new Option<string?>("--scene") { Description = "Start in this scene (for example Demo)", HelpName = "NAME" };
+        var bench = new Option<bool>("--bench") { Description = "Draw a scene of 1,500 meshes and report frames per second" };
+        var size = new Option<string?>("--size") { Description = "Window size in pixels (default 540x960)", HelpName = "WxH" };
+        var vsync = new Option<bool?>("--vsync") { Description = "Wait for the display's refresh (true or false; default from the settings)" };
+
+        var root = new RootCommand("Tarvelo - Multiplayer Runner")
+        {
+            dataDir, server, windowed, fullscreen, screenshot, at, script, scene, bench, size, vsync,
+        };
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(windowed) && r.GetValue(fullscreen)) r.AddError("--windowed and --fullscreen cannot be used together.");
+            if (r.GetValue(at) is { } t && (t < 0 || !float.IsFinite(t))) r.AddError("--at must be zero or more seconds.");
+            if (r.GetValue(at) is not null && r.GetValue(screenshot) is null) r.AddError("--at needs --screenshot.");
+            if (r.GetValue(server) is { } url && !IsHttpUrl(url)) r.AddError($"--server must be an http or https address, not '{url}'.");
+            if (r.GetValue(size) is { } s && ParseSize(s) is null) r.AddError($"--size must look like 540x960, not '{s}'.");
+        });
+        root.SetAction(r =>
+        {
+            var wh = r.GetValue(size) is { } s ? ParseSize(s) : null;
+            return run(new LaunchOptions
+            {
+                DataDirectory = r.GetValue(dataDir),
+                ServerUrl = r.GetValue(server),
+                Windowed = r.GetValue(windowed),
+                Fullscreen = r.GetValue(fullscreen),
+                ScreenshotPath = r.GetValue(screenshot),
+                ScreenshotAt = r.GetValue(at) ?? 1f,
+                ScriptPath = r.GetValue(script),
+                Scene = r.GetValue(scene),
+                Bench = r.GetValue(bench),
+                Width = wh?.W,
+                Height = wh?.H,
+                VSync = r.GetValue(vsync),
+            });
+        });
+        var config = new InvocationConfiguration();
+        if (output is not null) config.Output = output;
+        if (error is not null) config.Error = error;
+        return root.Parse(args).Invoke(config);
+    }
+
+    public static bool IsHttpUrl(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps);
+
+    public static (int W, int H)? ParseSize(string s)
+    {
+        var p = s.ToLowerInvariant().Split('x');
+        if (p.Length == 2
+            && int.TryParse(p[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(p[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= 64 and <= 16384 && h is >= 64 and <= 16384)
+            return (w, h);
+        return null;
+    }
+}

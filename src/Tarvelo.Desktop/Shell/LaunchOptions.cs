@@ -1,0 +1,22 @@
+namespace Tarvelo.Desktop.Shell;
+
+/// <summary>What the command line asked for; null or false leaves the setting as the settings file has it.</summary>
+public sealed record LaunchOptions
+{
+    public string? DataDirectory { get; init; }
+    public string? ServerUrl { get; init; }
+    public bool Windowed { get; init; }
+    public bool Fullscreen { get; init; }
+    /// <summary>Writes a PNG of the frame at <see cref="ScreenshotAt"/> seconds, then exits.</summary>
+    public string? ScreenshotPath { get; init; }
+    public float ScreenshotAt { get; init; } = 1f;
+    public string? ScriptPath { get; init; }
+    public string? Scene { get; init; }
+    public bool Bench { get; init; }
+    public int? Width { get; init; }
+    public int? Height { get; init; }
+    public bool? VSync { get; init; }
+
+    /// <summary>Screenshots and scripts run on a fixed 60 Hz clock so a run repeats frame for frame.</summary>
+    public bool FixedClock => ScreenshotPath is not null || ScriptPath is not null;
+}

@@ -1,0 +1,13 @@
+namespace Tarvelo.Engine;
+
+/// <summary>Turns picture files into pictures and back: JPEG and PNG in, JPEG or PNG out.</summary>
+public interface IPictureCodec
+{
+    /// <summary>Decodes a JPEG or PNG file; false for anything else, a damaged file or one too large to accept.</summary>
+    bool TryDecode(ReadOnlySpan<byte> file, out Texture2D? picture);
+
+    /// <summary>A JPEG of <paramref name="picture"/> at <paramref name="quality"/> (1 to 100); alpha is dropped.</summary>
+    byte[] EncodeJpeg(Texture2D picture, int quality);
+
+    byte[] EncodePng(Texture2D picture);
+}

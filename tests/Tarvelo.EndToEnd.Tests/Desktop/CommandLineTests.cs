@@ -1,0 +1,55 @@
+using Tarvelo.Desktop.Shell;
+
+namespace Tarvelo.EndToEnd.Tests.Desktop;
+
+public class CommandLineTests
+{
+    private static (int Code, LaunchOptions? Options, string Out, string Err) Parse(params string[] args)
+    {
+        LaunchOptions? seen = null;
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = CommandLine.Run(args, o => { seen = o; return 0; }, output, error);
+        return (code, seen, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void HelpListsEveryOption()
+    {
+        var (code, options, text, _) = Parse("--help");
+        Assert.Equal(0, code);
+        Assert.Null(options);
+        foreach (var o in new[] { "--data-dir", "--server", "--windowed", "--fullscreen", "--screenshot", "--at", "--script", "--scene", "--bench", "--size", "--vsync" })
+            Assert.Contains(o, text);
+    }
+
+    [Fact]
+    public void OptionsReachTheGame()
+    {
+        var (code, o, _, err) = Parse("--data-dir", "/tmp/x", "--server", "https://runs.example:8443/", "--screenshot", "a.png", "--at", "2.5", "--scene", "Demo", "--size", "600x1000", "--vsync", "false");
+        Assert.True(code == 0, err);
+        Assert.Equal("/tmp/x", o!.DataDirectory);
+        Assert.Equal("https://runs.example:8443/", o.ServerUrl);
+        Assert.Equal(2.5f, o.ScreenshotAt);
+        Assert.Equal(("Demo", 600, 1000, false), (o.Scene, o.Width, o.Height, o.VSync));
+        Assert.True(o.FixedClock);
+        Assert.False(Parse().Options!.FixedClock);
+    }
+
+    [Theory]
+    [InlineData("--windowed --fullscreen", "cannot be used together")]
+    [InlineData("--at 3", "--at needs --screenshot")]
+    [InlineData("--screenshot a.png --at -1", "zero or more")]
+    [InlineData("--server ftp://x", "http or https")]
+    [InlineData("--server not-a-url", "http or https")]
+    [InlineData("--size 10x10", "540x960")]
+    [InlineData("--size big", "540x960")]
+    [InlineData("--frobnicate", "frobnicate")]
+    public void BadOptionsAreRefusedWithAReason(string args, string reason)
+    {
+        var (code, o, _, err) = Parse(args.Split(' '));
+        Assert.NotEqual(0, code);
+        Assert.Null(o);
+        Assert.Contains(reason, err);
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Tarvelo.Desktop.Rendering;
+using Tarvelo.Engine;
+
+namespace Tarvelo.EndToEnd.Tests.Desktop;
+
+public class ViewMathTests
+{
+    private static Vector3 Ndc(Vector3 p, Vector3 camera, Quaternion rotation) =>
+        ViewMath.ToNdc(p, ViewMath.View(camera, rotation), ViewMath.Perspective(60, 540f / 960f, 0.3f, 1000));
+
+    [Fact]
+    public void TheGamesRightAndUpShowOnTheRightAndTopLookingAhead()
+    {
+        var right = Ndc(new Vector3(3, 0, 10), Vector3.Zero, Quaternion.Identity);
+        var up = Ndc(new Vector3(0, 3, 10), Vector3.Zero, Quaternion.Identity);
+        Assert.True(right.X > 0.1f && MathF.Abs(right.Y) < 1e-4f, $"{right}");
+        Assert.True(up.Y > 0.1f && MathF.Abs(up.X) < 1e-4f, $"{up}");
+        Assert.InRange(right.Z, -1f, 1f);
+    }
+
+    [Fact]
+    public void ATurnedCameraSeesWhatIsAheadOfItAndNotWhatIsBehind()
+    {
+        // Turned to look along +x: the world's +z is then on its left.
+        var rot = MathEx.Euler(0, 90, 0);
+        var ahead = Ndc(new Vector3(10, 0, 0), Vector3.Zero, rot);
+        var left = Ndc(new Vector3(10, 0, 3), Vector3.Zero, rot);
+        var behind = ViewMath.ToNdc(new Vector3(-10, 0, 0), ViewMath.View(Vector3.Zero, rot), ViewMath.Perspective(60, 1, 0.3f, 1000));
+        Assert.InRange(ahead.Z, -1f, 1f);
+        Assert.True(MathF.Abs(ahead.X) < 1e-4f);
+        Assert.True(left.X < -0.1f, $"{left}");
+        Assert.False(behind.Z is >= -1f and <= 1f, "a point behind lies outside the depth range");
+    }
+
+    [Fact]
+    public void DepthGrowsFromNearToFar()
+    {
+        float near = Ndc(new Vector3(0, 0, 0.3f), Vector3.Zero, Quaternion.Identity).Z;
+        float mid = Ndc(new Vector3(0, 0, 50), Vector3.Zero, Quaternion.Identity).Z;
+        float far = Ndc(new Vector3(0, 0, 1000), Vector3.Zero, Quaternion.Identity).Z;
+        Assert.Equal(-1f, near, 3);
+        Assert.True(mid > near && mid < far);
+        Assert.Equal(1f, far, 3);
+    }
+
+    [Theory]
+    [InlineData(5f, 10f, 5f, 0f)]     // within the bias: flat
+    [InlineData(5f, 10f, 110f, 5f)]   // 100 past the bias: the bend itself
+    [InlineData(-6f, 0f, 50f, -1.5f)] // a quarter of it at half the distance
+    [InlineData(3f, 0f, -20f, 0f)]    // behind the camera: flat
+    public void TheBendGrowsWithTheSquareOfTheDistancePastTheBias(float bend, float bias, float distance, float expected) =>
+        Assert.Equal(expected, ViewMath.BendOffset(bend, bias, distance), 4);
+
+    [Fact]
+    public void CullingKeepsWhatTheBendBringsIntoView()
+    {
+        // 200 ahead, 150 to the right: outside a 60° view, unless a strong bend pulls it back.
+        var center = new Vector3(150, 0, -200);
+        Assert.False(new Frustum(60, 1, 0.3f, 1000, null).Sees(center, 200, 1, bends: true));
+        Assert.True(new Frustum(60, 1, 0.3f, 1000, new Vector4(-10, 0, 0, 0)).Sees(center, 200, 1, bends: true));
+        Assert.False(new Frustum(60, 1, 0.3f, 1000, new Vector4(-10, 0, 0, 0)).Sees(center, 200, 1, bends: false));
+        Assert.False(new Frustum(60, 1, 0.3f, 1000, null).Sees(new Vector3(0, 0, 5), -5, 1, bends: false), "behind");
+        Assert.True(new Frustum(60, 1, 0.3f, 1000, null).Sees(new Vector3(0, 0, 0.5f), -0.5f, 1, bends: false), "straddling the camera");
+    }
+}

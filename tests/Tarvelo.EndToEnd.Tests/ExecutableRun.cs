@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using Tarvelo.Engine;
+
+namespace Tarvelo.EndToEnd.Tests;
+
+/// <summary>Runs the built executable, under a virtual X display when it opens a window.</summary>
+internal static class ExecutableRun
+{
+    public const string Screen = "-screen 0 720x1280x24";
+
+    public static string ExePath => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Tarvelo.exe" : "Tarvelo");
+
+    /// <summary>Why the window tests cannot run here, or null when they can.</summary>
+    public static string? MissingDisplay
+    {
+        get
+        {
+            if (!OperatingSystem.IsLinux()) return "the window tests run under Xvfb on Linux";
+            return FindOnPath("xvfb-run") is null || FindOnPath("Xvfb") is null
+                ? "Xvfb is not installed (apt-get install xvfb xauth; .ci/run installs it)"
+                : null;
+        }
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
+
+    public sealed record Result(int ExitCode, string Output, string Error);
+
+    public static Result UnderXvfb(params string[] args) =>
+        Run("xvfb-run", ["-a", "-s", Screen, ExePath, .. args]);
+
+    public static Result Run(string file, IEnumerable<string> args, int timeoutSeconds = 90)
+    {
+        var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutSeconds * 1000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{file} did not finish within {timeoutSeconds} s");
+        }
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Takes a screenshot of the demo (or <paramref name="extra"/> options) and decodes it.</summary>
+    public static Texture2D Screenshot(string folder, float at, params string[] extra)
+    {
+        string png = Path.Combine(folder, "shot.png");
+        var r = UnderXvfb(["--data-dir", Path.Combine(folder, "data"), "--screenshot", png, "--at", at.ToString(System.Globalization.CultureInfo.InvariantCulture), .. extra]);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Output}\n{r.Error}");
+        Assert.True(File.Exists(png), "no screenshot was written");
+        Assert.True(new StbPictureCodec().TryDecode(File.ReadAllBytes(png), out var picture), "the screenshot is not a PNG");
+        return picture!;
+    }
+}
+
+/// <summary>A test that needs a window: skipped, with the reason shown, where no virtual display exists.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (ExecutableRun.MissingDisplay is { } why) Skip = why;
+    }
+}
