@@ -60,14 +60,15 @@ public class PictureCodecTests
     [Theory]
     [InlineData("png")]
     [InlineData("jpeg")]
-    public void AFileThatEndsEarlyIsRefusedWithoutHanging(string kind)
+    public async Task AFileThatEndsEarlyIsRefusedWithoutHanging(string kind)
     {
         var codec = new StbPictureCodec();
         var src = Checker(32, 32);
         var file = kind == "png" ? codec.EncodePng(src) : codec.EncodeJpeg(src, 80);
         // The decoder loops for ever on some truncated JPEGs; the codec must not hand them over.
         var decode = Task.Run(() => codec.TryDecode(file.AsSpan(0, file.Length / 2), out _));
-        Assert.True(decode.Wait(TimeSpan.FromSeconds(5)), "the decoder did not return");
-        Assert.False(decode.Result);
+        var done = await Task.WhenAny(decode, Task.Delay(TimeSpan.FromSeconds(5)));
+        Assert.True(done == decode, "the decoder did not return");
+        Assert.False(await decode);
     }
 }
