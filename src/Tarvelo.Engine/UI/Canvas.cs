@@ -16,7 +16,8 @@ namespace Tarvelo.Engine.UI;
 /// <see cref="UiGraphic.ClipRect"/> when <see cref="UiGraphic.HasClip"/> is set. A
 /// <see cref="Picture"/> draws its sprite (or a plain colour) in <see cref="UiGraphic.DrawColor"/>
 /// over <see cref="Picture.ContentRect"/>, cut by its fill (<see cref="Picture.TryGetFillQuad"/>,
-/// or <see cref="Picture.GetRadialFan"/> for a radial fill). A <see cref="Label"/> draws each of
+/// or <see cref="Picture.GetRadialFan"/> for a radial fill; <see cref="Picture.GetSlices"/> when
+/// <see cref="Picture.Sliced"/>). A <see cref="Label"/> draws each of
 /// its <see cref="Label.Runs"/> at <see cref="Label.RunRect"/> in <see cref="Label.RunDrawColor"/>
 /// with its font at <see cref="Label.DrawFontSize"/> times <see cref="Scale"/> pixels, and its caret
 /// when <see cref="Label.CaretVisible"/> and <see cref="Label.TryGetCaretRect"/>. Other graphics

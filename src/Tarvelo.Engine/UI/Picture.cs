@@ -32,6 +32,53 @@ public sealed class Picture : UiGraphic
     /// <summary>Keeps the sprite's aspect, fitted and centred inside the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>
+    /// Draws the sprite in nine pieces: its border keeps its size (rounded corners stay round)
+    /// and the middle stretches. A sliced picture ignores its fill amount.
+    /// </summary>
+    public bool Sliced { get; set; }
+
+    /// <summary>Sprite pixels per canvas unit for the border of a sliced picture.</summary>
+    public float PixelsPerUnit { get; set; } = 1f;
+
+    /// <summary>
+    /// The pieces of a sliced picture: writes up to nine canvas rectangles and their parts of
+    /// the sprite (normalised, y up), leaving out empty ones, and returns how many. A border wider
+    /// than the picture shrinks to fit. Without a sprite or slicing it writes the whole picture once.
+    /// </summary>
+    public int GetSlices(Span<Rect> canvasRects, Span<Rect> normalised)
+    {
+        if (canvasRects.Length < 9 || normalised.Length < 9) throw new ArgumentException("Room for 9 pieces is needed.");
+        var r = ContentRect;
+        if (!Sliced || Sprite is not { } sprite || sprite.Width <= 0 || sprite.Height <= 0)
+        {
+            canvasRects[0] = r;
+            normalised[0] = new Rect(0, 0, 1, 1);
+            return 1;
+        }
+        var b = sprite.Border;
+        float ppu = PixelsPerUnit > 0 ? PixelsPerUnit : 1f;
+        var scale = DrawScale;
+        float l = b.Left / ppu * scale.X, rt = b.Right / ppu * scale.X, bt = b.Bottom / ppu * scale.Y, tp = b.Top / ppu * scale.Y;
+        if (l + rt > r.Width && l + rt > 0) { float k = r.Width / (l + rt); l *= k; rt *= k; }
+        if (bt + tp > r.Height && bt + tp > 0) { float k = r.Height / (bt + tp); bt *= k; tp *= k; }
+        Span<float> xs = [r.X, r.X + l, r.XMax - rt, r.XMax];
+        Span<float> ys = [r.Y, r.Y + bt, r.YMax - tp, r.YMax];
+        Span<float> us = [0, b.Left / sprite.Width, 1 - b.Right / sprite.Width, 1];
+        Span<float> vs = [0, b.Bottom / sprite.Height, 1 - b.Top / sprite.Height, 1];
+        int n = 0;
+        for (int j = 0; j < 3; j++)
+            for (int i = 0; i < 3; i++)
+            {
+                float w = xs[i + 1] - xs[i], h = ys[j + 1] - ys[j];
+                if (w <= 0 || h <= 0) continue;
+                canvasRects[n] = new Rect(xs[i], ys[j], w, h);
+                normalised[n] = Rect.FromMinMax(us[i], vs[j], us[i + 1], vs[j + 1]);
+                n++;
+            }
+        return n;
+    }
+
     /// <summary>Whether only part of the picture is shown.</summary>
     public bool IsPartial => _fill < 1f;
 

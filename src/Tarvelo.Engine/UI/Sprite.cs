@@ -16,6 +16,12 @@ public sealed class Sprite
         Name = name.Length > 0 ? name : texture.Name;
     }
 
+    /// <summary>
+    /// Edges kept at their size when the sprite is drawn sliced (left, bottom, right, top, in
+    /// sprite pixels); the middle stretches. Zero for a sprite that only stretches.
+    /// </summary>
+    public (float Left, float Bottom, float Right, float Top) Border { get; init; }
+
     public Texture2D Texture { get; }
     public Rect PixelRect { get; }
     public Vector2 Pivot { get; }

@@ -76,6 +76,28 @@ public class PictureTests
         Assert.Equal(new Rect(0, 16, 32, 16), p.Sprite.SourceRect(new Rect(0, 0, 1, 0.5f))); // lower half: the later rows
     }
 
+    [Fact]
+    public void SlicedPictureKeepsItsBorderAndStretchesTheMiddle()
+    {
+        var p = PictureAt(new Rect(0, 0, 200, 40));
+        p.Sprite = new Sprite(new Texture2D(64, 64)) { Border = (16, 16, 16, 16) };
+        p.Sliced = true;
+        p.PixelsPerUnit = 2; // an 8-unit border
+        Span<Rect> rects = stackalloc Rect[9];
+        Span<Rect> parts = stackalloc Rect[9];
+        Assert.Equal(9, p.GetSlices(rects, parts));
+        Assert.Equal(new Rect(0, 0, 8, 8), rects[0]);
+        Assert.Equal(new Rect(0, 0, 0.25f, 0.25f), parts[0]);
+        Assert.Equal(new Rect(8, 8, 184, 24), rects[4]);   // the middle stretches
+        Assert.Equal(new Rect(192, 32, 8, 8), rects[8]);
+
+        // Too small for its border: the border shrinks and the middle row and column vanish.
+        p.PixelsPerUnit = 0.5f; // a 32-unit border on a 40-unit height
+        int n = p.GetSlices(rects, parts);
+        Assert.Equal(6, n);
+        Assert.Equal(20, rects[0].Height, 3);
+    }
+
     private static Vector2[] Round(ReadOnlySpan<Vector2> points)
     {
         var r = new Vector2[points.Length];
