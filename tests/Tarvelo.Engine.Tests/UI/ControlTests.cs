@@ -54,6 +54,21 @@ public class ControlTests
     }
 
     [Fact]
+    public void ASliderInAListTakesItsOwnDrag()
+    {
+        var (ui, _, content, rows) = List(ScrollMovement.Clamped);
+        var track = ui.Add("slider", rows[0].Owner, size: new Vector2(180, 40));
+        track.AddComponent<Picture>();
+        var slider = track.AddComponent<Slider>();
+        ui.Frames();
+        float top = content.Rect.YMax;
+        ui.Drag(new Vector2(160, 500), new Vector2(400, 620)); // along the track past its end, and up the list
+        ui.Canvas.Refresh();
+        Assert.Equal(top, content.Rect.YMax, 3);
+        Assert.Equal(1f, slider.Value);
+    }
+
+    [Fact]
     public void ElasticListSpringsBackAndGlidesAfterAFling()
     {
         var (ui, view, content, _) = List(ScrollMovement.Elastic);
