@@ -11,6 +11,8 @@ public class GameScenesTests
     {
         GameScenes.Register(fx.World.Scenes);
         fx.Host.LoadScene(GameScenes.Loading);
+        // The loading page builds the chunk pool, one chunk per physics step, before the game opens.
+        Assert.True(fx.Host.RunUntil(() => fx.World.CurrentScene == GameScenes.MainGame, 10f));
         fx.Host.RunFrames(3);
         Assert.Equal(GameScenes.MainGame, fx.World.CurrentScene);
         return fx.World.FindComponent<PageMainGame>()!;
@@ -41,8 +43,8 @@ public class GameScenesTests
         Assert.Equal(StatusGame.menu, Modules.statusGame); // the animation runs first
         fx.Host.RunSeconds(0.5f);
         Assert.NotEqual(StatusGame.menu, Modules.statusGame);
-        fx.Host.RunFrames(2);
-        Assert.Equal(StatusGame.play, Modules.statusGame);
+        // The hero's start clip plays before the run begins.
+        Assert.True(fx.Host.RunUntil(() => Modules.statusGame == StatusGame.play, 2f));
     }
 
     [Fact]
@@ -66,8 +68,7 @@ public class GameScenesTests
         var page = StartGame(fx);
         Modules.gameGuide = "NO";
         page.ClickPlayGame(false);
-        fx.Host.RunSeconds(0.6f);
-        Assert.Equal(StatusGame.play, Modules.statusGame);
+        Assert.True(fx.Host.RunUntil(() => Modules.statusGame == StatusGame.play, 2f));
 
         fx.Host.Input.TapKey(Key.P);
         fx.Host.RunFrames(1);

@@ -20,6 +20,7 @@ public class PlayerTouchTests
             Fx = new GameFixture(screenWidth: width, screenHeight: height);
             GameScenes.Register(Fx.World.Scenes);
             Fx.Host.LoadScene(GameScenes.Loading);
+            Assert.True(Fx.Host.RunUntil(() => Fx.World.CurrentScene == GameScenes.MainGame, 10f));
             Fx.Host.RunFrames(3);
             Page = Fx.World.FindComponent<PageMainGame>()!;
             RecordingHero hero = null!;

@@ -17,6 +17,9 @@ public static class LoadingScene
         var loader = new SceneObject(world, "LoadDataGame").AddComponent<LoadDataGame>();
         loader.listResources = resources;
 
-        new SceneObject(world, "LoadController").AddComponent<OpenSceneWhenLoaded>().nameSceneLoad = GameScenes.MainGame;
+        var controller = new SceneObject(world, "LoadController").AddComponent<LoadController>();
+        controller.nameSceneLoad = GameScenes.MainGame;
+        controller.poolTerrains = TrackPool.Build(world);
+        controller.imgProgress = TrackPool.ProgressBar(world);
     }
 }

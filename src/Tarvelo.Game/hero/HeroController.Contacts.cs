@@ -1,0 +1,172 @@
+using System.Numerics;
+using Tarvelo.Engine;
+using Tarvelo.Game.core;
+using Tarvelo.Game.track;
+
+namespace Tarvelo.Game.hero;
+
+/// <summary>The side of the hero a contact comes from.</summary>
+public enum TypeCollider
+{
+    top = 0,
+    bottom = 1,
+    right = 2,
+    left = 3,
+    front = 4,
+    slower = 5,
+}
+
+/// <summary>
+/// The contacts the movement itself needs: which side a contact came from, the landing that
+/// ends a fall, the side bump that bounces the hero back into its lane, and leaving the ground.
+/// Stumbles, crashes and pickups are handed on through their hooks.
+/// </summary>
+public sealed partial class HeroController
+{
+    public TypeCollider typeCollider = TypeCollider.top;
+    public int checkEnterExitCol = 0;
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (onlyShowMenu > 0) return;
+        var other = collision.Other;
+        if (Modules.statusGame is not (StatusGame.play or StatusGame.flyScene))
+        {
+            checkEnterExitCol = collision.OtherId;
+            return;
+        }
+        doneJumpHero = true;
+        typeCollider = ClassifyContact(collision, other.GetComponent<BarrierInformation>());
+        if (InFlight) return;
+        switch (typeCollider)
+        {
+            case TypeCollider.bottom:
+                if (checkFalling && Modules.statusGame == StatusGame.play)
+                {
+                    HandleOnTerrain();
+                    if (!isDown) PlayRunBasic();
+                    AutoControlLast();
+                }
+                break;
+            case TypeCollider.left:
+            case TypeCollider.right:
+                SideContact();
+                break;
+            case TypeCollider.front:
+                FrontContact(other.GetComponent<BarrierInformation>());
+                break;
+            case TypeCollider.slower:
+                ColliderObjectSlowSpeed();
+                break;
+        }
+    }
+
+    /// <summary>The side of the hero the contact came from, adjusted by the obstacle's kind and wall flags.</summary>
+    private TypeCollider ClassifyContact(Collision collision, BarrierInformation? info)
+    {
+        var other = collision.Other;
+        var side = TypeCollider.front;
+        if (collision.ContactCount > 0 && myCollider is not null)
+        {
+            var p = collision.Point;
+            var local = myCollider.InverseTransformPoint(p);
+            float floor = isDown ? -0.1f : -0.4f;
+            bool ownLane = MathF.Abs(other.Position.X - oldPointBefore.X) < 1.5f;
+            if (local.Y < floor)
+            {
+                side = TypeCollider.bottom;
+                float top = other.LossyScale.Y * 0.5f + other.Position.Y;
+                if (info is not null && info.typeBarrier != TypeBarrier.neverFall && p.Y < top - 1.5f) side = TypeCollider.front;
+            }
+            else if (local.X < -0.05f) side = ownLane ? TypeCollider.front : TypeCollider.left;
+            else if (local.X > 0.05f) side = ownLane ? TypeCollider.front : TypeCollider.right;
+            else if (other.Position.Z < Owner.Position.Z || (info is { typeBarrier: TypeBarrier.neverFall } && ownLane))
+                side = TypeCollider.bottom;
+        }
+        if (info is null)
+        {
+            if (side == TypeCollider.bottom) checkEnterExitCol = collision.OtherId;
+            return side;
+        }
+        switch (info.typeBarrier)
+        {
+            case TypeBarrier.slowSpeed: return TypeCollider.slower;
+            case TypeBarrier.alwaysFall: side = TypeCollider.front; break;
+            default: if (side is TypeCollider.left or TypeCollider.right) return side; break;
+        }
+        if (info.isWallLeft) return TypeCollider.left;
+        if (info.isWallRight) return TypeCollider.right;
+        if (side == TypeCollider.bottom) checkEnterExitCol = collision.OtherId;
+        return side;
+    }
+
+    /// <summary>A side bump: a stumble, and the hero is pushed back to the lane it came from.</summary>
+    private void SideContact()
+    {
+        if (BackRunning)
+        {
+            if (Modules.useSkis) RebornSkis(); else ColliderWithBarrier(TypeFalling.backScene);
+            return;
+        }
+        if (handleJumpSkisWall != 0) return;
+        if (SideContactTaken()) return;
+        ColliderObjectSlowSpeed();
+        GetCollWhenBack();
+        if (!BackRunning)
+        {
+            BackHero(1.0f);
+            doneMoveLeftRight = stopMoveLeftRight = true;
+        }
+    }
+
+    private void FrontContact(BarrierInformation? info)
+    {
+        if (Modules.useSkis) { RebornSkis(); return; }
+        if (info is null) return;
+        Modules.PlayAudioClipFree(Modules.audioColliderDie);
+        ColliderWithBarrier(info.typeFalling);
+    }
+
+    /// <summary>A stumble; the hook lets the contact rules slow the track and bring the chaser nearer.</summary>
+    public void ColliderObjectSlowSpeed() => StumbleHook();
+
+    partial void StumbleHook();
+    /// <summary>Sets <paramref name="taken"/> when another rule (a hoverboard wall-ride) takes the side contact.</summary>
+    partial void SideContactTakenHook(ref bool taken);
+
+    private bool SideContactTaken()
+    {
+        bool taken = false;
+        SideContactTakenHook(ref taken);
+        return taken;
+    }
+
+    /// <summary>The hero has left the object it stood on: pushed down, and falling freely when no ground is near.</summary>
+    protected override void OnCollisionExit(Collision collision)
+    {
+        if (onlyShowMenu > 0 || Modules.statusGame != StatusGame.play) return;
+        if (collision.OtherId != checkEnterExitCol) return;
+        if (!mesStartMove && !mesStartJump && !mesStartBack)
+        {
+            SetRigibodyNormal();
+            AddForceHero(7f);
+            if (!isDown && !CheckNearGround(5.5f))
+            {
+                checkFalling = true;
+                SetAniFalling();
+                ResetCameraFollow();
+            }
+        }
+    }
+
+    /// <summary>The landing bookkeeping.</summary>
+    public void HandleOnTerrain()
+    {
+        oldPointBefore = new Vector3(numberLaneOld * moveLeftRight, Owner.Position.Y, 0f);
+        mesStartJump = false;
+        doneJumpHero = true;
+        checkFalling = false;
+        ResetCameraFollow();
+        statusHero = StatusHero.run;
+    }
+}

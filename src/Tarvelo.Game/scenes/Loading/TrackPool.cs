@@ -1,0 +1,46 @@
+using System.Numerics;
+using Tarvelo.Engine;
+using Tarvelo.Engine.UI;
+using Tarvelo.Game.track;
+using Tarvelo.Game.track.build;
+using Tarvelo.Game.track.layout;
+
+namespace Tarvelo.Game.scenes.Loading;
+
+/// <summary>The loading page's track part: the chunk pool that outlives the scene, its templates, and the progress bar.</summary>
+public static class TrackPool
+{
+    /// <summary>The track content, read once per program run.</summary>
+    private static readonly Lazy<TrackContent> Content = new(() => TrackContent.Load());
+
+    public static TrackContent SharedContent => Content.Value;
+
+    /// <summary>Builds the pool object (kept across scene loads) with the templates and code lists of the shipped content.</summary>
+    public static SceneObject Build(World world)
+    {
+        var existing = world.Find("poolTerrains");
+        if (existing is not null && existing.GetComponent<CreatePoolTerrains>() is { } kept && kept.listUseTerrain.Count > 0) return existing;
+        var poolObject = new SceneObject(world, "poolTerrains");
+        var pool = poolObject.AddComponent<CreatePoolTerrains>();
+        // The templates stay behind with the loading scene; the pool keeps its copies.
+        var templates = new SceneObject(world, "TerrainTemplates", active: false);
+        ChunkTemplates.FillPool(pool, Content.Value, templates);
+        return poolObject;
+    }
+
+    /// <summary>The progress bar: a dark frame with a bar that fills from the left.</summary>
+    public static Picture ProgressBar(World world)
+    {
+        var canvas = SceneUi.Canvas(world, "CanvasLoading", 0);
+        SceneUi.Picture(SceneUi.Stretch(canvas.Owner, "Background"), new Color(0.36f, 0.7f, 0.95f));
+        var frame = SceneUi.Rect(canvas.Owner, "ProgressFrame", SceneUi.Bottom, new Vector2(360, 26), new Vector2(0, 120));
+        SceneUi.Picture(frame, SceneUi.Panel);
+        var bar = SceneUi.Rect(frame, "Progress", SceneUi.Centre, new Vector2(352, 18));
+        var picture = SceneUi.Picture(bar, Color.White);
+        picture.FillMethod = FillMethod.Horizontal;
+        picture.FillOrigin = FillOrigin.Left;
+        picture.FillAmount = 0f;
+        SceneUi.Text(canvas.Owner, "Title", "TARVELO", SceneUi.Centre, new Vector2(440, 120), new Vector2(0, 120), 64);
+        return picture;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Tarvelo.Engine;
+using Tarvelo.Game.art;
+using Tarvelo.Game.core;
+using Tarvelo.Game.hero;
+
+namespace Tarvelo.Game.scenes.MainGame;
+
+/// <summary>The hero in play: its body, collision volume, probe point, rigged model and ground shadow.</summary>
+public static class Hero
+{
+    public static HeroController Build(World world, PageMainGame page)
+    {
+        var hero = new SceneObject(world, "Hero") { Layer = Layers.NameToLayer("QTR-Hero") };
+        var parent = page.containMainGame;
+        if (parent is not null) hero.SetParent(parent, false);
+        hero.LocalPosition = new Vector3(0f, Modules.pointHeroTerrain, 0f);
+
+        var body = hero.AddComponent<Rigidbody>();
+        body.IsKinematic = false;
+        body.UseGravity = true;
+        body.Interpolation = true;
+        body.SleepThreshold = 0f;
+
+        var size = HeroTuning.ColliderSize;
+        var volume = new SceneObject("Collider", hero)
+        {
+            Layer = hero.Layer,
+            LocalScale = size,
+            LocalPosition = new Vector3(0f, size.Y * 0.5f, 0f),
+        };
+        volume.AddComponent<BoxCollider>().Size = Vector3.One;
+        var probe = new SceneObject("PointCheckRay", hero) { LocalPosition = new Vector3(0f, 0.3f, 0f) };
+
+        HeroRig.Build(hero);
+
+        var c = hero.AddComponent<HeroController>();
+        c.moveLeftRight = HeroTuning.LaneWidth;
+        c.numSpeedAct = HeroTuning.NumSpeedAct;
+        c.speedMoveLeftRight = HeroTuning.SpeedMoveLeftRight;
+        c.speedMoveBack = HeroTuning.SpeedMoveBack;
+        c.jumpNormalHeight = HeroTuning.JumpNormalHeight;
+        c.speedJumpNormal = HeroTuning.SpeedJumpNormal;
+        c.jumpPowerHeight = HeroTuning.JumpPowerHeight;
+        c.speedJumpPower = HeroTuning.SpeedJumpPower;
+        c.jumpJumperHeight = c.jumpRocketHeight = c.jumpCableHeight = HeroTuning.FlightHeight;
+        c.speedJumpJumper = c.speedJumpRocket = c.speedJumpCable = HeroTuning.SpeedJumpFlight;
+        c.jumpBonusHeight = HeroTuning.JumpBonusHeight;
+        c.speedJumpBonus = HeroTuning.SpeedJumpBonus;
+        c.myCollider = volume;
+        c.pointCheckRay = probe;
+        c.pointShowHero = new Vector3(0f, 0f, 0f);
+
+        var shadow = hero.AddComponent<ShadowFixed>();
+        shadow.pointRaycast = probe;
+        shadow.fakeShadow = ShadowTemplate(world);
+
+        Modules.mainCharacter = hero;
+        return c;
+    }
+
+    /// <summary>A soft dark disc lying flat.</summary>
+    private static SceneObject ShadowTemplate(World world)
+    {
+        var t = new SceneObject(world, "FakeShadow", active: false);
+        var r = t.AddComponent<MeshRenderer>();
+        r.Mesh = Shapes.Cylinder(0.9f, 0.02f, 16, new Color(0f, 0f, 0f, 0.35f));
+        r.Material = new Material { Name = "Shadow", Transparent = true, Unlit = true };
+        return t;
+    }
+}

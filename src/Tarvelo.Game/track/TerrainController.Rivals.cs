@@ -1,0 +1,93 @@
+using System.Collections;
+using Tarvelo.Engine;
+using Tarvelo.Engine.UI;
+using Tarvelo.Game.core;
+
+namespace Tarvelo.Game.track;
+
+/// <summary>The next rival to beat, counted down in the rival panel, and the effect when one is passed.</summary>
+public sealed partial class TerrainController
+{
+    private void CheckRival()
+    {
+        var panel = Modules.panelHighScoreNow!;
+        if (Modules.scorePlayer < Modules.totalScoreNow)
+        {
+            int left = Modules.RoundToInt(Modules.totalScoreNow - Modules.scorePlayer);
+            if (left != shownRivalGap)
+            {
+                shownRivalGap = left;
+                Modules.SetText(Modules.textHighScore, left.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+            return;
+        }
+        shownRivalGap = int.MinValue;
+        var avatar = panel.Find("Avatar");
+        var picture = avatar?.GetComponent<Picture>()?.Sprite;
+        int n = Modules.fbHighScore.Count;
+        if (n == 0)
+        {
+            CreateEffectAvatar(picture, LocalText.Get("playHighScore"));
+            panel.SetActive(false);
+            return;
+        }
+        CreateEffectAvatar(picture, Modules.GetText(panel.Find("TextHighScore")));
+        if (n < 2) panel.SetActive(false);
+        else
+        {
+            if (avatar?.GetComponent<Picture>() is { } p)
+                p.Sprite = Modules.iconAvatarNull is null ? null : new Sprite(Modules.iconAvatarNull);
+            StartTask(LoadImage(Modules.fbAvatarEnemy.Count >= 2 ? Modules.fbAvatarEnemy[^2] : "Null"));
+            if (Modules.fbNameEnemy.Count >= 2) Modules.SetText(panel.Find("TextHighScore"), Modules.fbNameEnemy[^2].ToUpperInvariant());
+            Modules.totalScoreNow = Modules.fbHighScore[^2];
+        }
+        RemoveLast(Modules.fbHighScore);
+        RemoveLast(Modules.fbAvatarEnemy);
+        RemoveLast(Modules.fbNameEnemy);
+    }
+
+    private int shownRivalGap = int.MinValue;
+
+    private static void RemoveLast<T>(List<T> list)
+    {
+        if (list.Count > 0) list.RemoveAt(list.Count - 1);
+    }
+
+    /// <summary>Shows the effect of a passed rival (at most one per 0.2 s); it goes after 1 s.</summary>
+    public void CreateEffectAvatar(Sprite? picture, string name)
+    {
+        float now = Time.Time;
+        if (now - oldTimeEffect < 0.2f && oldTimeEffect > 0f) return;
+        oldTimeEffect = now;
+        if (effectAvatar is null) return;
+        var effect = World.Instantiate(effectAvatar, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        if (containEffectAvatar is not null) effect.SetParent(containEffectAvatar, false);
+        var avatar = effect.Find("Avatar")?.GetComponent<Picture>();
+        if (avatar is not null) avatar.Sprite = picture;
+        Modules.SetText(effect.Find("TextHighScore"), name);
+        Destroy(effect, 1.0f);
+    }
+
+    /// <summary>Downloads the next rival's picture into the rival panel (at most one download per 0.2 s).</summary>
+    public IEnumerator LoadImage(string url)
+    {
+        float now = Time.Time;
+        if (now - oldTimeLoad < 0.2f && oldTimeLoad > 0f) yield break;
+        oldTimeLoad = now;
+        var web = World.Services.TryGet<IWebClient>();
+        if (web is null || url == "Null") yield break;
+        var request = web.Get(url);
+        while (!request.IsDone && request.Error is null) yield return new WaitForSeconds(0.1f);
+        if (request.Error is not null || request.Bytes.Length == 0) yield break;
+        Texture2D? texture = null;
+        DecodeAvatar(request.Bytes, ref texture);
+        if (texture is null) yield break;
+        var avatar = Modules.panelHighScoreNow?.Find("Avatar")?.GetComponent<Picture>();
+        if (avatar is null) yield break;
+        var rect = new Rect(0, 0, Math.Min(texture.Width, 128), Math.Min(texture.Height, 128));
+        avatar.Sprite = new Sprite(texture, rect, System.Numerics.Vector2.Zero);
+    }
+
+    /// <summary>Turns downloaded picture bytes into a texture; filled in where a picture decoder is available.</summary>
+    partial void DecodeAvatar(byte[] bytes, ref Texture2D? texture);
+}

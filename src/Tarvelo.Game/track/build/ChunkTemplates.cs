@@ -1,0 +1,248 @@
+using System.Numerics;
+using Tarvelo.Engine;
+using Tarvelo.Game.art;
+using Tarvelo.Game.core;
+using Tarvelo.Game.track.layout;
+
+namespace Tarvelo.Game.track.build;
+
+/// <summary>
+/// Turns chunk layouts into chunk templates: the ground and walls as one mesh, the city beside it
+/// as another (the roadside scenery the effect level may hide), and the content as obstacles and
+/// pickups with their colliders on the track's collision layers, ready for their behaviours.
+/// </summary>
+public static class ChunkTemplates
+{
+    private static readonly int TerrainLayer = Layers.NameToLayer("QTR-Terrain");
+    private static readonly int BarrierLayer = Layers.NameToLayer("QTR-Barrier");
+    private static readonly TypeItems[] PowerUps = { TypeItems.magnet, TypeItems.sneaker, TypeItems.jetpack, TypeItems.xpoint, TypeItems.mysteryBox };
+
+    private static readonly Lazy<Mesh> CoinMesh = new(TrackArt.Coin);
+    private static readonly Lazy<Mesh> HurdleMesh = new(TrackArt.Hurdle);
+    private static readonly Lazy<Mesh> OverheadMesh = new(TrackArt.Overhead);
+    private static readonly Lazy<Mesh> BlockMesh = new(TrackArt.Block);
+
+    /// <summary>Builds one hidden template per layout under <paramref name="parent"/>.</summary>
+    public static List<SceneObject> Build(SceneObject parent, IEnumerable<ChunkLayout> layouts)
+    {
+        var list = new List<SceneObject>();
+        foreach (var layout in layouts) list.Add(Build(parent, layout));
+        return list;
+    }
+
+    public static SceneObject Build(SceneObject parent, ChunkLayout layout)
+    {
+        var root = new SceneObject("Chunk-" + layout.Code, parent, active: false);
+        var info = root.AddComponent<TerrainInformation>();
+        info.codeTerrain = layout.Code;
+        info.lengthTerrain = layout.Length;
+        info.supportMenu = layout.SupportMenu;
+        info.percentRan = layout.PercentRan;
+        info.listTerrainRan = layout.Candidates.Count > 0 ? new List<string>(layout.Candidates) : null;
+
+        var ground = Child(root, "Ground", Vector3.Zero, TerrainLayer);
+        Draw(ground, TrackArt.Track(layout.Length));
+        Solid(root, "GroundBody", new Vector3(0, -0.5f, 0), new Vector3(2 * TrackArt.HalfTrackWidth + 6, 1f, layout.Length), TerrainLayer);
+        foreach (float side in new[] { -1f, 1f }) SideWall(root, layout.Length, side);
+
+        var city = Child(root, "City", Vector3.Zero, 0);
+        Draw(city, TrackArt.City(layout.Length, StableSeed(layout.Code)));
+        info.objectTwoSide = city;
+
+        var displays = Child(root, "Displays", Vector3.Zero, 0);
+        var insteads = Child(root, "Insteads", Vector3.Zero, 0);
+        var coins = Child(root, "Coins", Vector3.Zero, 0);
+        var coinInsteads = Child(root, "CoinInsteads", Vector3.Zero, 0);
+        info.containDisplays = displays;
+        info.containInsteads = insteads;
+        info.coinDisplays = coins;
+        info.coinInsteads = coinInsteads;
+
+        for (int lane = 0; lane < ChunkLayout.Lanes; lane++) BuildLane(layout, lane, displays, coins);
+        foreach (var (from, to) in layout.Tunnels) Tunnel(root, displays, layout, from, to);
+        return root;
+    }
+
+    private static void BuildLane(ChunkLayout layout, int lane, SceneObject displays, SceneObject coins)
+    {
+        float x = (lane - 1) * HeroLaneWidth;
+        for (int r = 0; r < layout.RowCount; r++)
+        {
+            var cell = layout.Cell(r, lane);
+            float z0 = layout.RowStart(r), mid = z0 + ChunkLayout.RowLength * 0.5f;
+            float standOn = 0f;
+            switch (cell.Kind)
+            {
+                case CellKind.Hurdle:
+                    Obstacle(displays, "Hurdle", new Vector3(x, 0, mid), HurdleMesh.Value,
+                        new Vector3(x, ChunkSolids.HurdleTop * 0.5f, mid), new Vector3(3.8f, ChunkSolids.HurdleTop, ChunkSolids.BarDepth), ChunkSolids.BarDepth, TypeBarrier.normal);
+                    break;
+                case CellKind.Overhead:
+                    Obstacle(displays, "Overhead", new Vector3(x, 0, mid), OverheadMesh.Value,
+                        new Vector3(x, (ChunkSolids.OverheadBottom + ChunkSolids.OverheadTop) * 0.5f, mid),
+                        new Vector3(3.8f, ChunkSolids.OverheadTop - ChunkSolids.OverheadBottom, ChunkSolids.BarDepth), ChunkSolids.BarDepth, TypeBarrier.normal);
+                    break;
+                case CellKind.Block:
+                    Obstacle(displays, "Block", new Vector3(x, 0, mid), BlockMesh.Value,
+                        new Vector3(x, ChunkSolids.BlockTop * 0.5f, mid), new Vector3(3.8f, ChunkSolids.BlockTop, ChunkSolids.BlockDepth), ChunkSolids.BlockDepth, TypeBarrier.alwaysFall);
+                    break;
+                case CellKind.Train when r == 0 || layout.Cell(r - 1, lane).Kind != CellKind.Train:
+                {
+                    int rows = 1;
+                    while (r + rows < layout.RowCount && layout.Cell(r + rows, lane).Kind == CellKind.Train) rows++;
+                    float len = rows * ChunkLayout.RowLength, centre = z0 + len * 0.5f;
+                    Obstacle(displays, "Train", new Vector3(x, 0, centre), TrackArt.Train(len, StableSeed(layout.Code) + lane + r),
+                        new Vector3(x, ChunkSolids.TrainHeight * 0.5f, centre), new Vector3(3.8f, ChunkSolids.TrainHeight, len), len, TypeBarrier.normal, neverDestroy: true);
+                    break;
+                }
+                case CellKind.Ramp when r == 0 || layout.Cell(r - 1, lane).Kind != CellKind.Ramp:
+                    Ramp(displays, layout, lane, r, x);
+                    break;
+            }
+            if (cell.Kind is CellKind.Train) standOn = ChunkSolids.TrainHeight;
+            else if (cell.Kind is CellKind.Ramp) standOn = ChunkSolids.RampHeight(layout, lane, r, 2);
+            else if (cell.Kind is CellKind.Hurdle) standOn = ChunkSolids.HurdleTop + 0.6f; // coins arc over the hurdle
+            if (cell.Coins) CoinLine(coins, x, z0, standOn);
+            if (cell.PowerUp) PowerUp(displays, layout, lane, r, new Vector3(x, standOn + 1.4f, mid));
+        }
+    }
+
+    private const float HeroLaneWidth = 5f;
+
+    /// <summary>An obstacle: its root carries the obstacle data, its collision body the obstacle description.</summary>
+    private static void Obstacle(SceneObject displays, string name, Vector3 at, Mesh mesh, Vector3 bodyCentre, Vector3 bodySize,
+        float length, TypeBarrier type, bool neverDestroy = false)
+    {
+        var root = new SceneObject(name, displays) { LocalPosition = at };
+        var barrier = root.AddComponent<BarrierController>();
+        barrier.lengthBarrier = length;
+        Draw(root, mesh);
+        var body = Solid(root, name + "Body", bodyCentre - at, bodySize, BarrierLayer);
+        var description = body.AddComponent<BarrierInformation>();
+        description.typeBarrier = type;
+        description.typeFalling = TypeFalling.back;
+        description.neverDestroy = neverDestroy;
+        description.parentBarrier = root;
+    }
+
+    /// <summary>A ramp: a wedge to look at, steps no higher than the physics climbs by itself to run on.</summary>
+    private static void Ramp(SceneObject displays, ChunkLayout layout, int lane, int r, float x)
+    {
+        int rows = 1;
+        while (r + rows < layout.RowCount && layout.Cell(r + rows, lane).Kind == CellKind.Ramp) rows++;
+        float len = rows * ChunkLayout.RowLength, z0 = layout.RowStart(r);
+        var root = new SceneObject("Ramp", displays) { LocalPosition = new Vector3(x, 0, z0 + len * 0.5f) };
+        var barrier = root.AddComponent<BarrierController>();
+        barrier.lengthBarrier = len;
+        Draw(root, TrackArt.Ramp(len));
+        int steps = (int)len;
+        for (int i = 0; i < steps; i++)
+        {
+            float h = ChunkSolids.TrainHeight * (i + 1) / steps;
+            var step = Solid(root, "RampStep", new Vector3(0, h * 0.5f, -len * 0.5f + i + 0.5f), new Vector3(3.8f, h, 1f), BarrierLayer);
+            var d = step.AddComponent<BarrierInformation>();
+            d.typeBarrier = TypeBarrier.neverFall;
+            d.neverDestroy = true;
+            d.parentBarrier = root;
+        }
+    }
+
+    private static void CoinLine(SceneObject coins, float x, float z0, float height)
+    {
+        var group = new SceneObject("CoinLine", coins);
+        for (int i = 0; i < 3; i++)
+        {
+            var coin = new SceneObject("Coin", group) { LocalPosition = new Vector3(x, height + 1.2f, z0 + 0.9f + i * 1.6f) };
+            var item = coin.AddComponent<ItemInformation>();
+            item.typeItem = TypeItems.coin;
+            var model = new SceneObject("Model", coin);
+            Draw(model, CoinMesh.Value, TrackArt.Glow);
+            item.meshShow = model;
+            var trigger = coin.AddComponent<SphereCollider>();
+            trigger.Radius = 0.7f;
+            trigger.IsTrigger = true;
+        }
+    }
+
+    private static void PowerUp(SceneObject displays, ChunkLayout layout, int lane, int r, Vector3 at)
+    {
+        var kind = PowerUps[(StableSeed(layout.Code) + lane * 7 + r) % PowerUps.Length];
+        var box = new SceneObject("PowerUp-" + kind, displays) { LocalPosition = at };
+        var item = box.AddComponent<ItemInformation>();
+        item.typeItem = kind;
+        var model = new SceneObject("Model", box);
+        Draw(model, TrackArt.PowerUpBox(kind switch
+        {
+            TypeItems.magnet => Palette.Magnet,
+            TypeItems.sneaker => Palette.Sneakers,
+            TypeItems.jetpack => Palette.Jetpack,
+            TypeItems.xpoint => Palette.Multiplier,
+            _ => Palette.MysteryBox,
+        }));
+        item.meshShow = model;
+        var trigger = box.AddComponent<SphereCollider>();
+        trigger.Radius = 0.9f;
+        trigger.IsTrigger = true;
+    }
+
+    /// <summary>A tunnel: walls and a roof over its rows, with markers at its mouth and its end.</summary>
+    private static void Tunnel(SceneObject root, SceneObject displays, ChunkLayout layout, int from, int to)
+    {
+        float z0 = layout.RowStart(from), len = (to - from + 1) * ChunkLayout.RowLength;
+        var tunnel = Child(root, "Tunnel", new Vector3(0, 0, z0 + len * 0.5f), TerrainLayer);
+        Draw(tunnel, TrackArt.Tunnel(len));
+        Solid(tunnel, "TunnelRoof", new Vector3(0, 11.5f, 0), new Vector3(2 * TrackArt.HalfTrackWidth + 4.8f, 1.5f, len), TerrainLayer);
+        Marker(displays, TypeItems.startTunner, z0);
+        Marker(displays, TypeItems.endTunner, z0 + len);
+    }
+
+    private static void Marker(SceneObject displays, TypeItems kind, float z)
+    {
+        var marker = new SceneObject(kind.ToString(), displays) { LocalPosition = new Vector3(0, 1.5f, z) };
+        marker.AddComponent<ItemInformation>().typeItem = kind;
+        var trigger = marker.AddComponent<BoxCollider>();
+        trigger.Size = new Vector3(2 * TrackArt.HalfTrackWidth, 3f, 0.5f);
+        trigger.IsTrigger = true;
+    }
+
+    /// <summary>The side wall: a hero heading for lane ±2 bumps it and is bounced back.</summary>
+    private static void SideWall(SceneObject root, float length, float side)
+    {
+        var wall = Solid(root, side < 0 ? "WallLeft" : "WallRight", new Vector3(side * (TrackArt.HalfTrackWidth + 0.5f), 3f, 0), new Vector3(1f, 6f, length), BarrierLayer);
+        var d = wall.AddComponent<BarrierInformation>();
+        d.typeBarrier = TypeBarrier.normal;
+        d.neverDestroy = true;
+    }
+
+    private static SceneObject Child(SceneObject parent, string name, Vector3 at, int layer) =>
+        new(name, parent) { LocalPosition = at, Layer = layer };
+
+    /// <summary>A collision body: a unit box scaled to the size, so the body's scale tells its size.</summary>
+    private static SceneObject Solid(SceneObject parent, string name, Vector3 centre, Vector3 size, int layer)
+    {
+        var o = new SceneObject(name, parent) { LocalPosition = centre, LocalScale = size, Layer = layer };
+        o.AddComponent<BoxCollider>().Size = Vector3.One;
+        return o;
+    }
+
+    private static void Draw(SceneObject o, Mesh mesh, Material? material = null)
+    {
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = material ?? TrackArt.Lit;
+    }
+
+    private static int StableSeed(string code)
+    {
+        int h = 17;
+        foreach (char c in code) h = h * 31 + c;
+        return h & 0x7fffffff;
+    }
+
+    /// <summary>Fills a pool with the templates and per-scene code lists of <paramref name="content"/>.</summary>
+    public static void FillPool(CreatePoolTerrains pool, TrackContent content, SceneObject templateParent)
+    {
+        pool.listTypeTerrain = Build(templateParent, content.Chunks);
+        pool.listSceneTerrain = content.Scenes.Select(s => new ListCodeTerrain(new List<string>(s.Codes))).ToList();
+    }
+}

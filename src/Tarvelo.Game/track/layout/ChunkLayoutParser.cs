@@ -1,0 +1,112 @@
+using System.Globalization;
+
+namespace Tarvelo.Game.track.layout;
+
+/// <summary>
+/// Reads a chunk layout file:
+/// <code>
+/// code N01
+/// length 60
+/// menu yes
+/// replace 30 N02 N03      (chance in percent, then candidate codes)
+/// tunnel 4 7              (rows 4 to 7 under a roof)
+/// rows                    (then one line per row, the far end first, lanes left middle right)
+/// .   To  T
+/// h   .   o*
+/// </code>
+/// A cell is "." or one obstacle letter (h hurdle, u overhead bar, x block, T train, / ramp),
+/// optionally followed by "o" (a coin line) and "*" (a power-up spot). "#" starts a comment.
+/// </summary>
+public static class ChunkLayoutParser
+{
+    public static ChunkLayout Parse(string text, string source = "")
+    {
+        string code = "";
+        float length = 0f;
+        bool menu = true;
+        int percent = 0;
+        var candidates = new List<string>();
+        var tunnels = new List<(int, int)>();
+        var farFirst = new List<LayoutCell[]>();
+        bool inRows = false;
+        int lineNo = 0;
+        foreach (var raw in text.Split('\n'))
+        {
+            lineNo++;
+            var line = StripComment(raw).Trim();
+            if (line.Length == 0) continue;
+            var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (inRows)
+            {
+                farFirst.Add(ParseRow(parts, source, lineNo));
+                continue;
+            }
+            switch (parts[0])
+            {
+                case "code": code = Arg(parts, 1, source, lineNo); break;
+                case "length": length = Number(Arg(parts, 1, source, lineNo), source, lineNo); break;
+                case "menu": menu = Arg(parts, 1, source, lineNo) == "yes"; break;
+                case "replace":
+                    percent = (int)Number(Arg(parts, 1, source, lineNo), source, lineNo);
+                    candidates.AddRange(parts.Skip(2));
+                    break;
+                case "tunnel":
+                    tunnels.Add(((int)Number(Arg(parts, 1, source, lineNo), source, lineNo), (int)Number(Arg(parts, 2, source, lineNo), source, lineNo)));
+                    break;
+                case "rows": inRows = true; break;
+                default: throw new FormatException($"{source}:{lineNo}: unknown line \"{line}\"");
+            }
+        }
+        farFirst.Reverse();
+        return new ChunkLayout
+        {
+            Code = code, Length = length, SupportMenu = menu, PercentRan = percent,
+            Candidates = candidates, Rows = farFirst, Tunnels = tunnels, Source = source,
+        };
+    }
+
+    private static string StripComment(string line)
+    {
+        int hash = line.IndexOf('#');
+        return hash < 0 ? line : line[..hash];
+    }
+
+    private static string Arg(string[] parts, int i, string source, int lineNo) =>
+        i < parts.Length ? parts[i] : throw new FormatException($"{source}:{lineNo}: \"{parts[0]}\" needs a value");
+
+    private static float Number(string s, string source, int lineNo) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v
+            : throw new FormatException($"{source}:{lineNo}: \"{s}\" is not a number");
+
+    private static LayoutCell[] ParseRow(string[] parts, string source, int lineNo)
+    {
+        if (parts.Length != ChunkLayout.Lanes) throw new FormatException($"{source}:{lineNo}: a row needs {ChunkLayout.Lanes} lanes");
+        var row = new LayoutCell[ChunkLayout.Lanes];
+        for (int lane = 0; lane < row.Length; lane++) row[lane] = ParseCell(parts[lane], source, lineNo);
+        return row;
+    }
+
+    private static LayoutCell ParseCell(string token, string source, int lineNo)
+    {
+        var kind = token[0] switch
+        {
+            '.' => CellKind.Empty,
+            'h' => CellKind.Hurdle,
+            'u' => CellKind.Overhead,
+            'x' => CellKind.Block,
+            'T' => CellKind.Train,
+            '/' => CellKind.Ramp,
+            'o' or '*' => CellKind.Empty,
+            _ => throw new FormatException($"{source}:{lineNo}: unknown cell \"{token}\""),
+        };
+        int start = token[0] is 'o' or '*' ? 0 : 1;
+        bool coins = false, power = false;
+        for (int i = start; i < token.Length; i++)
+        {
+            if (token[i] == 'o') coins = true;
+            else if (token[i] == '*') power = true;
+            else throw new FormatException($"{source}:{lineNo}: unknown mark '{token[i]}' in \"{token}\"");
+        }
+        return new LayoutCell(kind, coins, power);
+    }
+}

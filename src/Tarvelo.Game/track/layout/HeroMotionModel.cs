@@ -1,0 +1,86 @@
+using Tarvelo.Game.hero;
+
+namespace Tarvelo.Game.track.layout;
+
+/// <summary>
+/// How the hero moves at one game speed, measured in units of z the world passes meanwhile:
+/// the height over time of a jump and of a fall from a roof (frame by frame, as the hero's own
+/// code runs them at 60 frames per second), and how many units a lane change and a roll take.
+/// </summary>
+public sealed class HeroMotionModel
+{
+    private const float FrameTime = 1f / 60f;
+    private const float PhysicsStep = 0.02f;
+    private readonly float[] jump;
+    private readonly float[] fall;
+
+    public HeroMotionModel(float speedGame)
+    {
+        SpeedGame = speedGame;
+        WorldSpeed = HeroTuning.NumEditSpeed * speedGame;
+        jump = Trajectory(speedGame, rise: true);
+        fall = Trajectory(speedGame, rise: false);
+        ChangeUnits = Units(HeroTuning.LaneWidth / (HeroTuning.NumSpeedAct * HeroTuning.SpeedMoveLeftRight));
+        RollUnits = Units(HeroTuning.RollSeconds);
+        AirUnits = Units(MathF.Max(jump.Length, fall.Length) * FrameTime);
+    }
+
+    public float SpeedGame { get; }
+    /// <summary>World units per second.</summary>
+    public float WorldSpeed { get; }
+    public int ChangeUnits { get; }
+    public int RollUnits { get; }
+    public int AirUnits { get; }
+
+    /// <summary>How far across the hero has moved <paramref name="units"/> into a lane change.</summary>
+    public float ChangeSpeed(int units) =>
+        MathF.Min(HeroTuning.LaneWidth, HeroTuning.NumSpeedAct * HeroTuning.SpeedMoveLeftRight * units / WorldSpeed);
+
+    private int Units(float seconds) => Math.Max(1, (int)MathF.Ceiling(seconds * WorldSpeed));
+
+    /// <summary>Height above the take-off after <paramref name="units"/> of z: of a jump, or of a fall off a roof.</summary>
+    public float Height(bool isJump, int units)
+    {
+        var curve = isJump ? jump : fall;
+        float frame = units / WorldSpeed / FrameTime;
+        int i = (int)frame;
+        if (i >= curve.Length - 1) return curve[^1];
+        return curve[i] + (curve[i + 1] - curve[i]) * (frame - i);
+    }
+
+    /// <summary>
+    /// Heights frame by frame: a rise at the jump's speed slowing by its per-frame divisor, the hang
+    /// at the top, then the downward push and gravity until well below the take-off.
+    /// </summary>
+    private static float[] Trajectory(float speedGame, bool rise)
+    {
+        var ys = new List<float> { 0f };
+        float y = 0f;
+        if (rise)
+        {
+            float divisor = 1f, speed = HeroTuning.NumSpeedAct * HeroTuning.SpeedJumpNormal;
+            while (y < HeroTuning.JumpNormalHeight)
+            {
+                divisor = MathF.Min(divisor + 0.01f, 1.5f);
+                y = MathF.Min(y + speed / divisor * FrameTime, HeroTuning.JumpNormalHeight);
+                ys.Add(y);
+            }
+            for (float hang = 0f; hang < 0.2f; hang += FrameTime) ys.Add(y);
+        }
+        float v = -7f * speedGame * HeroTuning.NumSpeedAct;
+        float sinceStep = 0f;
+        while (y > -12f)
+        {
+            // The body falls in physics steps; the frames read where the last step left it.
+            sinceStep += FrameTime;
+            while (sinceStep >= PhysicsStep)
+            {
+                sinceStep -= PhysicsStep;
+                v -= HeroTuning.Gravity * PhysicsStep;
+                y += v * PhysicsStep;
+            }
+            ys.Add(y);
+        }
+        return ys.ToArray();
+    }
+}

@@ -1,0 +1,85 @@
+using Tarvelo.Game.track.layout;
+
+namespace Tarvelo.Game.Tests.track;
+
+public class TrackContentTests
+{
+    [Fact]
+    public void The_shipped_track_content_loads_and_passes_every_rule()
+    {
+        var content = TrackContent.Load();
+        Assert.True(content.NormalScenes.Count() >= 2);
+        Assert.Contains(content.BonusScenes, s => content.Scenes[s].Codes.Count >= 5);
+        Assert.True(content.Find(content.Scenes[0].Codes[0])!.SupportMenu);
+    }
+
+    private static TrackContent Content(string scenes, params string[] chunks)
+    {
+        var content = new TrackContent();
+        foreach (var c in chunks) content.Chunks.Add(ChunkLayoutParser.Parse(c, "test"));
+        content.ParseScenes(scenes);
+        return content;
+    }
+
+    private static string Chunk(string code, string rowsFarFirst, string extra = "") =>
+        $"code {code}\nlength {rowsFarFirst.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length * 5}\n{extra}\nrows\n{rowsFarFirst}";
+
+    private const string Clear = ". . .\n. . .\n. . .\n. . .\n";
+
+    [Fact]
+    public void A_small_fair_track_passes()
+    {
+        var content = Content("normal A\nnormal B\nbonus A A A A A",
+            Chunk("A", Clear + ". h .\n" + Clear),
+            Chunk("B", Clear + "u . x\n" + Clear));
+        Assert.Empty(TrackValidator.Check(content));
+    }
+
+    public static TheoryData<string, string, string> Faults => new()
+    {
+        // scenes, chunk rows (chunk "A"), expected words in the fault
+        { "normal A\nnormal Z\nbonus A A A A A", Clear, "Z has no chunk" },
+        { "normal A\nbonus A A A A A", Clear, "two normal scenes" },
+        { "normal A\nnormal A", Clear, "bonus scene is needed" },
+        { "normal A\nnormal A\nbonus A A A A", Clear, "at least 5 chunks" },
+        // Blocks in all three lanes: no line at all.
+        { "normal A\nnormal A\nbonus A A A A A", Clear + "x x x\n" + Clear, "no line" },
+        // Hurdle in one lane and bars in the others right behind each other: at top speed no change of plan fits.
+        { "normal A\nnormal A\nbonus A A A A A", Clear + "x h x\nx u x\n" + Clear, "no line" },
+        { "normal A\nnormal A\nbonus A A A A A", Clear + "/ . .\n" + Clear, "leads onto no train" },
+        { "normal A\nnormal A\nbonus A A A A A", "T . .\n" + Clear, "last row" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Broken_content_is_refused_with_the_reason(string scenes, string rows, string expected)
+    {
+        var faults = TrackValidator.Check(Content(scenes, Chunk("A", rows)));
+        Assert.Contains(faults, f => f.Contains(expected));
+    }
+
+    [Fact]
+    public void Scene_zero_must_start_on_a_chunk_that_supports_the_menu()
+    {
+        var content = Content("normal A\nnormal A\nbonus A A A A A", Chunk("A", Clear, "menu no"));
+        Assert.Contains(TrackValidator.Check(content), f => f.Contains("support the menu"));
+    }
+
+    [Fact]
+    public void A_replacement_must_be_a_chunk_of_the_same_scene()
+    {
+        var content = Content("normal A\nnormal B\nbonus A A A A A",
+            Chunk("A", Clear, "replace 50 B"), Chunk("B", Clear));
+        Assert.Contains(TrackValidator.Check(content), f => f.Contains("may be replaced by B"));
+    }
+
+    [Fact]
+    public void A_train_reached_only_by_a_ramp_can_be_run_over_but_not_run_into()
+    {
+        // The only open lane is the train's: the ramp makes it a line, without the ramp there is none.
+        string withRamp = ". . .\n. . .\nx T x\nx T x\nx / x\nx / x\n. . .\n. . .\n. . .\n";
+        string without = ". . .\n. . .\nx T x\nx T x\nx . x\nx . x\n. . .\n. . .\n. . .\n";
+        Assert.Empty(TrackValidator.Check(Content("normal A\nnormal A\nbonus A A A A A", Chunk("A", withRamp))));
+        Assert.Contains(TrackValidator.Check(Content("normal A\nnormal A\nbonus A A A A A", Chunk("A", without))), f => f.Contains("no line"));
+    }
+}
