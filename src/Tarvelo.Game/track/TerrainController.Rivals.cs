@@ -36,7 +36,7 @@ public sealed partial class TerrainController
         else
         {
             if (avatar?.GetComponent<Picture>() is { } p)
-                p.Sprite = Modules.iconAvatarNull is null ? null : new Sprite(Modules.iconAvatarNull);
+                p.Sprite = Modules.iconAvatarNull;
             StartTask(LoadImage(Modules.fbAvatarEnemy.Count >= 2 ? Modules.fbAvatarEnemy[^2] : "Null"));
             if (Modules.fbNameEnemy.Count >= 2) Modules.SetText(panel.Find("TextHighScore"), Modules.fbNameEnemy[^2].ToUpperInvariant());
             Modules.totalScoreNow = Modules.fbHighScore[^2];
