@@ -53,12 +53,11 @@ public class GameScenesTests
         using var fx = new GameFixture();
         var page = StartGame(fx);
         page.ClickPlayGame(false);
-        fx.Host.RunSeconds(0.6f);
+        Assert.True(fx.Host.RunUntil(() => Modules.statusGame == StatusGame.play, 2f));
         Modules.statusGame = StatusGame.over;
         Modules.autoTapPlay = true;
         page.ResetGame();
-        fx.Host.RunSeconds(0.6f);
-        Assert.Equal(StatusGame.play, Modules.statusGame);
+        Assert.True(fx.Host.RunUntil(() => Modules.statusGame == StatusGame.play, 2f));
     }
 
     [Fact]
@@ -96,6 +95,7 @@ public class SoundTests
         using var fx = new GameFixture();
         GameScenes.Register(fx.World.Scenes);
         fx.Host.LoadScene(GameScenes.Loading);
+        Assert.True(fx.Host.RunUntil(() => fx.World.CurrentScene == GameScenes.MainGame, 10f));
         fx.Host.RunFrames(3);
         var page = fx.World.FindComponent<PageMainGame>()!;
         var music = page.Owner.GetComponent<AudioSource>()!;
