@@ -20,7 +20,9 @@ namespace Tarvelo.Engine.UI;
 /// <see cref="Picture.Sliced"/>). A <see cref="Label"/> draws each of
 /// its <see cref="Label.Runs"/> at <see cref="Label.RunRect"/> in <see cref="Label.RunDrawColor"/>
 /// with its font at <see cref="Label.DrawFontSize"/> times <see cref="Scale"/> pixels, and its caret
-/// when <see cref="Label.CaretVisible"/> and <see cref="Label.TryGetCaretRect"/>. Other graphics
+/// when <see cref="Label.CaretVisible"/> and <see cref="Label.TryGetCaretRect"/>; under the runs
+/// it draws <see cref="Label.DrawShadowColor"/> at <see cref="Label.ShadowOffset"/> and
+/// <see cref="Label.DrawOutlineColor"/> around them (both in label units, times the draw scale). Other graphics
 /// (a <see cref="TouchArea"/>) draw nothing. A graphic with <see cref="UiGraphic.DrawGradientColor"/>
 /// blends from its draw colour at the top to that colour at the bottom.
 /// </remarks>

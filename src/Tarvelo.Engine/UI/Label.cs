@@ -65,6 +65,20 @@ public sealed class Label : UiGraphic
     /// <summary>Reads colour tags; off draws the text exactly as given.</summary>
     public bool RichText { get => _richText; set => Set(ref _richText, value); }
 
+    /// <summary>An outline around the letters (HUD texts over the moving world); null for none.</summary>
+    public Color? OutlineColor { get; set; }
+    /// <summary>Outline thickness in label units.</summary>
+    public float OutlineWidth { get; set; } = 1.5f;
+    /// <summary>A drop shadow under the letters; null for none.</summary>
+    public Color? ShadowColor { get; set; }
+    /// <summary>Shadow offset in label units (x right, y up).</summary>
+    public Vector2 ShadowOffset { get; set; } = new(1.5f, -1.5f);
+
+    /// <summary>The outline colour to draw with (alpha of the groups included); null for none.</summary>
+    public Color? DrawOutlineColor => OutlineColor is { } c ? Compose(c) : null;
+    /// <summary>The shadow colour to draw with (alpha of the groups included); null for none.</summary>
+    public Color? DrawShadowColor => ShadowColor is { } c ? Compose(c) : null;
+
     /// <summary>The text without tags (and before right-to-left shaping), as laid out.</summary>
     public string PlainText { get { EnsureLayout(); return _plain; } }
     /// <summary>The size used after best fit, in the label's units.</summary>

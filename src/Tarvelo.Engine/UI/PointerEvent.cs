@@ -54,5 +54,12 @@ public interface IDragHandler
     void HandleEndDrag(PointerEvent e);
 }
 
+/// <summary>Told when a free pointer (a mouse, no button down) comes over its object or a child, and leaves.</summary>
+public interface IHoverHandler
+{
+    void HandleHoverEnter(PointerEvent e);
+    void HandleHoverExit(PointerEvent e);
+}
+
 /// <summary>Receives the mouse wheel while the pointer is over its object or a child.</summary>
 public interface IWheelHandler { void HandleWheel(PointerEvent e); }

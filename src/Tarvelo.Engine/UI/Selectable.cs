@@ -3,12 +3,13 @@ namespace Tarvelo.Engine.UI;
 /// <summary>
 /// Base of the controls: the interactable switch and the colour states. The target graphic
 /// (the picture on the control's own object unless set) is tinted with the normal, pressed or
-/// disabled colour; with <see cref="PressScale"/> below 1 the control also shrinks while pressed.
+/// disabled colour, and with the highlighted colour while a mouse rests on it; with
+/// <see cref="PressScale"/> below 1 the control also shrinks while pressed.
 /// </summary>
-public abstract class Selectable : Component, IPressHandler, IReleaseHandler, IHoldHandler
+public abstract class Selectable : Component, IPressHandler, IReleaseHandler, IHoldHandler, IHoverHandler
 {
     private bool _interactable = true;
-    private bool _held, _over, _shownPressed;
+    private bool _held, _over, _shownPressed, _hovered;
 
     /// <summary>A control that is not interactable ignores the pointer (it still covers what lies behind it).</summary>
     public bool Interactable
@@ -33,8 +34,10 @@ public abstract class Selectable : Component, IPressHandler, IReleaseHandler, IH
     }
 
     private Color _normal = Color.White, _pressed = new(0.78f, 0.78f, 0.78f), _disabled = new(0.78f, 0.78f, 0.78f, 0.5f);
+    private Color _highlighted = new(0.92f, 0.92f, 0.92f);
 
     public Color NormalColor { get => _normal; set { _normal = value; RefreshLook(); } }
+    public Color HighlightedColor { get => _highlighted; set { _highlighted = value; RefreshLook(); } }
     public Color PressedColor { get => _pressed; set { _pressed = value; RefreshLook(); } }
     public Color DisabledColor { get => _disabled; set { _disabled = value; RefreshLook(); } }
 
@@ -48,9 +51,12 @@ public abstract class Selectable : Component, IPressHandler, IReleaseHandler, IH
 
     protected internal override void OnDisable()
     {
-        _held = false;
+        _held = _hovered = false;
         RefreshLook();
     }
+
+    /// <summary>True while a mouse rests on the control with no button down.</summary>
+    public bool IsHovered => _hovered;
 
     /// <summary>Repaints the state (after the target graphic or the colours were changed).</summary>
     public void RefreshLook()
@@ -58,7 +64,7 @@ public abstract class Selectable : Component, IPressHandler, IReleaseHandler, IH
         if (_owner is null) return;
         bool pressed = _held && _over && _interactable;
         _shownPressed = pressed;
-        var tint = !_interactable ? DisabledColor : pressed ? PressedColor : NormalColor;
+        var tint = !_interactable ? DisabledColor : pressed ? PressedColor : _hovered ? HighlightedColor : NormalColor;
         if (TargetGraphic is { } g && !g.IsDestroyed) g.Tint = tint;
         var rect = Owner.GetComponent<UiRect>();
         if (rect is not null) rect.PressScale = pressed ? PressScale : 1f;
@@ -89,12 +95,15 @@ public abstract class Selectable : Component, IPressHandler, IReleaseHandler, IH
         if (was && _interactable) OnReleased(e);
     }
 
+    void IHoverHandler.HandleHoverEnter(PointerEvent e) { _hovered = true; RefreshLook(); }
+    void IHoverHandler.HandleHoverExit(PointerEvent e) { _hovered = false; RefreshLook(); }
+
     protected virtual void OnPressed(PointerEvent e) { }
     protected virtual void OnHeld(PointerEvent e) { }
     protected virtual void OnReleased(PointerEvent e) { }
 
     protected internal override void OnCloned()
     {
-        _held = _over = _shownPressed = false;
+        _held = _over = _shownPressed = _hovered = false;
     }
 }

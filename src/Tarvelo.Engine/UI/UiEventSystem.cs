@@ -19,6 +19,7 @@ public sealed class UiEventSystem : Component
     private PointerEvent _e = new();
 
     private SceneObject? _pressTarget;
+    private SceneObject? _hoverTarget;
     private IDragHandler? _dragHandler;
     private bool _pressing;
     private Vector2 _lastCanvas;
@@ -206,10 +207,39 @@ public sealed class UiEventSystem : Component
         if (_pressing && input.PointerReleasedThisFrame) Release();
         if (_pressing && !input.PointerDown && !input.PointerReleasedThisFrame) Release();
 
+        UpdateHover(input);
+
         if (_e.Wheel != 0 && !_pressing)
             FindHandler<IWheelHandler>(_e.Hovered?.Owner)?.HandleWheel(_e);
         _lastCanvas = canvasPos;
     }
+
+    /// <summary>
+    /// A free pointer over a control highlights it. A touch leaves its position behind after the
+    /// release, so only a pointer that moves without a press counts (a mouse).
+    /// </summary>
+    private void UpdateHover(InputState input)
+    {
+        if (!input.PointerDown && input.PointerPosition != _lastScreen) _mouseSeen = true;
+        _lastScreen = input.PointerPosition;
+        SceneObject? now = null;
+        if (_mouseSeen && !input.PointerDown && !input.PointerReleasedThisFrame)
+        {
+            var hit = _e.Hovered?.Owner;
+            if (AlphaGroup.IsInteractable(hit)) now = FindHandlerObject<IHoverHandler>(hit);
+        }
+        if (ReferenceEquals(now, _hoverTarget)) return;
+        var old = _hoverTarget;
+        _hoverTarget = now;
+        Send<IHoverHandler>(old, static (h, e) => h.HandleHoverExit(e));
+        Send<IHoverHandler>(now, static (h, e) => h.HandleHoverEnter(e));
+    }
+
+    private bool _mouseSeen;
+    private Vector2 _lastScreen;
+
+    private static SceneObject? FindHandlerObject<T>(SceneObject? start) where T : class =>
+        (FindHandler<T>(start) as Component)?.Owner;
 
     private void Press(Vector2 screen, Vector2 canvasPos)
     {

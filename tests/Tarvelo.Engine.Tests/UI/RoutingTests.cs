@@ -61,6 +61,24 @@ public class RoutingTests
     }
 
     [Fact]
+    public void AMouseRestingOnAButtonHighlightsItButATouchLeavesNoHighlight()
+    {
+        var ui = new UiFixture();
+        var (o, button) = ui.AddButton("b");
+        var picture = o.GetComponent<Picture>()!;
+        ui.Tap(new Vector2(240, 400)); // a touch: the pointer stays where it lifted
+        ui.Frames();
+        Assert.False(button.IsHovered);
+
+        ui.MoveTo(new Vector2(245, 400)); // a mouse moving without a button down
+        Assert.True(button.IsHovered);
+        Assert.Equal(button.HighlightedColor, picture.Tint);
+        ui.MoveTo(new Vector2(20, 20));
+        Assert.False(button.IsHovered);
+        Assert.Equal(button.NormalColor, picture.Tint);
+    }
+
+    [Fact]
     public void NonInteractableButtonIgnoresClicksAndStillCoversWhatIsBehind()
     {
         var ui = new UiFixture();
