@@ -137,7 +137,7 @@ public static partial class Modules
         (mainCharacter?.World ?? GameHost.Current?.World)?.FindComponent<IChaserControl>();
 
     /// <summary>Clears obstacles and pickups within <see cref="rangeReborn"/> × <see cref="speedGame"/> of the hero.</summary>
-    private static void ClearAroundHero()
+    internal static void ClearAroundHero()
     {
         if (mainCharacter is null || mainCharacter.IsDestroyed) return;
         float radius = rangeReborn * speedGame;

@@ -83,7 +83,7 @@ public static partial class Modules
         foreach (var collider in colliders)
         {
             if (collider.IsDestroyed) continue;
-            var piece = collider.Owner.GetComponent<IReviveClear>();
+            var piece = collider.Owner.GetComponentInParent<IReviveClear>();
             // A piece with several colliders is cleared once.
             if (piece is not null && !found.Contains(piece)) found.Add(piece);
         }

@@ -34,6 +34,7 @@ public sealed partial class HeroController
     /// <summary>Animation upkeep: once a jump, roll, side-step or look-back clip has ended, the hero falls or runs again.</summary>
     private void ReturnRunBasic()
     {
+        if (CrashUpkeep()) return;
         if (playingOnce == "") return;
         var player = Clips;
         if (player is not null && player.IsPlayingClip(playingOnce)) return;

@@ -50,7 +50,7 @@ public sealed partial class HeroController
                 break;
             case TypeCollider.left:
             case TypeCollider.right:
-                SideContact();
+                SideContact(other.GetComponent<BarrierInformation>());
                 break;
             case TypeCollider.front:
                 FrontContact(other.GetComponent<BarrierInformation>());
@@ -101,7 +101,7 @@ public sealed partial class HeroController
     }
 
     /// <summary>A side bump: a stumble, and the hero is pushed back to the lane it came from.</summary>
-    private void SideContact()
+    private void SideContact(BarrierInformation? info)
     {
         if (BackRunning)
         {
@@ -109,7 +109,7 @@ public sealed partial class HeroController
             return;
         }
         if (handleJumpSkisWall != 0) return;
-        if (SideContactTaken()) return;
+        if (SideContactTaken(info)) return;
         ColliderObjectSlowSpeed();
         GetCollWhenBack();
         if (!BackRunning)
@@ -121,8 +121,8 @@ public sealed partial class HeroController
 
     private void FrontContact(BarrierInformation? info)
     {
-        if (Modules.useSkis) { RebornSkis(); return; }
         if (info is null) return;
+        if (Modules.useSkis) { RebornSkis(); return; }
         Modules.PlayAudioClipFree(Modules.audioColliderDie);
         ColliderWithBarrier(info.typeFalling);
     }
@@ -132,12 +132,12 @@ public sealed partial class HeroController
 
     partial void StumbleHook();
     /// <summary>Sets <paramref name="taken"/> when another rule (a hoverboard wall-ride) takes the side contact.</summary>
-    partial void SideContactTakenHook(ref bool taken);
+    partial void SideContactTakenHook(BarrierInformation? info, ref bool taken);
 
-    private bool SideContactTaken()
+    private bool SideContactTaken(BarrierInformation? info)
     {
         bool taken = false;
-        SideContactTakenHook(ref taken);
+        SideContactTakenHook(info, ref taken);
         return taken;
     }
 

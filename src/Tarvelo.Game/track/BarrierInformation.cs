@@ -7,7 +7,7 @@ namespace Tarvelo.Game.track;
 /// crash it causes, wall sides, and whether clearing around the hero leaves it in place.
 /// Sits on each collision body of an obstacle and points back at the obstacle's root.
 /// </summary>
-public sealed class BarrierInformation : Component
+public sealed partial class BarrierInformation : Component
 {
     public bool supportSkis = false;
     public TypeBarrier typeBarrier = TypeBarrier.normal;

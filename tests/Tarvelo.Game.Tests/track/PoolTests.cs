@@ -52,6 +52,9 @@ public class PoolTests
     public void A_chunk_restores_its_content_at_once_or_ten_objects_a_frame()
     {
         using var fx = new GameFixture();
+        // In play after the guide, so every restored pickup decides to show itself.
+        Modules.gameGuide = "NO";
+        Modules.statusGame = StatusGame.play;
         TerrainInformation chunk = null!;
         var coins = new List<SceneObject>();
         fx.World.Build(() =>
