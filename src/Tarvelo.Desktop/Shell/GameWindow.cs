@@ -1,9 +1,15 @@
-using System.Reflection;
 using Raylib_cs;
+using Tarvelo.Desktop.Audio;
+using Tarvelo.Desktop.Hosting;
 using Tarvelo.Desktop.Demo;
 using Tarvelo.Desktop.Rendering;
+using Tarvelo.Desktop.Rendering.Ui;
 using Tarvelo.Desktop.Settings;
 using Tarvelo.Engine;
+using Tarvelo.Engine.UI;
+using Tarvelo.Game.core;
+using Tarvelo.Game.scenes;
+using Tarvelo.Server.Hosting;
 
 namespace Tarvelo.Desktop.Shell;
 
@@ -20,7 +26,7 @@ public static class GameWindow
     {
         if (o.Bench) return Bench.BenchRunner.Run(o);
 
-        string dataDir = DataDirectory(o.DataDirectory);
+        string dataDir = DataFolder.Resolve(o.DataDirectory);
         var settings = DesktopSettings.Load(dataDir, out var problem);
         if (problem is not null) Console.Error.WriteLine(problem);
         InputScript? script = null;
@@ -40,13 +46,20 @@ public static class GameWindow
         // A screenshot must show the requested size, whatever the settings say.
         if (o.ScreenshotPath is not null) fullscreen = o.Fullscreen;
 
+        var facts = new DesktopDeviceFacts(dataDir);
+        var services = new ServiceRegistry();
+        services.Set<IDeviceFacts>(facts);
+        services.Set<IPictureCodec>(new StbPictureCodec());
         using var host = new GameHost(new HostOptions
         {
             DataDirectory = dataDir,
             ScreenWidth = width,
             ScreenHeight = height,
             TargetFrameRate = settings.TargetFps,
+            Services = services,
         });
+        using var web = new HttpWebClient(host.MainThread);
+        services.Set<IWebClient>(web);
         RegisterScenes(host.World.Scenes);
         string scene = o.Scene ?? DefaultScene(host.World.Scenes);
         if (!host.World.Scenes.Contains(scene))
@@ -65,6 +78,14 @@ public static class GameWindow
             Console.Error.WriteLine("The window could not be opened (an OpenGL 3.3 display is needed).");
             return 1;
         }
+        // Scripted and screenshot runs keep time by frames, so they stay silent (and repeatable).
+        using var audio = o.FixedClock || !settings.Sound ? null : RaylibAudioOutput.TryOpen();
+        services.Set(audio?.Backend ?? new SilentAudioBackend(host.Time));
+        // Text is measured with the glyphs it is drawn with, and right-to-left lines are shaped.
+        var fonts = new FontCache();
+        services.Set<ITextMeasurer>(fonts);
+        services.Set<ITextShaper>(new ScriptShaper());
+        var server = StartServer(host, o, settings, scene);
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
@@ -72,21 +93,58 @@ public static class GameWindow
             if (!o.FixedClock) Raylib.SetTargetFPS(settings.TargetFps);
             if (fullscreen) Raylib.ToggleBorderlessWindowed();
             host.LoadScene(scene);
-            return Loop(host, o, script);
+            return Loop(host, o, script, audio, facts, fonts);
         }
         finally
         {
+            fonts.Dispose(); // its atlases live on the GPU: before the window goes
             Raylib.CloseWindow();
+            StopServer(server);
         }
     }
 
-    private static int Loop(GameHost host, LaunchOptions o, InputScript? script)
+    /// <summary>
+    /// Finds or starts the score and rooms server in the background so the window opens at once;
+    /// the game points its addresses there when it is known. Screenshot and script runs of the
+    /// demo need none.
+    /// </summary>
+    private static Task<LocalServer>? StartServer(GameHost host, LaunchOptions o, DesktopSettings settings, string scene)
+    {
+        string? remote = o.ServerUrl ?? (string.IsNullOrWhiteSpace(settings.ServerUrl) ? null : settings.ServerUrl);
+        if (remote is null && (o.FixedClock || scene == DemoScene.Name)) return null;
+        var task = EmbeddedServer.ResolveAsync(remote, o.DataDirectory);
+        task.ContinueWith(t =>
+        {
+            if (t.IsCompletedSuccessfully && t.Result.BaseAddress is { } address)
+                host.Post(() => Modules.SetServerAddress(address.AbsoluteUri));
+            else
+                Console.Error.WriteLine($"No game server: {(t.Exception?.GetBaseException().Message ?? t.Result.Problem)}; playing offline.");
+        }, System.Threading.Tasks.TaskScheduler.Default);
+        return task;
+    }
+
+    private static void StopServer(Task<LocalServer>? server)
+    {
+        if (server is null) return;
+        try
+        {
+            if (server.Wait(TimeSpan.FromSeconds(5)) && server.IsCompletedSuccessfully)
+                server.Result.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
+        }
+        catch (AggregateException)
+        {
+            // Already reported when it failed to start.
+        }
+    }
+
+    private static int Loop(GameHost host, LaunchOptions o, InputScript? script, RaylibAudioOutput? audio, DesktopDeviceFacts facts, FontCache fonts)
     {
         using var renderer = new SceneRenderer();
+        var ui = new UiRenderer(fonts, renderer.Textures);
         var input = new RaylibInput();
         input.FullscreenToggled += Raylib.ToggleBorderlessWindowed;
         bool wasFocused = Raylib.IsWindowFocused();
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !facts.QuitRequested)
         {
             float dt = o.FixedClock ? FixedFrame : Raylib.GetFrameTime();
             int rw = Raylib.GetRenderWidth(), rh = Raylib.GetRenderHeight();
@@ -94,7 +152,7 @@ public static class GameWindow
             host.World.Screen.Height = rh;
 
             input.Pump(host.Input, rw, rh);
-            bool focusLost = false;
+            bool focusLost;
             if (script is not null) focusLost = script.Feed(host.Input, host.Time.UnscaledTime + dt);
             else
             {
@@ -106,10 +164,12 @@ public static class GameWindow
             host.Input.FocusLost = focusLost;
             host.RunFrame(dt);
             host.Input.FocusLost = false;
+            audio?.Pump();
 
             Raylib.BeginDrawing();
             renderer.Render(host.World, rw, rh);
-            bool shot = o.ScreenshotPath is { } path && host.Time.UnscaledTime >= o.ScreenshotAt - 1e-4f;
+            ui.Draw(host.World);
+            bool shot = o.ScreenshotPath is not null && host.Time.UnscaledTime >= o.ScreenshotAt - 1e-4f;
             if (shot) Screenshot.Write(o.ScreenshotPath!);
             Raylib.EndDrawing();
             if (shot) return 0;
@@ -117,31 +177,12 @@ public static class GameWindow
         return 0;
     }
 
-    /// <summary>The game's scenes when the game provides them, and the demo.</summary>
+    /// <summary>The game's scenes and the demo.</summary>
     public static void RegisterScenes(SceneRegistry scenes)
     {
+        GameScenes.Register(scenes);
         DemoScene.Register(scenes);
-        var register = Type.GetType("Tarvelo.Game.GameScenes, Tarvelo.Game")
-            ?.GetMethod("Register", BindingFlags.Public | BindingFlags.Static, [typeof(SceneRegistry)]);
-        register?.Invoke(null, [scenes]);
     }
 
-    public static string DefaultScene(SceneRegistry scenes) => scenes.Contains("Loading") ? "Loading" : DemoScene.Name;
-
-    private static string DataDirectory(string? given)
-    {
-        string dir;
-        if (!string.IsNullOrWhiteSpace(given)) dir = given;
-        else if (OperatingSystem.IsWindows()) dir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Tarvelo");
-        else
-        {
-            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg
-                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-            dir = Path.Combine(root, "tarvelo");
-        }
-        dir = Path.GetFullPath(dir);
-        Directory.CreateDirectory(dir);
-        return dir;
-    }
+    public static string DefaultScene(SceneRegistry scenes) => scenes.Contains(GameScenes.Loading) ? GameScenes.Loading : DemoScene.Name;
 }
