@@ -19,6 +19,7 @@ public class UiLayoutBench
     private float _offset;
     private GameHost _host = null!;
     private int _frame;
+    private readonly UiDrawList _drawList = new();
 
     [GlobalSetup]
     public void Setup()
@@ -83,5 +84,13 @@ public class UiLayoutBench
         float y = 480 + (_frame < 60 ? _frame : 120 - _frame) * 4;
         _host.Input.MoveTo(new Vector2(270, y));
         _host.RunFrame(1f / 60f);
+    }
+
+    /// <summary>What the renderer asks for each frame: every canvas laid out and flattened into draw commands.</summary>
+    [Benchmark]
+    public int BuildDrawList()
+    {
+        _drawList.Build(_host.World);
+        return _drawList.Commands.Count;
     }
 }

@@ -10,7 +10,8 @@ namespace Tarvelo.Engine.UI;
 /// graphics in draw order: hierarchy order, a later sibling over an earlier one.
 /// </summary>
 /// <remarks>
-/// Drawing, for a renderer: call <see cref="UiEventSystem.RefreshCanvases"/> after the frame,
+/// Drawing, for a renderer: the simplest way is <see cref="UiDrawList"/>, which flattens every
+/// canvas into draw commands in window pixels. By hand: call <see cref="UiEventSystem.RefreshCanvases"/> after the frame,
 /// then for each canvas of <see cref="UiEventSystem.Canvases"/> walk <see cref="Graphics"/>
 /// in order. Map rectangles with <see cref="CanvasToWindow(Rect)"/>; cut to
 /// <see cref="UiGraphic.ClipRect"/> when <see cref="UiGraphic.HasClip"/> is set. A
