@@ -52,6 +52,8 @@ public sealed class GameHost : IDisposable
             IPreferenceStore store = Options.DataDirectory is { } folder ? new FilePreferenceStore(folder) : new MemoryPreferenceStore();
             World.Services.Set(store);
         }
+        // Labels shape Arabic and order right-to-left lines unless a host brings its own shaper.
+        if (!World.Services.Has<UI.ITextShaper>()) World.Services.Set<UI.ITextShaper>(ScriptShaper.Instance);
         Current = this;
     }
 

@@ -9,8 +9,7 @@ public class ScriptShaperLabelTests
     [Fact]
     public void A_coloured_arabic_line_reads_right_to_left_with_its_number_intact()
     {
-        var ui = new UiFixture();
-        ui.World.Services.Set<ITextShaper>(ScriptShaper.Instance);
+        var ui = new UiFixture(); // the host registers the shaper by default
         var label = ui.Add("label", size: new Vector2(400, 60)).AddComponent<Label>();
         label.RichText = true;
         label.Text = "اربح <color=orange>5000</color> عملة";
