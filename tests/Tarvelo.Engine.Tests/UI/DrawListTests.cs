@@ -11,9 +11,7 @@ public class DrawListTests
         // A square window: the canvas is scaled by 1.25 with 200-pixel bars left and right.
         var ui = new UiFixture(1000, 1000);
         ui.World.Services.Set<ITextMeasurer>(new MonoMeasurer());
-        var touch = ui.Add("touch");
-        touch.GetComponent<UiRect>()!.Stretch();
-        touch.AddComponent<TouchArea>();
+        ui.AddTouchArea();
 
         var bar = ui.Add("bar", anchor: Vector2.Zero, size: new Vector2(200, 40), position: new Vector2(100, 700));
         bar.GetComponent<UiRect>()!.Pivot = Vector2.Zero;

@@ -82,9 +82,7 @@ public class RoutingTests
     public void NonInteractableButtonIgnoresClicksAndStillCoversWhatIsBehind()
     {
         var ui = new UiFixture();
-        var area = ui.Add("touch");
-        area.GetComponent<UiRect>()!.Stretch();
-        var touch = area.AddComponent<TouchArea>();
+        var touch = ui.AddTouchArea();
         int touches = 0;
         touch.OnPress.AddListener(() => touches++);
         var (o, button) = ui.AddButton("b");
@@ -109,10 +107,8 @@ public class RoutingTests
     public void ADialogFadingOutTakesPressesWithoutActing()
     {
         var ui = new UiFixture();
-        var area = ui.Add("touch");
-        area.GetComponent<UiRect>()!.Stretch();
         int touches = 0;
-        area.AddComponent<TouchArea>().OnPress.AddListener(() => touches++);
+        ui.AddTouchArea().OnPress.AddListener(() => touches++);
         var dialog = ui.Add("dialog", size: new Vector2(400, 400));
         var (_, close) = ui.AddButton("close", dialog);
         int clicks = 0;
@@ -130,9 +126,7 @@ public class RoutingTests
     public void TouchAreaReportsPressHoldEveryFrameAndRelease()
     {
         var ui = new UiFixture(1000, 1000);
-        var area = ui.Add("touch");
-        area.GetComponent<UiRect>()!.Stretch();
-        var touch = area.AddComponent<TouchArea>();
+        var touch = ui.AddTouchArea();
         var (_, button) = ui.AddButton("pause", position: new Vector2(0, 300));
         var log = new List<string>();
         touch.OnPress.AddListener(() => log.Add("press"));

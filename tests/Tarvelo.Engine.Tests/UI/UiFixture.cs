@@ -31,6 +31,14 @@ internal sealed class UiFixture
         return (o, o.AddComponent<Button>());
     }
 
+    /// <summary>A touch area over the whole canvas, behind what is added later.</summary>
+    public TouchArea AddTouchArea()
+    {
+        var o = Add("touch");
+        o.GetComponent<UiRect>()!.Stretch();
+        return o.AddComponent<TouchArea>();
+    }
+
     public Vector2 Screen(Vector2 canvasPoint) => Canvas.CanvasToScreen(canvasPoint);
 
     public void Frames(int n = 1) => Host.RunFrames(n);
