@@ -22,7 +22,8 @@ internal static class Program
         var at = new Option<float?>("--at") { Description = "Seconds into the item for the screenshot (default 0.5)", HelpName = "SECONDS" };
         var size = new Option<string?>("--size") { Description = "Window size, WIDTHxHEIGHT (default 720x720)", HelpName = "WxH" };
         var list = new Option<bool>("--list") { Description = "Print the item names and exit" };
-        var root = new RootCommand("Tarvelo visual test browser") { item, shot, at, size, list };
+        var sheet = new Option<string?>("--sheet") { Description = "Write a PNG grid of every item whose name starts with --item, then exit", HelpName = "FILE" };
+        var root = new RootCommand("Tarvelo visual test browser") { item, shot, at, size, list, sheet };
         root.SetAction(r =>
         {
             if (r.GetValue(list))
@@ -31,6 +32,7 @@ internal static class Program
                 return 0;
             }
             var (w, h) = ParseSize(r.GetValue(size));
+            if (r.GetValue(sheet) is { } sheetFile) return Sheet(r.GetValue(item) ?? "", sheetFile, r.GetValue(at) ?? 0.5f, w, h);
             return Run(r.GetValue(item), r.GetValue(shot), r.GetValue(at) ?? 0.5f, w, h);
         });
         return root.Parse(args).Invoke();
@@ -102,6 +104,54 @@ internal static class Program
                 Raylib.EndDrawing();
             }
             return 0;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>Renders every item of a group into one grid picture, four tiles a row.</summary>
+    private static int Sheet(string prefix, string file, float at, int tileW, int tileH)
+    {
+        var items = BrowserItems.All.Where(i => i.Name.StartsWith(prefix, StringComparison.OrdinalIgnoreCase)).ToList();
+        if (items.Count == 0)
+        {
+            Console.Error.WriteLine($"No item starts with \"{prefix}\"; --list shows them.");
+            return 2;
+        }
+        const int columns = 4;
+        int rows = (items.Count + columns - 1) / columns;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(tileW, tileH, "Tarvelo visual browser");
+        if (!Raylib.IsWindowReady()) return 1;
+        try
+        {
+            using var renderer = new SceneRenderer();
+            var picture = Raylib.GenImageColor(columns * tileW, rows * tileH, Raylib_cs.Color.White);
+            var tile = Raylib.LoadRenderTexture(tileW, tileH);
+            for (int n = 0; n < items.Count; n++)
+            {
+                var view = new View(items[n]);
+                for (float t = 0; t < at - 1e-4f; t += Frame) view.Step(Frame);
+                view.Host.World.Screen.Width = tileW;
+                view.Host.World.Screen.Height = tileH;
+                Raylib.BeginTextureMode(tile);
+                renderer.Render(view.Host.World, tileW, tileH);
+                view.Stage.Overlay?.Invoke(tileW, tileH);
+                Raylib.DrawText(items[n].Name, 6, 6, 16, Raylib_cs.Color.Black);
+                Raylib.EndTextureMode();
+                var image = Raylib.LoadImageFromTexture(tile.Texture);
+                Raylib.ImageFlipVertical(ref image);
+                Raylib.ImageDraw(ref picture, image, new Rectangle(0, 0, tileW, tileH),
+                    new Rectangle(n % columns * tileW, n / columns * tileH, tileW, tileH), Raylib_cs.Color.White);
+                Raylib.UnloadImage(image);
+            }
+            bool ok = Raylib.ExportImage(picture, Path.GetFullPath(file));
+            Raylib.UnloadImage(picture);
+            Raylib.UnloadRenderTexture(tile);
+            return ok ? 0 : 3;
         }
         finally
         {
