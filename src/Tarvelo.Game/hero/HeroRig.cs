@@ -26,7 +26,7 @@ public static class HeroRig
             Bone(hips, name, new Vector3(side * 0.25f, -0.15f, 0), Limb(Palette.HeroTrousers, Palette.HeroShoes, 1.2f, 0.21f));
         _ = head;
         var clips = model.AddComponent<Animation>();
-        foreach (var clip in Clips()) clips.AddClip(clip);
+        foreach (var clip in Clips().Concat(HeroCrashClips.Clips())) clips.AddClip(clip);
         clips.PlayAutomatically = false;
         return model;
     }

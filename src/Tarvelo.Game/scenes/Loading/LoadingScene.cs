@@ -20,6 +20,7 @@ public static class LoadingScene
         var controller = new SceneObject(world, "LoadController").AddComponent<LoadController>();
         controller.nameSceneLoad = GameScenes.MainGame;
         controller.poolTerrains = TrackPool.Build(world);
+        controller.poolOthers = AirbornePool.Build(world, new Tarvelo.Game.art.sound.SoundBank());
         controller.imgProgress = TrackPool.ProgressBar(world);
     }
 }

@@ -15,9 +15,9 @@ public static class ChunkTemplates
 {
     private static readonly int TerrainLayer = Layers.NameToLayer("QTR-Terrain");
     private static readonly int BarrierLayer = Layers.NameToLayer("QTR-Barrier");
-    private static readonly TypeItems[] PowerUps = { TypeItems.magnet, TypeItems.sneaker, TypeItems.jetpack, TypeItems.xpoint, TypeItems.mysteryBox };
+    private static readonly TypeItems[] PowerUps = { TypeItems.magnet, TypeItems.sneaker, TypeItems.jetpack, TypeItems.xpoint, TypeItems.mysteryBox, TypeItems.key };
 
-    private static readonly Lazy<Mesh> CoinMesh = new(TrackArt.Coin);
+    private static readonly Lazy<Mesh> CoinMesh = new(PickupArt.Coin);
     private static readonly Lazy<Mesh> HurdleMesh = new(TrackArt.Hurdle);
     private static readonly Lazy<Mesh> OverheadMesh = new(TrackArt.Overhead);
     private static readonly Lazy<Mesh> BlockMesh = new(TrackArt.Block);
@@ -158,6 +158,7 @@ public static class ChunkTemplates
             var model = new SceneObject("Model", coin);
             Draw(model, CoinMesh.Value, TrackArt.Glow);
             item.meshShow = model;
+            item.speedRotate = 180f;
             var trigger = coin.AddComponent<SphereCollider>();
             trigger.Radius = 0.7f;
             trigger.IsTrigger = true;
@@ -171,14 +172,7 @@ public static class ChunkTemplates
         var item = box.AddComponent<ItemInformation>();
         item.typeItem = kind;
         var model = new SceneObject("Model", box);
-        Draw(model, TrackArt.PowerUpBox(kind switch
-        {
-            TypeItems.magnet => Palette.Magnet,
-            TypeItems.sneaker => Palette.Sneakers,
-            TypeItems.jetpack => Palette.Jetpack,
-            TypeItems.xpoint => Palette.Multiplier,
-            _ => Palette.MysteryBox,
-        }));
+        Draw(model, PickupArt.PowerUp(kind), PickupArt.Shine);
         item.meshShow = model;
         var trigger = box.AddComponent<SphereCollider>();
         trigger.Radius = 0.9f;

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Tarvelo.Engine;
+using Tarvelo.Game.art;
+using Tarvelo.Game.art.sound;
+using Tarvelo.Game.core;
+using Tarvelo.Game.track;
+using Tarvelo.Game.track.build;
+
+namespace Tarvelo.Game.scenes.Loading;
+
+/// <summary>
+/// The airborne-items object that outlives the loading scene: the coins and boxes laid over the
+/// track during flights, and the small pools of glints and collection sparkles.
+/// </summary>
+public static class AirbornePool
+{
+    public const int Coins = 40, Glints = 6, CoinSparkles = 8, BoxSparkles = 4;
+    private static readonly TypeItems[] Boxes = { TypeItems.magnet, TypeItems.sneaker, TypeItems.xpoint, TypeItems.mysteryBox, TypeItems.key, TypeItems.jetpack, TypeItems.hoverbike };
+    private static readonly Lazy<Mesh> CoinMesh = new(PickupArt.Coin);
+
+    public static SceneObject Build(World world, SoundBank sounds)
+    {
+        var existing = world.Find("poolOthers");
+        if (existing?.GetComponent<HighItemsController>() is not null) return existing;
+        var pool = new SceneObject(world, "poolOthers");
+        pool.DontDestroyOnLoad();
+        var items = pool.AddComponent<HighItemsController>();
+        for (int i = 0; i < Coins; i++) items.listCoins.Add(Pickup(pool, TypeItems.coin, CoinMesh.Value, 0.8f));
+        foreach (var kind in Boxes) items.listItems.Add(Pickup(pool, kind, PickupArt.PowerUp(kind), 1.0f));
+        for (int i = 0; i < Glints; i++) items.listParCoins.Add(Effect(pool, "Glint", Color.White, 6, 1.5f, 0.35f, 0.4f, null, false));
+        for (int i = 0; i < CoinSparkles; i++) items.listParEatCoins.Add(Effect(pool, "EatCoin", Palette.Coin, 12, 5f, 0.3f, 0.5f, sounds.Coin, true));
+        for (int i = 0; i < BoxSparkles; i++) items.listParEatItems.Add(Effect(pool, "EatItem", Color.White, 24, 7f, 0.45f, 0.6f, sounds.PowerUp, false));
+        return pool;
+    }
+
+    private static SceneObject Pickup(SceneObject pool, TypeItems kind, Mesh mesh, float radius)
+    {
+        var o = new SceneObject("High-" + kind, pool, active: false);
+        var item = o.AddComponent<ItemInformation>();
+        item.typeItem = kind;
+        item.heightItem = true;
+        var model = new SceneObject("Model", o);
+        var r = model.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = PickupArt.Shine;
+        item.meshShow = model;
+        item.speedRotate = kind == TypeItems.coin ? 180f : 90f;
+        var trigger = o.AddComponent<SphereCollider>();
+        trigger.Radius = radius;
+        trigger.IsTrigger = true;
+        return o;
+    }
+
+    private static SceneObject Effect(SceneObject pool, string name, Color colour, int burst, float speed, float size, float seconds, AudioClip? sound, bool coin)
+    {
+        var o = new SceneObject(name, pool, active: false);
+        var e = o.AddComponent<CollectEffect>();
+        e.duration = seconds;
+        e.audioPlay = sound;
+        e.coinSound = coin;
+        PickupArt.Sparkle(o, "Sparkle", colour, burst, speed, size);
+        return o;
+    }
+}
