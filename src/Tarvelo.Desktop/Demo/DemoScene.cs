@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tarvelo.Engine;
+using Tarvelo.Engine.UI;
+using Tarvelo.Game.art;
 
 namespace Tarvelo.Desktop.Demo;
 
@@ -18,6 +20,11 @@ public static class DemoScene
     public static readonly Color RedBox = new(0.9f, 0.12f, 0.1f);
     public static readonly Color BlueBox = new(0.12f, 0.3f, 0.95f);
     public static readonly Color Runner = new(1f, 0.55f, 0.1f);
+    public static readonly Color BannerTop = new(0.85f, 0.1f, 0.75f);
+    public static readonly Color BannerBottom = new(0.35f, 0.05f, 0.6f);
+    public static readonly Color Pie = new(0.1f, 0.85f, 0.35f);
+    /// <summary>The banner across the top of the canvas, in canvas units (origin bottom-left).</summary>
+    public static readonly Rect BannerRect = new(20, 700, 440, 70);
 
     public static void Register(SceneRegistry scenes) => scenes.Register(Name, Build);
 
@@ -96,6 +103,35 @@ public static class DemoScene
         emitter.StartColor = new Color(1f, 0.9f, 0.3f);
         emitter.EndColor = new Color(1f, 0.3f, 0.1f, 0f);
         emitter.Additive = true;
+
+        BuildOverlay(world);
+    }
+
+    /// <summary>A banner with a title and a three-quarter pie: the UI drawn over the 3D view.</summary>
+    private static void BuildOverlay(World world)
+    {
+        var canvas = new SceneObject(world, "Canvas");
+        canvas.AddComponent<Canvas>();
+        var banner = new SceneObject("Banner", canvas);
+        banner.AddComponent<UiRect>().Place(Vector2.Zero, BannerRect.Size, BannerRect.Center, new Vector2(0.5f, 0.5f));
+        var picture = banner.AddComponent<Picture>();
+        picture.Color = BannerTop;
+        picture.GradientColor = BannerBottom;
+        var title = new SceneObject("Title", banner);
+        title.AddComponent<UiRect>().Stretch();
+        var label = title.AddComponent<Label>();
+        label.Text = "RENDERER DEMO";
+        label.FontSize = 40;
+        label.Alignment = TextAlign.MiddleCenter;
+        label.Font = FontCatalog.Ref(0, FontSet.A);
+        label.Color = Color.White;
+
+        var pie = new SceneObject("Pie", canvas);
+        pie.AddComponent<UiRect>().Place(Vector2.Zero, new Vector2(80, 80), new Vector2(60, 60), new Vector2(0.5f, 0.5f));
+        var fill = pie.AddComponent<Picture>();
+        fill.Color = Pie;
+        fill.FillMethod = FillMethod.Radial360;
+        fill.FillAmount = 0.75f;
     }
 
     private static SceneObject Solid(World world, string name, Mesh mesh, Color color, Vector3 position)

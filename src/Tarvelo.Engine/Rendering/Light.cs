@@ -20,7 +20,12 @@ public sealed class RenderSettings
 
     /// <summary>The world-bending effect; off when a setting turns it off.</summary>
     public bool BendEnabled { get; set; } = true;
-    /// <summary>Curvature across (x) and up-down (y), and their offsets.</summary>
+    /// <summary>
+    /// Curvature across (x) and up-down (y), and their offsets. A point d units ahead of the
+    /// camera moves sideways by BendX × ((d − BiasX) / 100)² and up by BendY × ((d − BiasY) / 100)²
+    /// (nothing nearer than the bias): 100 units past the bias it has moved by the bend itself.
+    /// The bend moves vertices, so long surfaces need vertices along their length to curve.
+    /// </summary>
     public Vector4 Bend { get; set; } = Vector4.Zero;
     public float BendX { get => Bend.X; set => Bend = Bend with { X = value }; }
     public float BendY { get => Bend.Y; set => Bend = Bend with { Y = value }; }

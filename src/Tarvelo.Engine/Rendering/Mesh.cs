@@ -13,6 +13,7 @@ public sealed class Mesh
     public Vector3[] Vertices { get; set; } = Array.Empty<Vector3>();
     public Vector3[] Normals { get; set; } = Array.Empty<Vector3>();
     public Color[] Colors { get; set; } = Array.Empty<Color>();
+    /// <summary>Texture coordinates, (0, 0) at the picture's bottom-left corner.</summary>
     public Vector2[] UVs { get; set; } = Array.Empty<Vector2>();
     public int[] Indices { get; set; } = Array.Empty<int>();
 

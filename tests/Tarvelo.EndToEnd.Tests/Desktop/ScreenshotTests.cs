@@ -45,8 +45,8 @@ public sealed class ScreenshotTests : IDisposable
         var pic = ExecutableRun.Screenshot(_folder, 0.5f, "--scene", "Demo");
         Assert.Equal((540, 960), (pic.Width, pic.Height));
 
-        // Sky over the top of the picture, ground at the bottom: not blank, not upside down.
-        Assert.True(Share(pic, DemoScene.Sky, 0.3f, 0.02f, 0.7f, 0.15f) > 0.9f, "sky at the top");
+        // Sky in the upper part of the picture, ground at the bottom: not blank, not upside down.
+        Assert.True(Share(pic, DemoScene.Sky, 0.3f, 0.17f, 0.7f, 0.25f) > 0.9f, "sky under the banner");
         Assert.True(Share(pic, DemoScene.Sky, 0.3f, 0.85f, 0.7f, 0.98f) < 0.05f, "no sky at the bottom");
 
         // The game's +x is the right of the screen: red stands at x = +5, blue at x = −5.
@@ -67,11 +67,51 @@ public sealed class ScreenshotTests : IDisposable
     }
 
     [WindowFact]
+    public void TheUiLetterboxesToItsCanvasOverAFullWidthView()
+    {
+        // A wide window: the 480 × 800 canvas scales by 960 / 800 = 1.2 and sits in the middle 576 pixels.
+        var pic = ExecutableRun.Screenshot(_folder, 0.5f, "--scene", "Demo", "--size", "900x960");
+        const float k = 1.2f, left = (900 - 480 * k) / 2;
+        var b = DemoScene.BannerRect;
+        float x0 = (left + b.X * k) / 900, x1 = (left + b.XMax * k) / 900;
+        float top = (960 - b.YMax * k) / 960, bottom = (960 - b.Y * k) / 960;
+        float upper = top + (bottom - top) * 0.15f, lower = bottom - (bottom - top) * 0.15f;
+
+        // The banner's gradient runs from its top colour to its bottom colour.
+        Assert.True(Share(pic, DemoScene.BannerTop, x0 + 0.01f, upper - 0.005f, x0 + 0.05f, upper + 0.005f, 0.12f) > 0.8f, "banner top colour");
+        Assert.True(Share(pic, DemoScene.BannerBottom, x0 + 0.01f, lower - 0.005f, x0 + 0.05f, lower + 0.005f, 0.12f) > 0.8f, "banner bottom colour");
+        // Beside the canvas the 3D view goes on: sky, not banner.
+        Assert.True(Share(pic, DemoScene.Sky, 0f, upper, left / 900 - 0.01f, lower) > 0.9f, "sky beside the canvas");
+        // The title's white letters stand in the banner's middle.
+        int white = 0;
+        for (int y = (int)(top * 960); y < (int)(bottom * 960); y++)
+        for (int x = (int)(x0 * 900); x < (int)(x1 * 900); x++)
+            if (pic.GetPixel(x, y) is { R: > 0.9f, G: > 0.9f, B: > 0.9f }) white++;
+        Assert.True(white > 500, $"{white} white pixels of text");
+    }
+
+    [WindowFact]
+    public void TheGameStartsInItsOwnScenesAndDrawsThem()
+    {
+        var pic = ExecutableRun.Screenshot(_folder, 2f);
+        // More than a cleared screen: many distinct colours (text, panels, the world).
+        var colours = new HashSet<int>();
+        for (int y = 0; y < pic.Height; y += 4)
+        for (int x = 0; x < pic.Width; x += 4)
+        {
+            var (r, g, b, _) = pic.GetPixel(x, y).ToBytes();
+            colours.Add((r >> 3) << 10 | (g >> 3) << 5 | (b >> 3));
+        }
+        Assert.True(colours.Count > 20, $"{colours.Count} colours");
+    }
+
+    [WindowFact]
     public void AnUnknownSceneIsRefusedWithTheListOfScenes()
     {
         var r = ExecutableRun.UnderXvfb("--data-dir", Path.Combine(_folder, "data"), "--scene", "Nowhere", "--screenshot", Path.Combine(_folder, "x.png"));
         Assert.Equal(2, r.ExitCode);
         Assert.Contains("Demo", r.Error);
+        Assert.Contains("MainGame", r.Error);
         Assert.False(File.Exists(Path.Combine(_folder, "x.png")));
     }
 }
