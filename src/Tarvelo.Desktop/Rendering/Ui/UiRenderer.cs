@@ -7,23 +7,25 @@ using EngineColor = Tarvelo.Engine.Color;
 namespace Tarvelo.Desktop.Rendering.Ui;
 
 /// <summary>
-/// Draws the UI canvases over the 3D view: pictures (colour or sprite, bar and radial fills,
-/// nine-slice, vertical gradients), labels glyph by glyph in their fonts, text carets, and the
-/// clipping of scroll views with the scissor. Canvases letterbox inside the window as they lay
-/// themselves out; the 3D view fills the whole window.
+/// Draws the UI over the 3D view from the engine's draw list: textured or plain quads with their
+/// vertical gradients, radial-fill fans, text runs glyph by glyph in the game's fonts (with shadow
+/// and outline), carets, and the clipping of scroll views through the scissor. The canvases
+/// letterbox themselves inside the window; the 3D view fills all of it.
 /// </summary>
 internal sealed unsafe class UiRenderer
 {
-    private const int Triangles = 4, QuadsMode = 7; // rlgl draw modes
+    private const int Triangles = 4, Quads = 7; // rlgl draw modes
+
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(-1, 0), new(1, 0), new(0, -1), new(0, 1),
+        new(-0.7071f, -0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, 0.7071f),
+    ];
 
     private readonly FontCache _fonts;
     private readonly GpuTextureCache _textures;
-    private readonly Rect[] _slices = new Rect[9], _sliceUv = new Rect[9];
-    private readonly Vector2[] _fan = new Vector2[Picture.MaxFanPoints], _fanUv = new Vector2[Picture.MaxFanPoints];
+    private readonly UiDrawList _list = new();
     private Rect? _clip;
-    private Canvas _canvas = null!;
-    private float _scale, _screenH;
-    private Vector2 _offset;
 
     public UiRenderer(FontCache fonts, GpuTextureCache textures)
     {
@@ -31,53 +33,33 @@ internal sealed unsafe class UiRenderer
         _textures = textures;
     }
 
-    public int DrawnGraphics { get; private set; }
+    public int DrawnCommands { get; private set; }
 
     public void Draw(World world)
     {
-        DrawnGraphics = 0;
-        if (world.Services.TryGet<UiEventSystem>() is not { } events) return;
-        events.RefreshCanvases();
-        var canvases = events.Canvases;
+        _list.Build(world);
+        var commands = _list.Commands;
+        DrawnCommands = commands.Count;
+        if (commands.Count == 0) return;
         // New characters are baked before anything is drawn, so no frame shows a missing glyph.
-        for (int c = 0; c < canvases.Count; c++)
-        {
-            var list = canvases[c].Graphics;
-            for (int i = 0; i < list.Count; i++)
-                if (list[i] is Label l)
-                {
-                    var font = _fonts.Get(l.Font);
-                    var runs = l.Runs;
-                    for (int r = 0; r < runs.Count; r++) _fonts.Want(font, runs[r].Text);
-                }
-        }
+        for (int i = 0; i < commands.Count; i++)
+            if (commands[i] is { Kind: UiDrawKind.Text, Text: { } text } c) _fonts.Want(_fonts.Get(c.Font), text);
         _fonts.BakePending();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         _clip = null;
-        for (int c = 0; c < canvases.Count; c++)
+        for (int i = 0; i < commands.Count; i++)
         {
-            var canvas = canvases[c];
-            if (!canvas.IsActiveAndEnabled) continue;
-            _canvas = canvas;
-            _scale = canvas.Scale;
-            _offset = canvas.Offset;
-            _screenH = world.Screen.Height;
-            var list = canvas.Graphics;
-            for (int i = 0; i < list.Count; i++)
+            var c = commands[i];
+            SetClip(c.HasClip ? c.Clip : null);
+            switch (c.Kind)
             {
-                var g = list[i];
-                if (!g.Enabled || g.IsDestroyed) continue;
-                SetClip(g.HasClip ? g.ClipRect : null);
-                switch (g)
-                {
-                    case Picture p: DrawPicture(p); break;
-                    case Label l: DrawLabel(l); break;
-                    default: continue;
-                }
-                DrawnGraphics++;
+                case UiDrawKind.Quad: DrawQuad(c); break;
+                case UiDrawKind.Fan: DrawFan(c); break;
+                case UiDrawKind.Text: DrawText(c); break;
+                case UiDrawKind.Caret: Raylib.DrawRectangleRec(new Rectangle(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height), WorldShader.ToRaylib(c.Color)); break;
             }
         }
         SetClip(null);
@@ -91,138 +73,105 @@ internal sealed unsafe class UiRenderer
         if (clip == _clip) return;
         Rlgl.DrawRenderBatchActive();
         if (clip is { } r)
-        {
-            var w = _canvas.CanvasToWindow(r);
-            Raylib.BeginScissorMode((int)MathF.Floor(w.X), (int)MathF.Floor(w.Y), (int)MathF.Ceiling(w.Width), (int)MathF.Ceiling(w.Height));
-        }
+            Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
         else Raylib.EndScissorMode();
         _clip = clip;
     }
 
-    private Vector2 ToWindow(Vector2 canvasPoint) =>
-        new(_offset.X + canvasPoint.X * _scale, _screenH - (_offset.Y + canvasPoint.Y * _scale));
+    private uint TextureOf(Engine.Texture2D? t) => t is null ? Rlgl.GetTextureIdDefault() : _textures.Get(t).Id;
 
-    private void DrawPicture(Picture p)
+    private void DrawQuad(in UiDrawCommand c)
     {
-        var top = p.DrawColor;
-        if (top.A <= 0f && p.DrawGradientColor is not { A: > 0f }) return;
-        var bottom = p.DrawGradientColor ?? top;
-        var full = p.ContentRect;
-        var sprite = p.Sprite;
-        uint tex = sprite is null ? Rlgl.GetTextureIdDefault() : _textures.Get(sprite.Texture).Id;
+        var r = c.Rect;
+        float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
+        if (c.Texture is { } t)
+        {
+            u0 = c.Source.X / t.Width; v0 = c.Source.Y / t.Height;
+            u1 = c.Source.XMax / t.Width; v1 = c.Source.YMax / t.Height;
+        }
+        var top = c.Color;
+        var bottom = c.GradientBottom ?? top;
+        Rlgl.SetTexture(TextureOf(c.Texture));
+        Rlgl.Begin(Quads);
+        Vertex(r.X, r.Y, u0, v0, top);
+        Vertex(r.X, r.YMax, u0, v1, bottom);
+        Vertex(r.XMax, r.YMax, u1, v1, bottom);
+        Vertex(r.XMax, r.Y, u1, v0, top);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
 
-        if (p.Sliced && sprite is not null)
-        {
-            int n = p.GetSlices(_slices, _sliceUv);
-            for (int i = 0; i < n; i++) Quad(tex, sprite, _slices[i], _sliceUv[i], full, top, bottom);
-            return;
-        }
-        if (p.TryGetFillQuad(out var rect, out var uv))
-        {
-            Quad(tex, sprite, rect, uv, full, top, bottom);
-            return;
-        }
-        int count = p.GetRadialFan(_fan, _fanUv);
-        if (count < 3) return;
-        Rlgl.SetTexture(tex);
+    private void DrawFan(in UiDrawCommand c)
+    {
+        if (c.FanCount < 3) return;
+        var fan = _list.FanVertices;
+        Rlgl.SetTexture(TextureOf(c.Texture));
         Rlgl.Begin(Triangles);
-        for (int i = 1; i + 1 < count; i++)
+        var centre = fan[c.FanStart];
+        for (int i = c.FanStart + 1; i + 1 < c.FanStart + c.FanCount; i++)
         {
-            Vertex(_fan[0], _fanUv[0], sprite, full, top, bottom);
-            Vertex(_fan[i], _fanUv[i], sprite, full, top, bottom);
-            Vertex(_fan[i + 1], _fanUv[i + 1], sprite, full, top, bottom);
+            FanVertex(centre, c.Color);
+            FanVertex(fan[i], c.Color);
+            FanVertex(fan[i + 1], c.Color);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    /// <summary>A rectangle of the picture with its part of the sprite; the gradient follows the whole picture.</summary>
-    private void Quad(uint tex, Sprite? sprite, Rect rect, Rect uv, Rect full, EngineColor top, EngineColor bottom)
+    private static void FanVertex(UiFanVertex v, EngineColor color) => Vertex(v.Position.X, v.Position.Y, v.TexCoord.X, v.TexCoord.Y, color);
+
+    private void DrawText(in UiDrawCommand c)
     {
-        Rlgl.SetTexture(tex);
-        Rlgl.Begin(QuadsMode);
-        Vertex(new(rect.X, rect.YMax), new(uv.X, uv.YMax), sprite, full, top, bottom);
-        Vertex(new(rect.X, rect.Y), new(uv.X, uv.Y), sprite, full, top, bottom);
-        Vertex(new(rect.XMax, rect.Y), new(uv.XMax, uv.Y), sprite, full, top, bottom);
-        Vertex(new(rect.XMax, rect.YMax), new(uv.XMax, uv.YMax), sprite, full, top, bottom);
-        Rlgl.End();
+        if (c.Text is not { Length: > 0 } text || c.FontSize <= 0.5f) return;
+        var font = _fonts.Get(c.Font);
+        Rlgl.SetTexture(font.Font.Texture.Id);
+        if (c.Shadow is { A: > 0f } shadow) Glyphs(font, text, c, c.ShadowOffset, shadow, shadow);
+        if (c.Outline is { A: > 0f } outline && c.OutlineWidth > 0f)
+            foreach (var d in OutlineDirections) Glyphs(font, text, c, d * c.OutlineWidth, outline, outline);
+        Glyphs(font, text, c, Vector2.Zero, c.Color, c.GradientBottom ?? c.Color);
         Rlgl.SetTexture(0);
     }
 
-    private void Vertex(Vector2 canvas, Vector2 normalised, Sprite? sprite, Rect full, EngineColor top, EngineColor bottom)
+    private void Glyphs(FontCache.Entry font, string text, in UiDrawCommand c, Vector2 offset, EngineColor top, EngineColor bottom)
     {
-        float t = full.Height > 0 ? Math.Clamp((canvas.Y - full.Y) / full.Height, 0f, 1f) : 1f;
-        var (r, g, b, a) = EngineColor.Lerp(bottom, top, t).ToBytes();
-        Rlgl.Color4ub(r, g, b, a);
-        var tc = sprite?.TextureCoordinate(normalised) ?? Vector2.Zero;
-        Rlgl.TexCoord2f(tc.X, tc.Y);
-        var w = ToWindow(canvas);
-        Rlgl.Vertex2f(w.X, w.Y);
-    }
-
-    private void DrawLabel(Label l)
-    {
-        var font = _fonts.Get(l.Font);
-        float size = l.DrawFontSize * _scale;
-        if (size <= 0.5f) return;
-        var runs = l.Runs;
-        var full = l.DrawRect;
-        var gradient = l.DrawGradientColor;
+        if (top.A <= 0f && bottom.A <= 0f) return;
         var f = font.Font;
-        float k = size / f.BaseSize;
-        float pad = f.GlyphPadding;
+        float size = c.FontSize, k = size / f.BaseSize, pad = f.GlyphPadding;
         float tw = f.Texture.Width, th = f.Texture.Height;
-        Rlgl.SetTexture(f.Texture.Id);
-        for (int ri = 0; ri < runs.Count; ri++)
+        var box = c.Rect;
+        float x = box.X + offset.X;
+        // The glyphs' em box sits in the middle of the taller line box.
+        float y = box.Y + (box.Height - size) * 0.5f + offset.Y;
+        bool flat = top == bottom;
+        foreach (var rune in text.EnumerateRunes())
         {
-            var runColor = l.RunDrawColor(ri);
-            if (runColor.A <= 0f) continue;
-            var box = _canvas.CanvasToWindow(l.RunRect(ri));
-            // Gradient labels blend over the label's height; tagged runs keep their own colour.
-            bool blend = gradient is not null && runs[ri].Color is null;
-            float x = box.X;
-            // The glyphs' em box sits in the middle of the taller line box.
-            float y = box.Y + (box.Height - size) * 0.5f;
-            foreach (var rune in runs[ri].Text.EnumerateRunes())
+            if (rune.Value < 0x20) continue;
+            int gi = _fonts.GlyphIndex(font, rune.Value);
+            var rec = f.Recs[gi];
+            if (rune.Value != ' ' && rec.Width > 0)
             {
-                if (rune.Value < 0x20) continue;
-                int gi = _fonts.GlyphIndex(font, rune.Value);
-                var rec = f.Recs[gi];
                 var glyph = f.Glyphs[gi];
-                if (rune.Value != ' ' && rec.Width > 0)
-                {
-                    float dx = x + (glyph.OffsetX - pad) * k, dy = y + (glyph.OffsetY - pad) * k;
-                    float dw = (rec.Width + 2 * pad) * k, dh = (rec.Height + 2 * pad) * k;
-                    float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th, u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
-                    var cTop = blend ? ColorAt(full, dy, runColor, gradient!.Value) : runColor;
-                    var cBottom = blend ? ColorAt(full, dy + dh, runColor, gradient!.Value) : runColor;
-                    Rlgl.Begin(QuadsMode);
-                    Glyph(dx, dy, u0, v0, cTop);
-                    Glyph(dx, dy + dh, u0, v1, cBottom);
-                    Glyph(dx + dw, dy + dh, u1, v1, cBottom);
-                    Glyph(dx + dw, dy, u1, v0, cTop);
-                    Rlgl.End();
-                }
-                x += _fonts.Advance(font, gi, size);
+                float dx = x + (glyph.OffsetX - pad) * k, dy = y + (glyph.OffsetY - pad) * k;
+                float dw = (rec.Width + 2 * pad) * k, dh = (rec.Height + 2 * pad) * k;
+                float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th, u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
+                var ct = flat ? top : Blend(box, dy, top, bottom);
+                var cb = flat ? top : Blend(box, dy + dh, top, bottom);
+                Rlgl.Begin(Quads);
+                Vertex(dx, dy, u0, v0, ct);
+                Vertex(dx, dy + dh, u0, v1, cb);
+                Vertex(dx + dw, dy + dh, u1, v1, cb);
+                Vertex(dx + dw, dy, u1, v0, ct);
+                Rlgl.End();
             }
-        }
-        Rlgl.SetTexture(0);
-        if (l.CaretVisible && l.TryGetCaretRect(out var caret))
-        {
-            var w = _canvas.CanvasToWindow(caret);
-            Raylib.DrawRectangleRec(new Rectangle(w.X, w.Y, w.Width, w.Height), WorldShader.ToRaylib(l.DrawColor));
+            x += _fonts.Advance(font, gi, size);
         }
     }
 
-    /// <summary>The gradient's colour at a window height inside the label.</summary>
-    private EngineColor ColorAt(Rect labelCanvas, float windowY, EngineColor top, EngineColor bottom)
-    {
-        var w = _canvas.CanvasToWindow(labelCanvas);
-        float t = w.Height > 0 ? Math.Clamp((windowY - w.Y) / w.Height, 0f, 1f) : 0f;
-        return EngineColor.Lerp(top, bottom, t);
-    }
+    /// <summary>The gradient's colour at a window height inside the run's box.</summary>
+    private static EngineColor Blend(Rect box, float y, EngineColor top, EngineColor bottom) =>
+        EngineColor.Lerp(top, bottom, box.Height > 0 ? (y - box.Y) / box.Height : 0f);
 
-    private static void Glyph(float x, float y, float u, float v, EngineColor c)
+    private static void Vertex(float x, float y, float u, float v, EngineColor c)
     {
         var (r, g, b, a) = c.ToBytes();
         Rlgl.Color4ub(r, g, b, a);
