@@ -41,7 +41,8 @@ public sealed partial class HeroController
         switch (typeCollider)
         {
             case TypeCollider.bottom:
-                if (checkFalling && Modules.statusGame == StatusGame.play)
+                if (checkFalling && Modules.statusGame == StatusGame.flyScene && mesAniRunNow == TypeAniRun.balloonDriver) LandBalloon(other);
+                else if (checkFalling && Modules.statusGame == StatusGame.play)
                 {
                     HandleOnTerrain();
                     if (!isDown) PlayRunBasic();

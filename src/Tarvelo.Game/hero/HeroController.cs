@@ -132,6 +132,7 @@ public sealed partial class HeroController : Component, IHeroControl
         overBonusRoad = false;
         checkFalling = false;
         AddForceHero(7f);
+        typeAniRun = TypeAniRun.runNormal;
         PlayRunBasic();
         statusHero = StatusHero.run;
         CancelInvoke();

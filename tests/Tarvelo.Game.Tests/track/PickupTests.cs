@@ -116,7 +116,8 @@ public sealed class PickupTests : IDisposable
         rig.Enter(trampoline);
         Assert.True(trampoline.Owner.ActiveSelf);
         Assert.False(trampoline.startNow);
-        Assert.Equal(new Vector3(5f, 0.5f, 2f), rig.Hero.Owner.Position);
+        // Put onto the pickup, then the trampoline flies in the pickup's lane at the hero's own z.
+        Assert.Equal(new Vector3(5f, 0.5f, 0f), rig.Hero.Owner.Position);
     }
 
     [Fact]

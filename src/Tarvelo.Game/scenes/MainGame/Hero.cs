@@ -32,7 +32,7 @@ public static class Hero
         volume.AddComponent<BoxCollider>().Size = Vector3.One;
         var probe = new SceneObject("PointCheckRay", hero) { LocalPosition = new Vector3(0f, 0.3f, 0f) };
 
-        HeroRig.Build(hero);
+        var model = HeroRig.Build(hero);
 
         var c = hero.AddComponent<HeroController>();
         c.moveLeftRight = HeroTuning.LaneWidth;
@@ -50,6 +50,7 @@ public static class Hero
         c.myCollider = volume;
         c.pointCheckRay = probe;
         c.pointShowHero = new Vector3(0f, 0f, 0f);
+        HeroClipSet.Assign(c, model.GetComponent<Animation>()!);
 
         var shadow = hero.AddComponent<ShadowFixed>();
         shadow.pointRaycast = probe;

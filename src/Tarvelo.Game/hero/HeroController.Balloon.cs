@@ -1,0 +1,132 @@
+using System.Numerics;
+using Tarvelo.Engine;
+using Tarvelo.Game.core;
+
+namespace Tarvelo.Game.hero;
+
+/// <summary>
+/// The hot-air balloon: the hero climbs in, rises to the balloon's height while the track changes
+/// to a new scene below, and drops back onto it; the balloon stays behind on the landing spot.
+/// Nothing is collected and no contact acts during the flight.
+/// </summary>
+public sealed partial class HeroController
+{
+    public SceneObject? myHotAirBalloon;
+    public float balloonHeight = 100f;
+    public float speedBalloonFly = 1.0f;
+    public float speedFlying = 1.0f;
+    public float timeFlying = 0f;
+    public float runTimeFlying = 0f;
+    public bool isFlying = false;
+    public bool mesFlyBalloon = false;
+
+    /// <summary>Seconds a landed balloon stays on the track before it goes.</summary>
+    public const float BalloonLeftSeconds = 3.0f;
+
+    // Balloons left behind at landings, oldest first: each goes 3 s after its own landing.
+    private readonly Queue<SceneObject> balloonsLeft = new();
+
+    /// <summary>The balloon pickup: the hero carries a copy of it (its collision volume off), in place of any it carried.</summary>
+    partial void TakeBalloonHook(SceneObject balloon)
+    {
+        if (myHotAirBalloon is { IsDestroyed: false } old) Destroy(old);
+        var copy = World.Instantiate(balloon, balloon.Position, balloon.Rotation, null);
+        copy.SetParent(Owner, true);
+        copy.SetActive(true);
+        foreach (var collider in copy.GetComponentsInChildren<Collider>(true)) collider.Enabled = false;
+        myHotAirBalloon = copy;
+    }
+
+    private void StartBalloon(float pointXItems)
+    {
+        SetLaneFollowItem(pointXItems);
+        RemoveEffectItemFly();
+        mesStartMove = mesStartJump = mesStartBack = false;
+        doneMoveLeftRight = doneJumpHero = doneBackHero = true;
+        Modules.distanceEnemy = 2;
+        Modules.statusGame = StatusGame.flyScene;
+        SetAniAddBalloon();
+        FollowCamera?.UpdateDeltaPoint(new Vector3(0f, 3f, 0f));
+        Modules.Send(Modules.poolOthers, "ResetAllItems");
+    }
+
+    /// <summary>The climb begins once the hero is in the basket.</summary>
+    public void FlyBalloon()
+    {
+        checkFalling = false;
+        ResetCameraFollow();
+        speedFlying = numSpeedAct * speedBalloonFly;
+        SetBody(kinematic: true, gravity: false, interpolation: false);
+        mesFlyBalloon = true;
+        SendToCamera("ChangeHeightFog", true);
+        runTimeFlying = 0f;
+    }
+
+    /// <summary>Each frame of the flight: up to the balloon's height, where the track starts a new scene, then the drop.</summary>
+    partial void RunFlyBalloon()
+    {
+        if (!mesFlyBalloon) return;
+        float dt = Time.DeltaTime;
+        var p = Owner.Position;
+        Owner.Position = MoveTowards(p, new Vector3(p.X, balloonHeight, 0f), speedFlying * dt);
+        if (balloonHeight - Owner.Position.Y > 0f)
+        {
+            LowerCameraPitch(70f * dt);
+            return;
+        }
+        if (!isFlying)
+        {
+            SendToCamera("SetNewScene", -1);
+            isFlying = true;
+        }
+        runTimeFlying += dt;
+        if (runTimeFlying >= timeFlying) SetFallBalloon();
+    }
+
+    public void SetFallBalloon()
+    {
+        RemoveSpeedSlow();
+        isFlying = false;
+        checkFalling = true;
+        mesFlyBalloon = false;
+        SetRigibodyNormal();
+        FollowCamera?.ResetDeltaPoint();
+    }
+
+    /// <summary>
+    /// The balloon's landing on <paramref name="ground"/>: the climb-out plays, the balloon stays
+    /// behind with the track and goes 3 s later, and the fog clears.
+    /// </summary>
+    public void LandBalloon(SceneObject? ground)
+    {
+        HandleOnTerrain();
+        PlayKind(TypeAniRun.balloonDown);
+        if (myHotAirBalloon is { IsDestroyed: false } balloon)
+        {
+            if (ground is { IsDestroyed: false }) balloon.SetParent(ground, true);
+            else balloon.SetParent(null, true);
+            balloonsLeft.Enqueue(balloon);
+            Invoke(nameof(DestroyBalloon), BalloonLeftSeconds);
+        }
+        myHotAirBalloon = null;
+        SendToCamera("ResetHeightFog");
+    }
+
+    /// <summary>Removes the balloon left behind longest ago; a balloon carried since is not touched.</summary>
+    public void DestroyBalloon()
+    {
+        while (balloonsLeft.Count > 0)
+        {
+            var balloon = balloonsLeft.Dequeue();
+            if (balloon.IsDestroyed) continue;
+            Destroy(balloon);
+            return;
+        }
+    }
+
+    private void SendToCamera(string method, object? argument = null)
+    {
+        var cam = FollowCamera?.Owner;
+        if (cam is not null) Modules.Send(cam, method, argument);
+    }
+}

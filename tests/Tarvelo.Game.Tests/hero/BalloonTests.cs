@@ -1,0 +1,63 @@
+using Tarvelo.Engine;
+using Tarvelo.Game.core;
+using Tarvelo.Game.hero;
+
+namespace Tarvelo.Game.Tests.hero;
+
+public sealed class BalloonTests : IDisposable
+{
+    private readonly HeroFixture f = new();
+    public void Dispose() => f.Dispose();
+
+    private bool Wait(Func<bool> condition, float seconds = 10f) => f.Hero.Wait(condition, seconds, f);
+
+    private SceneObject Carry(string name)
+    {
+        var balloon = new SceneObject(name, f.HeroObject);
+        f.Hero.myHotAirBalloon = balloon;
+        return balloon;
+    }
+
+    [Fact]
+    public void The_flight_climbs_starts_a_new_track_scene_at_its_height_and_falls_in_that_same_frame()
+    {
+        f.Hero.balloonHeight = 30f;
+        f.Hero.speedBalloonFly = 20f;
+        Modules.useRocket = true;
+        Carry("Balloon");
+        f.Take(TypeItems.balloon, 4f);
+        Assert.Equal(StatusGame.flyScene, Modules.statusGame);
+        Assert.False(Modules.useRocket);
+        Assert.Equal(5f, f.HeroObject.Position.X);
+        Assert.Equal(TypeAniRun.balloonUp, f.Hero.mesAniRunNow);
+        Assert.Equal(f.Camera.originDeltaPoint.Y + 3f, f.Camera.deltaPoint.Y, 3);
+
+        Assert.True(Wait(() => f.Hero.mesFlyBalloon));
+        Assert.Equal(TypeAniRun.balloonDriver, f.Hero.mesAniRunNow);
+        Assert.Contains("fog:True", f.CameraLog.Received);
+        Assert.True(Wait(() => f.CameraLog.Received.Contains("SetNewScene:-1")));
+        Assert.False(f.Hero.mesFlyBalloon);
+        Assert.True(f.Hero.checkFalling);
+        Assert.Equal(30f, f.HeroObject.Position.Y, 3);
+        Assert.Equal(f.Camera.originDeltaPoint, f.Camera.deltaPoint);
+    }
+
+    [Fact]
+    public void The_landed_balloon_stays_behind_and_only_it_goes_three_seconds_later()
+    {
+        f.Hero.balloonHeight = 10f;
+        f.Hero.speedBalloonFly = 20f;
+        var first = Carry("First");
+        f.Take(TypeItems.balloon);
+        Assert.True(Wait(() => Modules.statusGame == StatusGame.play));
+        Assert.Single(f.CameraLog.Received, "SetNewScene:-1");
+        Assert.Same(f.Ground, first.Parent);
+        Assert.Contains("fogReset", f.CameraLog.Received);
+
+        // A second balloon taken within the 3 s is carried on; the delay removes the first one only.
+        var second = Carry("Second");
+        f.Seconds(3.1f);
+        Assert.True(first.IsDestroyed);
+        Assert.False(second.IsDestroyed);
+    }
+}
