@@ -108,7 +108,8 @@ public sealed class SynthBuffer
     private static float Shape(Wave wave, float phase, float duty) => wave switch
     {
         Wave.Sine => MathF.Sin(MathF.Tau * phase),
-        Wave.Square => phase < duty ? 1f : -1f,
+        // A pulse narrower than half its period is shifted so it averages zero: no offset, no thump.
+        Wave.Square => (phase < duty ? 1f - duty : -duty) / MathF.Max(duty, 1f - duty),
         Wave.Triangle => phase < 0.5f ? 4f * phase - 1f : 3f - 4f * phase,
         Wave.Saw => 2f * phase - 1f,
         _ => 0f,

@@ -25,6 +25,8 @@ public class SoundBankTests
         Assert.InRange(s.Max(MathF.Abs), 0.05f, 0.9f);
         Assert.True(SynthTests.Rms(s, 0, s.Length) > 0.02f, $"{name} is nearly silent");
         Assert.True(MathF.Abs(s[0]) < 1e-3f && MathF.Abs(s[^1]) < 1e-3f, $"{name} starts or stops with a click");
+        // A sound that sits off zero wastes headroom and thumps when it starts and stops.
+        Assert.True(MathF.Abs(s.Average()) < 0.01f, $"{name} is offset by {s.Average():0.000}");
     }
 
     [Theory]
