@@ -8,6 +8,7 @@ public class TrackContentTests
     public void The_shipped_track_content_loads_and_passes_every_rule()
     {
         var content = TrackContent.Load();
+        Assert.Empty(TrackValidator.Check(content));
         Assert.True(content.NormalScenes.Count() >= 2);
         Assert.Contains(content.BonusScenes, s => content.Scenes[s].Codes.Count >= 5);
         Assert.True(content.Find(content.Scenes[0].Codes[0])!.SupportMenu);
@@ -29,7 +30,7 @@ public class TrackContentTests
     [Fact]
     public void A_small_fair_track_passes()
     {
-        var content = Content("normal A\nnormal B\nbonus A A A A A",
+        var content = Content("normal A A A A\nnormal B B B B\nbonus A A A A A",
             Chunk("A", Clear + ". h .\n" + Clear),
             Chunk("B", Clear + "u . x\n" + Clear));
         Assert.Empty(TrackValidator.Check(content));
@@ -38,16 +39,17 @@ public class TrackContentTests
     public static TheoryData<string, string, string> Faults => new()
     {
         // scenes, chunk rows (chunk "A"), expected words in the fault
-        { "normal A\nnormal Z\nbonus A A A A A", Clear, "Z has no chunk" },
-        { "normal A\nbonus A A A A A", Clear, "two normal scenes" },
-        { "normal A\nnormal A", Clear, "bonus scene is needed" },
-        { "normal A\nnormal A\nbonus A A A A", Clear, "at least 5 chunks" },
+        { "normal A A A A\nnormal Z A A A\nbonus A A A A A", Clear, "Z has no chunk" },
+        { "normal A A A A\nbonus A A A A A", Clear, "two normal scenes" },
+        { "normal A A A A\nnormal A A A A", Clear, "bonus scene is needed" },
+        { "normal A A A A\nnormal A A A A\nbonus A A A A", Clear, "at least 5 chunks" },
+        { "normal A A A\nnormal A A A A\nbonus A A A A A", Clear, "at least 4 chunks" },
         // Blocks in all three lanes: no line at all.
-        { "normal A\nnormal A\nbonus A A A A A", Clear + "x x x\n" + Clear, "no line" },
+        { "normal A A A A\nnormal A A A A\nbonus A A A A A", Clear + "x x x\n" + Clear, "no line" },
         // Hurdle in one lane and bars in the others right behind each other: at top speed no change of plan fits.
-        { "normal A\nnormal A\nbonus A A A A A", Clear + "x h x\nx u x\n" + Clear, "no line" },
-        { "normal A\nnormal A\nbonus A A A A A", Clear + "/ . .\n" + Clear, "leads onto no train" },
-        { "normal A\nnormal A\nbonus A A A A A", "T . .\n" + Clear, "last row" },
+        { "normal A A A A\nnormal A A A A\nbonus A A A A A", Clear + "x h x\nx u x\n" + Clear, "no line" },
+        { "normal A A A A\nnormal A A A A\nbonus A A A A A", Clear + "/ . .\n" + Clear, "leads onto no train" },
+        { "normal A A A A\nnormal A A A A\nbonus A A A A A", "T . .\n" + Clear, "last row" },
     };
 
     [Theory]
@@ -61,14 +63,14 @@ public class TrackContentTests
     [Fact]
     public void Scene_zero_must_start_on_a_chunk_that_supports_the_menu()
     {
-        var content = Content("normal A\nnormal A\nbonus A A A A A", Chunk("A", Clear, "menu no"));
+        var content = Content("normal A A A A\nnormal A A A A\nbonus A A A A A", Chunk("A", Clear, "menu no"));
         Assert.Contains(TrackValidator.Check(content), f => f.Contains("support the menu"));
     }
 
     [Fact]
     public void A_replacement_must_be_a_chunk_of_the_same_scene()
     {
-        var content = Content("normal A\nnormal B\nbonus A A A A A",
+        var content = Content("normal A A A A\nnormal B B B B\nbonus A A A A A",
             Chunk("A", Clear, "replace 50 B"), Chunk("B", Clear));
         Assert.Contains(TrackValidator.Check(content), f => f.Contains("may be replaced by B"));
     }
@@ -79,7 +81,22 @@ public class TrackContentTests
         // The only open lane is the train's: the ramp makes it a line, without the ramp there is none.
         string withRamp = ". . .\n. . .\nx T x\nx T x\nx / x\nx / x\n. . .\n. . .\n. . .\n";
         string without = ". . .\n. . .\nx T x\nx T x\nx . x\nx . x\n. . .\n. . .\n. . .\n";
-        Assert.Empty(TrackValidator.Check(Content("normal A\nnormal A\nbonus A A A A A", Chunk("A", withRamp))));
-        Assert.Contains(TrackValidator.Check(Content("normal A\nnormal A\nbonus A A A A A", Chunk("A", without))), f => f.Contains("no line"));
+        Assert.Empty(TrackValidator.Check(Content("normal A A A A\nnormal A A A A\nbonus A A A A A", Chunk("A", withRamp))));
+        Assert.Contains(TrackValidator.Check(Content("normal A A A A\nnormal A A A A\nbonus A A A A A", Chunk("A", without))), f => f.Contains("no line"));
+    }
+
+    [Fact]
+    public void A_dodge_that_fits_at_the_start_speed_is_refused_when_it_no_longer_fits_at_the_top_speed()
+    {
+        // Only the middle lane is open: a hurdle, and a bar some way after it. The jump must come down
+        // before the bar to roll under it; at the top speed the jump carries the hero too far.
+        string walls = string.Concat(Enumerable.Repeat("x . x\n", 5));
+        string rows = Clear + "x u x\n" + walls + "x h x\n" + Clear;
+        var faults = TrackValidator.Check(Content("normal A A A A\nnormal A A A A\nbonus A A A A A", Chunk("A", rows)));
+        Assert.NotEmpty(faults);
+        Assert.All(faults, f => Assert.Contains("no line", f));
+        var fault = faults[0];
+        var speed = float.Parse(fault[(fault.IndexOf("speed ") + 6)..].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(speed, 0.84f, 1.5f);
     }
 }

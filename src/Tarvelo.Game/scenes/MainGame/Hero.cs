@@ -11,8 +11,15 @@ public static class Hero
 {
     public static HeroController Build(World world, PageMainGame page)
     {
+        var c = Create(world, page.containMainGame);
+        Modules.mainCharacter = c.Owner;
+        return c;
+    }
+
+    /// <summary>The hero object with its tuned values, standing at the resume point's ground height.</summary>
+    public static HeroController Create(World world, SceneObject? parent)
+    {
         var hero = new SceneObject(world, "Hero") { Layer = Layers.NameToLayer("QTR-Hero") };
-        var parent = page.containMainGame;
         if (parent is not null) hero.SetParent(parent, false);
         hero.LocalPosition = new Vector3(0f, Modules.pointHeroTerrain, 0f);
 
@@ -55,8 +62,6 @@ public static class Hero
         var shadow = hero.AddComponent<ShadowFixed>();
         shadow.pointRaycast = probe;
         shadow.fakeShadow = ShadowTemplate(world);
-
-        Modules.mainCharacter = hero;
         return c;
     }
 

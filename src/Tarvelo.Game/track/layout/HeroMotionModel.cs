@@ -69,7 +69,8 @@ public sealed class HeroMotionModel
         }
         float v = -7f * speedGame * HeroTuning.NumSpeedAct;
         float sinceStep = 0f;
-        while (y > -12f)
+        // Far enough to land on the ground from a roof.
+        while (y > -ChunkSolids.TrainHeight - 1f)
         {
             // The body falls in physics steps; the frames read where the last step left it.
             sinceStep += FrameTime;

@@ -56,7 +56,9 @@ public static class TrackValidator
         if (!content.BonusScenes.Any()) faults.Add("scenes: a bonus scene is needed");
         foreach (var s in content.Scenes)
         {
-            if (s.Codes.Count == 0) faults.Add($"scene {s.Index}: no chunks");
+            // A scene shorter than the row in place would move a chunk still in sight to the far end when it repeats.
+            if (!s.Bonus && s.Codes.Count < TrackContent.RowInPlace)
+                faults.Add($"scene {s.Index}: a scene needs at least {TrackContent.RowInPlace} chunks, it has {s.Codes.Count}");
             // The backward row of a bonus scene holds one chunk more than a forward row.
             if (s.Bonus && s.Codes.Count < TrackContent.RowInPlace + 1)
                 faults.Add($"scene {s.Index}: a bonus scene needs at least {TrackContent.RowInPlace + 1} chunks, it has {s.Codes.Count}");
