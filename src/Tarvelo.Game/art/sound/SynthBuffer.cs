@@ -38,7 +38,7 @@ public sealed class SynthBuffer
             double hz = fromHz * Math.Pow(toHz / fromHz, glide);
             if (vibratoDepth > 0) hz *= 1 + vibratoDepth * MathF.Sin(MathF.Tau * vibratoHz * t);
             phase = (phase + hz / SampleRate) % 1.0;
-            Samples[i] += Shape(wave, (float)phase, duty) * envelope.Level(t, hold) * volume;
+            Samples[i] += Shape(wave, (float)phase, duty, (float)(hz / SampleRate)) * envelope.Level(t, hold) * volume;
         });
         return this;
     }
@@ -105,13 +105,41 @@ public sealed class SynthBuffer
         for (int n = 0; n < count && first + n < Samples.Length; n++) write(first + n, (float)n / SampleRate);
     }
 
-    private static float Shape(Wave wave, float phase, float duty) => wave switch
+    /// <summary>
+    /// One sample of a wave at <paramref name="phase"/> (0..1) advancing <paramref name="step"/> per sample.
+    /// The jumps of square and saw waves are smoothed over a sample (polynomial band-limited steps),
+    /// so high notes do not fold back into harsh off-key tones.
+    /// </summary>
+    private static float Shape(Wave wave, float phase, float duty, float step)
     {
-        Wave.Sine => MathF.Sin(MathF.Tau * phase),
-        // A pulse narrower than half its period is shifted so it averages zero: no offset, no thump.
-        Wave.Square => (phase < duty ? 1f - duty : -duty) / MathF.Max(duty, 1f - duty),
-        Wave.Triangle => phase < 0.5f ? 4f * phase - 1f : 3f - 4f * phase,
-        Wave.Saw => 2f * phase - 1f,
-        _ => 0f,
-    };
+        switch (wave)
+        {
+            case Wave.Sine:
+                return MathF.Sin(MathF.Tau * phase);
+            case Wave.Triangle:
+                return phase < 0.5f ? 4f * phase - 1f : 3f - 4f * phase;
+            case Wave.Saw:
+                return 2f * phase - 1f - Blep(phase, step);
+            case Wave.Square:
+            {
+                // A pulse narrower than half its period is shifted so it averages zero: no offset, no thump.
+                float scale = 1f / MathF.Max(duty, 1f - duty);
+                float v = phase < duty ? 1f - duty : -duty;
+                float fall = phase - duty;
+                if (fall < 0) fall += 1f;
+                return (v + 0.5f * (Blep(phase, step) - Blep(fall, step))) * scale;
+            }
+            default:
+                return 0f;
+        }
+    }
+
+    /// <summary>The correction that turns a sharp unit jump at phase 0 into one smoothed over a sample.</summary>
+    private static float Blep(float t, float dt)
+    {
+        if (dt <= 0f) return 0f;
+        if (t < dt) { t /= dt; return t + t - t * t - 1f; }
+        if (t > 1f - dt) { t = (t - 1f) / dt; return t * t + t + t + 1f; }
+        return 0f;
+    }
 }

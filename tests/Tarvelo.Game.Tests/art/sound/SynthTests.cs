@@ -31,6 +31,18 @@ public class SynthTests
         Assert.InRange(RisingCrossings(b.Samples, 0, b.Samples.Length), 438, 442);
     }
 
+    [Theory]
+    [InlineData(Wave.Saw)]
+    [InlineData(Wave.Square)]
+    public void High_notes_fold_little_energy_back_below_the_top(Wave wave)
+    {
+        // A 3100 Hz tone at 22050 Hz: its fifth harmonic (15500 Hz) would fold back to 6550 Hz,
+        // an off-key tone at a fifth of the fundamental's strength if the wave's jumps were left sharp.
+        var b = new SynthBuffer(1f).Tone(0f, 1f, 3100f, 3100f, wave, new Envelope(0, 0, 1, 0), 0.5f, duty: 0.5f);
+        float folded = Level(b, 6550f), fundamental = Level(b, 3100f);
+        Assert.True(folded < fundamental * 0.06f, $"folded tone at {folded / fundamental:0.000} of the fundamental");
+    }
+
     [Fact]
     public void A_glide_moves_from_the_first_pitch_to_the_last()
     {
@@ -86,6 +98,19 @@ public class SynthTests
     [Fact]
     public void Drum_tracks_take_only_drum_steps() =>
         Assert.Throws<FormatException>(() => new MusicSequencer(120f).Track("K C4", Instrument.Drums(1f)));
+
+    /// <summary>Amplitude of one frequency in the buffer (a single-bin Fourier sum).</summary>
+    private static float Level(SynthBuffer b, float hz)
+    {
+        double re = 0, im = 0;
+        for (int i = 0; i < b.Samples.Length; i++)
+        {
+            double a = 2 * Math.PI * hz * i / b.SampleRate;
+            re += b.Samples[i] * Math.Cos(a);
+            im -= b.Samples[i] * Math.Sin(a);
+        }
+        return (float)(2 * Math.Sqrt(re * re + im * im) / b.Samples.Length);
+    }
 
     internal static int RisingCrossings(float[] s, int start, int count)
     {
