@@ -89,6 +89,10 @@ public static class DemoScene
         heroRenderer.Material!.Emission = new Color(0.15f, 0.05f, 0f);
         hero.AddComponent<Bob>();
 
+        // A low platform in the right lane: the runner's shadow lies on it when it steps over.
+        var platform = Solid(world, "Platform", Primitives.Box(new Vector3(3.6f, 0.8f, 4f)), new Color(0.5f, 0.5f, 0.55f), new Vector3(5, 0.4f, 6));
+        platform.AddComponent<BoxCollider>().Size = new Vector3(3.6f, 0.8f, 4f);
+
         var sparks = world.CreateObject("Sparks");
         sparks.Position = new Vector3(0, 0.5f, 9);
         sparks.EulerAngles = new Vector3(-90, 0, 0);
@@ -104,11 +108,23 @@ public static class DemoScene
         emitter.EndColor = new Color(1f, 0.3f, 0.1f, 0f);
         emitter.Additive = true;
 
-        BuildOverlay(world);
+        var liveView = new RenderTexture(192, 144) { ReadBack = true };
+        var watcher = world.CreateObject("Live view camera");
+        watcher.Position = new Vector3(0, 4, 20);
+        watcher.LookAt(new Vector3(0, 1.5f, 6));
+        var watch = watcher.AddComponent<Camera>();
+        watch.TargetTexture = liveView;
+        watch.Background = new Color(0.2f, 0.2f, 0.25f);
+        watch.Depth = -1; // drawn before the main camera, so the screen shows this frame's picture
+
+        BuildOverlay(world, liveView);
     }
 
-    /// <summary>A banner with a title and a three-quarter pie: the UI drawn over the 3D view.</summary>
-    private static void BuildOverlay(World world)
+    /// <summary>The live view's place on the canvas.</summary>
+    public static readonly Rect LiveViewRect = new(300, 560, 160, 120);
+
+    /// <summary>A banner with a title, a three-quarter pie and the live view: the UI drawn over the 3D view.</summary>
+    private static void BuildOverlay(World world, RenderTexture liveView)
     {
         var canvas = new SceneObject(world, "Canvas");
         canvas.AddComponent<Canvas>();
@@ -132,6 +148,10 @@ public static class DemoScene
         fill.Color = Pie;
         fill.FillMethod = FillMethod.Radial360;
         fill.FillAmount = 0.75f;
+
+        var view = new SceneObject("Live view", canvas);
+        view.AddComponent<UiRect>().Place(Vector2.Zero, LiveViewRect.Size, LiveViewRect.Center, new Vector2(0.5f, 0.5f));
+        view.AddComponent<Picture>().Sprite = new Sprite(liveView.Texture, name: "Live view");
     }
 
     private static SceneObject Solid(World world, string name, Mesh mesh, Color color, Vector3 position)

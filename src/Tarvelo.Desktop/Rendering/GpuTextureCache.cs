@@ -25,6 +25,12 @@ internal sealed unsafe class GpuTextureCache : IDisposable
 
     public int Uploads { get; private set; }
 
+    /// <summary>
+    /// True when <paramref name="texture"/> is the picture of a render target: its GPU copy keeps
+    /// rows from the bottom, so a quad showing it flips its texture coordinates.
+    /// </summary>
+    public bool IsTarget(EngineTexture texture) => _targetOfTexture.ContainsKey(texture);
+
     public GpuTexture Get(EngineTexture texture)
     {
         if (_targetOfTexture.TryGetValue(texture, out var rt)) return Target(rt).Texture;

@@ -67,14 +67,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var lights = new ReadOnlySpan<Light>(_lights, 0, lightCount);
 
         if (_collector.Cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
-        foreach (var camera in _collector.Cameras) RenderCamera(world.Render, camera, lights, width, height);
+        foreach (var camera in _collector.Cameras) RenderCamera(world, camera, lights, width, height);
         Array.Clear(_lights);
         _meshes.EndFrame();
         _frame++;
     }
 
-    private void RenderCamera(RenderSettings settings, Camera camera, ReadOnlySpan<Light> lights, int screenW, int screenH)
+    private void RenderCamera(World world, Camera camera, ReadOnlySpan<Light> lights, int screenW, int screenH)
     {
+        var settings = world.Render;
         var target = camera.TargetTexture;
         int tw = target?.Width ?? screenW, th = target?.Height ?? screenH;
         var (fx, fy, fw, fh) = camera.Viewport;
@@ -110,7 +111,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         DrawItems(_opaque, _opaqueCount);
         Rlgl.SetCullFace(CullBack);
-        _sprites.DrawShadows(_collector.Renderers, camera.CullingMask);
+        _sprites.DrawShadows(world.Physics, _collector.Renderers, camera.CullingMask);
         Rlgl.SetCullFace(CullFront);
         if (_transparentCount > 0)
         {

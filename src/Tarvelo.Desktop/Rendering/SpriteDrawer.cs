@@ -22,10 +22,20 @@ internal sealed class SpriteDrawer
         _textures = textures;
     }
 
-    /// <summary>Height of the ground under a point; flat ground at 0 unless the shell knows better.</summary>
-    public Func<Vector3, float> GroundHeight { get; set; } = _ => 0f;
+    /// <summary>How far below an object the ground is looked for.</summary>
+    public const float ShadowReach = 30f;
 
-    public void DrawShadows(List<MeshRenderer> renderers, int cullingMask)
+    /// <summary>
+    /// Height of the solid ground under a point: the first collider a ray straight down meets
+    /// (other than those of the object's own layer), or the plane y = 0 when there is none.
+    /// </summary>
+    public static float GroundHeight(PhysicsWorld physics, Vector3 p, int ownLayer)
+    {
+        int mask = PhysicsWorld.DefaultRaycastLayers & ~(1 << ownLayer);
+        return physics.Raycast(p + new Vector3(0, 0.1f, 0), -Vector3.UnitY, ShadowReach, mask, out var hit) ? hit.Point.Y : 0f;
+    }
+
+    public void DrawShadows(PhysicsWorld physics, List<MeshRenderer> renderers, int cullingMask)
     {
         bool begun = false;
         for (int i = 0; i < renderers.Count; i++)
@@ -34,7 +44,7 @@ internal sealed class SpriteDrawer
             if (!r.BlobShadow || !InMask(cullingMask, r.Owner.Layer)) continue;
             if (!begun) { Begin(softDot: true, depthWrite: false); begun = true; }
             var p = r.Owner.Position;
-            float ground = GroundHeight(p);
+            float ground = GroundHeight(physics, p, r.Owner.Layer);
             float height = p.Y - ground;
             if (height < -0.5f) continue;
             // The disc fades and shrinks as the object rises.

@@ -46,7 +46,7 @@ public sealed class ScreenshotTests : IDisposable
         Assert.Equal((540, 960), (pic.Width, pic.Height));
 
         // Sky in the upper part of the picture, ground at the bottom: not blank, not upside down.
-        Assert.True(Share(pic, DemoScene.Sky, 0.3f, 0.17f, 0.7f, 0.25f) > 0.9f, "sky under the banner");
+        Assert.True(Share(pic, DemoScene.Sky, 0.25f, 0.17f, 0.55f, 0.25f) > 0.9f, "sky under the banner");
         Assert.True(Share(pic, DemoScene.Sky, 0.3f, 0.85f, 0.7f, 0.98f) < 0.05f, "no sky at the bottom");
 
         // The game's +x is the right of the screen: red stands at x = +5, blue at x = −5.
@@ -54,6 +54,16 @@ public sealed class ScreenshotTests : IDisposable
         int blueLeft = Dominant(pic, Blue, 0f, 0.5f), blueRight = Dominant(pic, Blue, 0.5f, 1f);
         Assert.True(redRight > 1000 && redLeft < redRight / 20, $"red right {redRight}, left {redLeft}");
         Assert.True(blueLeft > 1000 && blueRight < blueLeft / 20, $"blue left {blueLeft}, right {blueRight}");
+
+        // The live view, drawn by a second camera into a target and shown by the UI, stands upright:
+        // its camera's background above, the ground below. (540 × 960 scales the canvas by 1.125.)
+        const float k = 540f / 480f;
+        var v = DemoScene.LiveViewRect;
+        float x0 = v.X * k / 540, x1 = v.XMax * k / 540, y0 = (960 - v.YMax * k) / 960, y1 = (960 - v.Y * k) / 960;
+        var back = new Color(0.2f, 0.2f, 0.25f);
+        float h = y1 - y0;
+        Assert.True(Share(pic, back, x0 + 0.01f, y0 + 0.02f * h, x1 - 0.01f, y0 + 0.2f * h, 0.06f) > 0.8f, "live view background at its top");
+        Assert.True(Share(pic, back, x0 + 0.01f, y1 - 0.3f * h, x1 - 0.01f, y1 - 0.02f * h, 0.06f) < 0.1f, "live view ground at its bottom");
     }
 
     [WindowFact]

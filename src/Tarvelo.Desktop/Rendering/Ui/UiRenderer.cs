@@ -88,6 +88,7 @@ internal sealed unsafe class UiRenderer
         {
             u0 = c.Source.X / t.Width; v0 = c.Source.Y / t.Height;
             u1 = c.Source.XMax / t.Width; v1 = c.Source.YMax / t.Height;
+            if (_textures.IsTarget(t)) { v0 = 1 - v0; v1 = 1 - v1; }
         }
         var top = c.Color;
         var bottom = c.GradientBottom ?? top;
@@ -107,18 +108,20 @@ internal sealed unsafe class UiRenderer
         var fan = _list.FanVertices;
         Rlgl.SetTexture(TextureOf(c.Texture));
         Rlgl.Begin(Triangles);
+        bool flip = c.Texture is { } t && _textures.IsTarget(t);
         var centre = fan[c.FanStart];
         for (int i = c.FanStart + 1; i + 1 < c.FanStart + c.FanCount; i++)
         {
-            FanVertex(centre, c.Color);
-            FanVertex(fan[i], c.Color);
-            FanVertex(fan[i + 1], c.Color);
+            FanVertex(centre, c.Color, flip);
+            FanVertex(fan[i], c.Color, flip);
+            FanVertex(fan[i + 1], c.Color, flip);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static void FanVertex(UiFanVertex v, EngineColor color) => Vertex(v.Position.X, v.Position.Y, v.TexCoord.X, v.TexCoord.Y, color);
+    private static void FanVertex(UiFanVertex v, EngineColor color, bool flip) =>
+        Vertex(v.Position.X, v.Position.Y, v.TexCoord.X, flip ? 1 - v.TexCoord.Y : v.TexCoord.Y, color);
 
     private void DrawText(in UiDrawCommand c)
     {
