@@ -3,13 +3,16 @@ using System.Numerics;
 namespace Tarvelo.Engine.UI;
 
 /// <summary>
-/// Routes the pointer to the UI, once per frame in the frame update: the press goes to the
-/// topmost raycast target's first handler (on it or above it), then hold every frame, the
-/// release, and a click when the release comes over the same handler without a drag. A
-/// drag begins when the pointer has moved <see cref="DragThreshold"/> canvas units and goes to
+/// Routes the pointer to the UI, once per frame in the frame update. The press goes to the
+/// control under it: the nearest object, from the topmost raycast target up, with a press,
+/// hold, release or click handler (every such handler on that object hears it); then hold every
+/// frame, the release, and a click when the release comes over the same control without a drag.
+/// A drag begins when the pointer has moved <see cref="DragThreshold"/> canvas units and goes to
 /// the nearest drag handler (a scroll view, a slider); it takes the click away from the press.
-/// Hidden objects, disabled graphics and graphics that are not raycast targets are never hit.
-/// One per world, created with the first canvas and kept across scene changes.
+/// Hidden objects, disabled graphics and graphics that are not raycast targets are never hit;
+/// under a fading group made not interactable a press lands but does nothing. A free mouse
+/// highlights the control it rests on. One per world, made with the first canvas and kept
+/// across scene changes.
 /// </summary>
 public sealed class UiEventSystem : Component
 {
