@@ -26,7 +26,22 @@ public static class DemoScene
     /// <summary>The banner across the top of the canvas, in canvas units (origin bottom-left).</summary>
     public static readonly Rect BannerRect = new(20, 700, 440, 70);
 
+    public static readonly Vector3 SignPosition = new(-4, 6f, 22);
+    public static readonly Vector2 SignSize = new(4, 3);
+    /// <summary>The sign's picture: red top-left, green top-right, blue bottom-left, yellow bottom-right.</summary>
+    public static readonly Color[] SignQuarters = [new(1, 0, 0), new(0, 1, 0), new(0, 0, 1), new(1, 1, 0)];
+
     public static void Register(SceneRegistry scenes) => scenes.Register(Name, Build);
+
+    private static Texture2D Quarters()
+    {
+        var t = new Texture2D(2, 2) { Name = "Quarters", Smooth = false };
+        t.SetPixel(0, 0, SignQuarters[0]);
+        t.SetPixel(1, 0, SignQuarters[1]);
+        t.SetPixel(0, 1, SignQuarters[2]);
+        t.SetPixel(1, 1, SignQuarters[3]);
+        return t;
+    }
 
     public static void Build(World world)
     {
@@ -88,6 +103,13 @@ public static class DemoScene
         heroRenderer.BlobShadowSize = 2.2f;
         heroRenderer.Material!.Emission = new Color(0.15f, 0.05f, 0f);
         hero.AddComponent<Bob>();
+
+        // A sign with a picture of four coloured quarters: shows which way up textures go.
+        var sign = Solid(world, "Sign", Primitives.Box(new Vector3(SignSize.X, SignSize.Y, 0.2f)), Color.White, SignPosition);
+        var signMaterial = sign.GetComponent<MeshRenderer>()!.Material!;
+        signMaterial.Texture = Quarters();
+        signMaterial.Unlit = true;
+        signMaterial.Bend = false;
 
         // A low platform in the right lane: the runner's shadow lies on it when it steps over.
         var platform = Solid(world, "Platform", Primitives.Box(new Vector3(3.6f, 0.8f, 4f)), new Color(0.5f, 0.5f, 0.55f), new Vector3(5, 0.4f, 6));

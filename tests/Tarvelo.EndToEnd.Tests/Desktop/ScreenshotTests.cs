@@ -1,4 +1,6 @@
+using System.Numerics;
 using Tarvelo.Desktop.Demo;
+using Tarvelo.Desktop.Rendering;
 using Tarvelo.Engine;
 
 namespace Tarvelo.EndToEnd.Tests.Desktop;
@@ -25,11 +27,15 @@ public sealed class ScreenshotTests : IDisposable
         return all == 0 ? 0 : hits / (float)all;
     }
 
-    /// <summary>A lit box shows its colour darkened on some faces: "reddish" is red well above green and blue.</summary>
+    /// <summary>
+    /// Pixels passing <paramref name="test"/> in a band of columns, in the lower half of the picture
+    /// (where the demo's boxes stand; the sign and the live view are above). A lit box shows its
+    /// colour darkened on some faces: "reddish" is red well above green and blue.
+    /// </summary>
     private static int Dominant(Texture2D pic, Func<Color, bool> test, float x0, float x1)
     {
         int n = 0;
-        for (int y = 0; y < pic.Height; y++)
+        for (int y = pic.Height / 2; y < pic.Height; y++)
         for (int x = (int)(x0 * pic.Width); x < (int)(x1 * pic.Width); x++)
             if (test(pic.GetPixel(x, y))) n++;
         return n;
@@ -64,6 +70,33 @@ public sealed class ScreenshotTests : IDisposable
         float h = y1 - y0;
         Assert.True(Share(pic, back, x0 + 0.01f, y0 + 0.02f * h, x1 - 0.01f, y0 + 0.2f * h, 0.06f) > 0.8f, "live view background at its top");
         Assert.True(Share(pic, back, x0 + 0.01f, y1 - 0.3f * h, x1 - 0.01f, y1 - 0.02f * h, 0.06f) < 0.1f, "live view ground at its bottom");
+    }
+
+    [WindowFact]
+    public void TexturesShowUprightWhereTheProjectionPutsThem()
+    {
+        var pic = ExecutableRun.Screenshot(_folder, 0.5f, "--scene", "Demo");
+        // The same placement, computed headless: where the sign's four quarters land on screen.
+        using var host = new GameHost(new HostOptions { ScreenWidth = 540, ScreenHeight = 960 });
+        host.World.Scenes.Register(DemoScene.Name, DemoScene.Build);
+        host.LoadScene(DemoScene.Name);
+        var cam = host.World.Find("Main Camera")!;
+        var camera = cam.GetComponent<Camera>()!;
+        var view = ViewMath.View(cam.Position, cam.Rotation);
+        var projection = ViewMath.Perspective(camera.FieldOfView, 540f / 960f, camera.Near, camera.Far);
+        var c = DemoScene.SignPosition - new Vector3(0, 0, 0.1f); // the face towards the camera
+        var q = DemoScene.SignSize / 4;
+        Vector3[] centres = [c + new Vector3(-q.X, q.Y, 0), c + new Vector3(q.X, q.Y, 0), c + new Vector3(-q.X, -q.Y, 0), c + new Vector3(q.X, -q.Y, 0)];
+        for (int i = 0; i < 4; i++)
+        {
+            var ndc = ViewMath.ToNdc(centres[i], view, projection);
+            int x = (int)((ndc.X + 1) * 0.5f * 540), y = (int)((1 - ndc.Y) * 0.5f * 960);
+            Assert.True(x is >= 0 and < 540 && y is >= 0 and < 960, $"quarter {i} is off the screen at ({x}, {y})");
+            var seen = pic.GetPixel(x, y);
+            var want = DemoScene.SignQuarters[i];
+            Assert.True(MathF.Abs(seen.R - want.R) + MathF.Abs(seen.G - want.G) + MathF.Abs(seen.B - want.B) < 0.3f,
+                $"quarter {i} at ({x}, {y}) is {seen}, expected {want}");
+        }
     }
 
     [WindowFact]
