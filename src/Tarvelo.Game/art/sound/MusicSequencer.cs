@@ -2,8 +2,11 @@ using Tarvelo.Engine;
 
 namespace Tarvelo.Game.art.sound;
 
-/// <summary>A voice of the sequencer: a pitched instrument, or the drum kit.</summary>
-public readonly record struct Instrument(Wave Wave, Envelope Envelope, float Volume, float Duty = 0.5f, bool IsDrums = false)
+/// <summary>
+/// A voice of the sequencer: a pitched instrument, or the drum kit. <see cref="Echo"/> (0 to below 1)
+/// repeats the voice three steps later at that loudness, again and again, for a roomier sound.
+/// </summary>
+public readonly record struct Instrument(Wave Wave, Envelope Envelope, float Volume, float Duty = 0.5f, bool IsDrums = false, float Echo = 0f)
 {
     /// <summary>Kick "K", snare "S", closed hat "H", open hat "O".</summary>
     public static Instrument Drums(float volume) => new(Wave.Noise, default, volume, IsDrums: true);
@@ -42,9 +45,11 @@ public sealed class MusicSequencer
     {
         int total = StepCount;
         const float tail = 1.5f;
-        var buffer = new SynthBuffer(LoopSeconds + tail, sampleRate);
+        int loop = (int)MathF.Round(LoopSeconds * sampleRate);
+        var mix = new SynthBuffer((float)loop / sampleRate, sampleRate);
         foreach (var (steps, instrument) in _tracks)
         {
+            var buffer = new SynthBuffer(LoopSeconds + tail, sampleRate);
             for (int s = 0; s < total; s++)
             {
                 string step = steps[s % steps.Length];
@@ -56,14 +61,33 @@ public sealed class MusicSequencer
                 float hz = Note.Hz(step);
                 buffer.Tone(start, held * StepSeconds * 0.92f, hz, hz, instrument.Wave, instrument.Envelope, instrument.Volume, instrument.Duty);
             }
+            var voice = Fold(buffer.Samples, loop);
+            if (instrument.Echo > 0f) EchoAround(voice, (int)MathF.Round(3 * StepSeconds * sampleRate), MathF.Min(instrument.Echo, 0.9f));
+            for (int i = 0; i < loop && i < mix.Samples.Length; i++) mix.Samples[i] += voice[i];
         }
+        return mix.ToClip(name, 0.85f, fadeEdges: false);
+    }
 
-        int loop = (int)MathF.Round(LoopSeconds * sampleRate);
-        var samples = buffer.Samples;
-        for (int i = loop; i < samples.Length; i++) samples[i - loop] += samples[i];
-        var folded = new SynthBuffer((float)loop / sampleRate, sampleRate);
-        Array.Copy(samples, folded.Samples, Math.Min(loop, folded.Samples.Length));
-        return folded.ToClip(name, 0.85f, fadeEdges: false);
+    /// <summary>The first <paramref name="loop"/> samples with everything after them added back from the start.</summary>
+    private static float[] Fold(float[] samples, int loop)
+    {
+        var folded = new float[loop];
+        for (int i = 0; i < samples.Length; i++) folded[i % loop] += samples[i];
+        return folded;
+    }
+
+    /// <summary>
+    /// A feedback echo on a loop, wrapping round its end: y[i] = x[i] + feedback · y[i − delay].
+    /// A few passes let the repeats that cross the end settle, so the loop still joins seamlessly.
+    /// </summary>
+    private static void EchoAround(float[] x, int delay, float feedback)
+    {
+        int n = x.Length;
+        if (delay <= 0 || delay >= n) return;
+        var dry = (float[])x.Clone();
+        for (int pass = 0; pass < 4; pass++)
+            for (int i = 0; i < n; i++)
+                x[i] = dry[i] + feedback * x[(i - delay + n) % n];
     }
 
     private static void Drum(SynthBuffer b, string step, float t, float v, int seed)

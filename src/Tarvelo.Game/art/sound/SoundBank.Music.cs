@@ -15,7 +15,7 @@ public sealed partial class SoundBank
         "D6 - B5 - G5 - B5 - D6 - - - B5 - . . " +
         "C6 - A5 - E5 - A5 - C6 - B5 - A5 - G5 - " +
         "F5 - A5 - C6 - A5 - G5 - - - . . . . ",
-        new Instrument(Wave.Triangle, Envelope.Pluck(0.12f), 0.16f), leadDuty: 0.5f,
+        new Instrument(Wave.Triangle, Envelope.Pluck(0.12f), 0.16f, Echo: 0.3f), leadDuty: 0.5f,
         "K . . . S . . . K . . K S . . . ", ". . H . . . H . . . H . . . H O ");
 
     // The bonus road: faster, minor-first, a saw arpeggio and a busier beat.
@@ -24,7 +24,7 @@ public sealed partial class SoundBank
         "F5 - A5 - C6 - A5 - F5 - - - E5 - F5 - " +
         "E5 - G5 - C6 - G5 - E6 - - - D6 - C6 - " +
         "B5 - D6 - G6 - D6 - B5 - - - . . . . ",
-        new Instrument(Wave.Saw, Envelope.Pluck(0.09f), 0.1f), leadDuty: 0.25f,
+        new Instrument(Wave.Saw, Envelope.Pluck(0.09f), 0.1f, Echo: 0.25f), leadDuty: 0.25f,
         "K . . K S . K . K . . K S . K K ", "H . H . H . H . H . H . H . H O ");
 
     /// <summary>A loop of one bar per chord: bass, arpeggio, lead line and two drum lines.</summary>
@@ -32,7 +32,7 @@ public sealed partial class SoundBank
         new MusicSequencer(bpm)
             .Track(Bass(chords), new Instrument(Wave.Square, new Envelope(0.003f, 0.12f, 0.4f, 0.04f), 0.22f, Duty: 0.25f))
             .Track(Arp(chords), arp)
-            .Track(lead, new Instrument(Wave.Square, new Envelope(0.01f, 0.1f, 0.55f, 0.08f), 0.13f, leadDuty))
+            .Track(lead, new Instrument(Wave.Square, new Envelope(0.01f, 0.1f, 0.55f, 0.08f), 0.13f, leadDuty, Echo: 0.22f))
             .Track(kicks, Instrument.Drums(0.5f))
             .Track(hats, Instrument.Drums(0.45f))
             .Render(name, SampleRate);

@@ -89,6 +89,24 @@ public class SynthTests
         Assert.True(MathF.Abs(s[^1] - s[0]) < 0.1f, "the loop joins without a jump");
     }
 
+    [Fact]
+    public void An_echo_repeats_a_voice_three_steps_later_each_time_softer()
+    {
+        // Eight steps of 0.125 s; one short note at the start, repeated at steps 3 and 6, then round
+        // the loop's end at step 9 = 1, 12 = 4, 15 = 7 and on.
+        var clip = new MusicSequencer(120f).Track("A4 . . . . . . .", new Instrument(Wave.Sine, Envelope.Pluck(0.05f), 0.5f, Echo: 0.5f)).Render("echo");
+        var s = clip.ToFloats();
+        int step = s.Length / 8, window = step / 2;
+        float first = Rms(s, 0, window);
+        float[] expected = [1f, 0.125f, 0.0156f, 0.5f, 0.0625f, 0.0078f, 0.25f, 0.0313f]; // halving every three steps, round and round
+        for (int k = 1; k < 8; k++)
+        {
+            float ratio = Rms(s, k * step, window) / first;
+            Assert.True(MathF.Abs(ratio - expected[k]) < 0.03f + expected[k] * 0.2f, $"step {k} at {ratio:0.000} of the note");
+        }
+        Assert.True(Rms(s, step * 3 / 4, step / 4) < first * 0.02f, "quiet between the repeats");
+    }
+
     [Theory]
     [InlineData("C4 X4")]
     [InlineData("")]
