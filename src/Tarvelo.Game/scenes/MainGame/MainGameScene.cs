@@ -22,6 +22,7 @@ public static class MainGameScene
         var play = Hud.Build(canvas, page);
         HudPanels.Build(world, play, page);
         Effects.Build(world, page);
+        Magnets.Attach(page);
         Dialogs.Build(world, page);
     }
 }
