@@ -4,8 +4,9 @@ namespace Tarvelo.Engine;
 
 /// <summary>
 /// Collects the code points a set of texts needs, so a font is baked with exactly the glyphs the
-/// game can show. Texts are added as they will be drawn (after shaping), colour tags are skipped,
-/// and printable ASCII is always included for numbers, names typed by players and fallbacks.
+/// game can show. Right-to-left texts add the presentation forms they are drawn with as well as
+/// their letters, colour tags are skipped, and printable ASCII is always included for numbers,
+/// names typed by players and fallbacks.
 /// </summary>
 public sealed class GlyphSet
 {

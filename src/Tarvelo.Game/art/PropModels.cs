@@ -109,9 +109,9 @@ public static class PropModels
             .Add(Shapes.BevelBox(new Vector3(0.8f, 0.7f, 0.8f), 0.05f, Palette.MysteryBox), new Vector3(0, -0.1f, 0))
             .Add(Shapes.BevelBox(new Vector3(0.88f, 0.16f, 0.88f), 0.03f, Palette.MysteryBox * 0.85f), new Vector3(0, 0.28f, 0))
             .Add(Shapes.Box(new Vector3(0.14f, 0.9f, 0.9f), ribbon), new Vector3(0, -0.06f, 0))
-            .Add(Shapes.Box(new Vector3(0.9f, 0.9f, 0.14f), ribbon), new Vector3(0, -0.06f, 0) + new Vector3(0, 0, 0))
+            .Add(Shapes.Box(new Vector3(0.9f, 0.9f, 0.14f), ribbon), new Vector3(0, -0.06f, 0))
             .Add(Shapes.Sphere(0.1f, 8, 4, ribbon), new Vector3(0, 0.42f, 0))
-            .Add(Shapes.Wedge(new Vector3(0.08f, 0.18f, 0.22f), ribbon), new Vector3(0, 0.44f, 0.14f), new Vector3(0, 0, 0))
+            .Add(Shapes.Wedge(new Vector3(0.08f, 0.18f, 0.22f), ribbon), new Vector3(0, 0.44f, 0.14f))
             .Add(Shapes.Wedge(new Vector3(0.08f, 0.18f, 0.22f), ribbon), new Vector3(0, 0.44f, -0.14f), new Vector3(0, 180, 0))
             .Build("MysteryBox");
     }

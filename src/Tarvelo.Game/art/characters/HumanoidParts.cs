@@ -32,7 +32,7 @@ internal sealed class HumanoidParts
     };
 
     private Mesh Pelvis() => Combine("Hips", c => c
-        .Add(Shapes.BevelBox(new Vector3(_s.HipWidth, _s.Pelvis * 1.6f, _s.Depth), _s.Pelvis * 0.2f, _st.Trousers), new Vector3(0, 0, 0))
+        .Add(Shapes.BevelBox(new Vector3(_s.HipWidth, _s.Pelvis * 1.6f, _s.Depth), _s.Pelvis * 0.2f, _st.Trousers), Vector3.Zero)
         .Add(Shapes.Box(new Vector3(_s.HipWidth * 1.02f, _s.Pelvis * 0.35f, _s.Depth * 1.04f), Color.FromHex("#3A2E28")), new Vector3(0, _s.Pelvis * 0.65f, 0)));
 
     private Mesh Chest() => Combine("Chest", c =>
