@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarvelo.Engine;
 using Tarvelo.Game.art;
+using Tarvelo.Game.art.characters;
 using Tarvelo.Game.core;
 using Tarvelo.Game.hero;
 
@@ -39,8 +40,6 @@ public static class Hero
         volume.AddComponent<BoxCollider>().Size = Vector3.One;
         var probe = new SceneObject("PointCheckRay", hero) { LocalPosition = new Vector3(0f, 0.3f, 0f) };
 
-        var model = HeroRig.Build(hero);
-
         var c = hero.AddComponent<HeroController>();
         c.moveLeftRight = HeroTuning.LaneWidth;
         c.numSpeedAct = HeroTuning.NumSpeedAct;
@@ -57,7 +56,7 @@ public static class Hero
         c.myCollider = volume;
         c.pointCheckRay = probe;
         c.pointShowHero = new Vector3(0f, 0f, 0f);
-        HeroClipSet.Assign(c, model.GetComponent<Animation>()!);
+        HeroModel.Build(hero, c, HumanoidStyle.Runner with { Height = Chaser.HeroHeight });
 
         var shadow = hero.AddComponent<ShadowFixed>();
         shadow.pointRaycast = probe;

@@ -1,5 +1,6 @@
 using Tarvelo.Engine;
 using Tarvelo.Game.core;
+using Tarvelo.Game.hero;
 
 namespace Tarvelo.Game.scenes.MainGame;
 
@@ -15,6 +16,8 @@ public static class MainGameScene
         var page = SceneCamera.Build(world);
         PageContainers.Build(world, page);
         Track.Build(world, page);
+        if (Modules.HeroInPlay() is HeroController hero) PowerUpItems.Build(world, page, hero);
+        Chaser.Build(world, page);
 
         var canvas = SceneUi.Canvas(world, "CanvasMainGame", 0, page.containMainGame);
         TouchInput.Build(canvas, page);

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Tarvelo.Engine;
+using Tarvelo.Game.art;
+using Tarvelo.Game.art.characters;
+using Tarvelo.Game.core;
+using Tarvelo.Game.hero;
+
+namespace Tarvelo.Game.scenes.MainGame;
+
+/// <summary>
+/// The models the hero wears with its power-ups, as hidden templates: sneakers on the feet, the
+/// magnet in the right hand, the jetpack on the back, the hoverbike and the hoverboard under it.
+/// Each knows the bone it goes on for the runner's body.
+/// </summary>
+public static class PowerUpItems
+{
+    public const string RunnerBody = "N01";
+    private static readonly Material Shared = new() { Name = "PowerUp" };
+
+    public static void Build(World world, PageMainGame page, HeroController hero)
+    {
+        page.itemShoeLeft = Template(world, "ShoeLeft", PropModels.Sneakers(), Bones.FootL, new(0f, 0.02f, 0.06f), Vector3.Zero, 0.5f);
+        page.itemShoeRight = Template(world, "ShoeRight", PropModels.Sneakers(), Bones.FootR, new(0f, 0.02f, 0.06f), Vector3.Zero, 0.5f);
+        page.itemMagnet = Template(world, "Magnet", PropModels.Magnet(), Bones.HandR, new(0f, -0.25f, 0.1f), new(-90f, 0f, 0f), 0.7f);
+        page.itemRocket = Template(world, "Rocket", PropModels.Jetpack(), Bones.Chest, new(0f, 0.25f, -0.45f), Vector3.Zero, 1.1f);
+        page.itemCable = Template(world, "Cable", RideModels.Hoverbike(), "", new(0f, 0f, 0f), Vector3.Zero, 1.2f);
+        hero.mySkis = Template(world, "Skis", PropModels.Hoverboard(HoverboardDesign.Catalogue[0]), "", new(0f, 0.04f, 0f), Vector3.Zero, 2.4f);
+        hero.codeBody = RunnerBody;
+        // The page registers its templates with the run rules when it wakes; the scene is still being built.
+        Modules.itemShoeLeft = page.itemShoeLeft;
+        Modules.itemShoeRight = page.itemShoeRight;
+        Modules.itemMagnet = page.itemMagnet;
+        Modules.itemRocket = page.itemRocket;
+        Modules.itemCable = page.itemCable;
+    }
+
+    /// <summary>A hidden template on <paramref name="bone"/> ("" for the model itself, at the feet).</summary>
+    private static SceneObject Template(World world, string name, Mesh mesh, string bone, Vector3 point, Vector3 angle, float scale)
+    {
+        var t = new SceneObject(world, name, active: false);
+        var r = t.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = Shared;
+        t.AddComponent<ItemAddHero>().setupItem.Add(new SetupItemBody
+        {
+            codeBody = RunnerBody,
+            nameBoneAdd = bone == "" ? HeroModel.ModelName : bone,
+            localPoint = point,
+            localAngle = angle,
+            localScale = new Vector3(scale),
+        });
+        return t;
+    }
+}
