@@ -130,3 +130,24 @@ public sealed class ObstacleTests : IDisposable
         Assert.False(lights.ActiveSelf);
     }
 }
+
+public sealed class OncomingTrainTests
+{
+    [Theory]
+    [InlineData("N04", true)] // two trains standing free in the outer lanes
+    [InlineData("N02", false)] // a ramp leads onto the train and coins lie on its roof
+    public void Only_trains_that_nothing_leads_onto_or_lies_on_drive_towards_the_hero(string code, bool moving)
+    {
+        using var fx = new Tarvelo.Game.Tests.core.GameFixture();
+        var layout = Tarvelo.Game.scenes.Loading.TrackPool.SharedContent.Find(code)!;
+        SceneObject chunk = null!;
+        fx.World.Build(() => chunk = Tarvelo.Game.track.build.ChunkTemplates.Build(new SceneObject(fx.World, "Templates"), layout));
+        var trains = chunk.GetComponentsInChildren<BarrierController>(true).Where(b => b.Owner.Name == "Train").ToList();
+        Assert.NotEmpty(trains);
+        Assert.All(trains, t =>
+        {
+            Assert.Equal(moving, t.speedMove < 0f);
+            Assert.Equal(moving, t.listLights is not null && t.audioHorn is not null);
+        });
+    }
+}

@@ -91,8 +91,11 @@ public static class ChunkTemplates
                     int rows = 1;
                     while (r + rows < layout.RowCount && layout.Cell(r + rows, lane).Kind == CellKind.Train) rows++;
                     float len = rows * ChunkLayout.RowLength, centre = z0 + len * 0.5f;
-                    Obstacle(displays, "Train", new Vector3(x, 0, centre), TrackArt.Train(len, StableSeed(layout.Code) + lane + r),
+                    var train = Obstacle(displays, "Train", new Vector3(x, 0, centre), TrackArt.Train(len, StableSeed(layout.Code) + lane + r),
                         new Vector3(x, ChunkSolids.TrainHeight * 0.5f, centre), new Vector3(3.8f, ChunkSolids.TrainHeight, len), len, TypeBarrier.normal, neverDestroy: true);
+                    bool rampBefore = r > 0 && layout.Cell(r - 1, lane).Kind == CellKind.Ramp;
+                    bool coinsOn = Enumerable.Range(r, rows).Any(i => layout.Cell(i, lane).Coins || layout.Cell(i, lane).PowerUp);
+                    if (!rampBefore && !coinsOn) OncomingTrain.Make(train, len);
                     break;
                 }
                 case CellKind.Ramp when r == 0 || layout.Cell(r - 1, lane).Kind != CellKind.Ramp:
@@ -110,7 +113,7 @@ public static class ChunkTemplates
     private const float HeroLaneWidth = 5f;
 
     /// <summary>An obstacle: its root carries the obstacle data, its collision body the obstacle description.</summary>
-    private static void Obstacle(SceneObject displays, string name, Vector3 at, Mesh mesh, Vector3 bodyCentre, Vector3 bodySize,
+    private static SceneObject Obstacle(SceneObject displays, string name, Vector3 at, Mesh mesh, Vector3 bodyCentre, Vector3 bodySize,
         float length, TypeBarrier type, bool neverDestroy = false)
     {
         var root = new SceneObject(name, displays) { LocalPosition = at };
@@ -123,6 +126,7 @@ public static class ChunkTemplates
         description.typeFalling = TypeFalling.back;
         description.neverDestroy = neverDestroy;
         description.parentBarrier = root;
+        return root;
     }
 
     /// <summary>A ramp: a wedge to look at, steps no higher than the physics climbs by itself to run on.</summary>
