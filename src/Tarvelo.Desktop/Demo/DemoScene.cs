@@ -26,6 +26,9 @@ public static class DemoScene
     /// <summary>The banner across the top of the canvas, in canvas units (origin bottom-left).</summary>
     public static readonly Rect BannerRect = new(20, 700, 440, 70);
 
+    public static readonly Vector3 ScreenPosition = new(5, 7.5f, 30);
+    public static readonly Vector2 ScreenSize = new(4.8f, 3.6f);
+    public static readonly Color LiveViewBackground = new(0.2f, 0.2f, 0.25f);
     public static readonly Vector3 SignPosition = new(-4, 6f, 22);
     public static readonly Vector2 SignSize = new(4, 3);
     /// <summary>The sign's picture: red top-left, green top-right, blue bottom-left, yellow bottom-right.</summary>
@@ -136,8 +139,15 @@ public static class DemoScene
         watcher.LookAt(new Vector3(0, 1.5f, 6));
         var watch = watcher.AddComponent<Camera>();
         watch.TargetTexture = liveView;
-        watch.Background = new Color(0.2f, 0.2f, 0.25f);
+        watch.Background = LiveViewBackground;
         watch.Depth = -1; // drawn before the main camera, so the screen shows this frame's picture
+
+        // The live view again on a screen in the world.
+        var screen = Solid(world, "Screen", Primitives.Box(new Vector3(ScreenSize.X, ScreenSize.Y, 0.2f)), Color.White, ScreenPosition);
+        var screenMaterial = screen.GetComponent<MeshRenderer>()!.Material!;
+        screenMaterial.Texture = liveView.Texture;
+        screenMaterial.Unlit = true;
+        screenMaterial.Bend = false;
 
         BuildOverlay(world, liveView);
     }

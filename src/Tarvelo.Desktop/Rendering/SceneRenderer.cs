@@ -214,7 +214,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (parts.Length == 0) continue;
             _gpuMaterial.Maps[0].Color = WorldShader.ToRaylib(material.Color);
             _gpuMaterial.Maps[0].Texture = material.Texture is { } tex ? _textures.Get(tex) : _white;
-            _shader.SetMaterial(material);
+            _shader.SetMaterial(material, material.Texture is { } t && _textures.IsTarget(t));
             var gpuModel = ViewMath.ToGpu(it.Model);
             for (int p = 0; p < parts.Length; p++) Raylib.DrawMesh(parts[p], _gpuMaterial, gpuModel);
             DrawnMeshes++;

@@ -39,6 +39,7 @@ internal static class ShaderSources
         uniform mat4 matModel;
         uniform mat4 matView;
         uniform mat4 matProjection;
+        uniform float targetTexture;   // 1: the texture is a render target, stored from the bottom
         out vec3 fragWorld;
         out vec2 fragUV;
         out vec4 fragColor;
@@ -51,8 +52,9 @@ internal static class ShaderSources
             vec4 view = matView * world;
             fragDepth = -view.z;
             fragWorld = world.xyz;
-            // Mesh coordinates put (0, 0) at the picture's bottom-left; textures are stored from the top.
-            fragUV = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y);
+            // Mesh coordinates put (0, 0) at the picture's bottom-left; pictures are stored from the
+            // top, render targets from the bottom.
+            fragUV = targetTexture > 0.5 ? vertexTexCoord : vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y);
             fragColor = vertexColor;
             gl_Position = matProjection * applyBend(view);
         }

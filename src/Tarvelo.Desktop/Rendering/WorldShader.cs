@@ -13,7 +13,7 @@ internal sealed class WorldShader : IDisposable
 {
     public const int MaxLights = 4;
 
-    private readonly int _bend, _bendOn, _emission, _unlit, _ambient, _lightCount, _lightDir, _lightColor, _cameraPos;
+    private readonly int _bend, _bendOn, _emission, _unlit, _targetTexture, _ambient, _lightCount, _lightDir, _lightColor, _cameraPos;
     private readonly FogLocations _fog, _spriteFog;
     private readonly int _spriteBend, _spriteBendOn, _spriteView, _spriteProjection, _softDot;
     private readonly Vector3[] _dirs = new Vector3[MaxLights];
@@ -28,7 +28,7 @@ internal sealed class WorldShader : IDisposable
         if (!Raylib.IsShaderValid(Mesh) || !Raylib.IsShaderValid(Sprite))
             throw new InvalidOperationException("The world shaders did not compile (an OpenGL 3.3 context is needed).");
         _bend = Loc(Mesh, "bend"); _bendOn = Loc(Mesh, "bendOn");
-        _emission = Loc(Mesh, "emission"); _unlit = Loc(Mesh, "unlit");
+        _emission = Loc(Mesh, "emission"); _unlit = Loc(Mesh, "unlit"); _targetTexture = Loc(Mesh, "targetTexture");
         _ambient = Loc(Mesh, "ambient"); _lightCount = Loc(Mesh, "lightCount");
         _lightDir = Loc(Mesh, "lightDir"); _lightColor = Loc(Mesh, "lightColor");
         _cameraPos = Loc(Mesh, "cameraPos");
@@ -73,16 +73,18 @@ internal sealed class WorldShader : IDisposable
         Raylib.SetShaderValueMatrix(Sprite, _spriteView, gpuView);
         Raylib.SetShaderValueMatrix(Sprite, _spriteProjection, gpuProjection);
         _bendEnabled = settings.BendEnabled;
-        _lastBendOn = -1; _lastUnlit = -1; _lastEmission = new Vector3(-1);
+        _lastBendOn = -1; _lastUnlit = -1; _lastTarget = -1; _lastEmission = new Vector3(-1);
     }
 
     private bool _bendEnabled;
-    private float _lastBendOn, _lastUnlit;
+    private float _lastBendOn, _lastUnlit, _lastTarget;
     private Vector3 _lastEmission;
 
     /// <summary>Per-material values; unchanged ones are not sent again.</summary>
-    public void SetMaterial(Engine.Material m)
+    public void SetMaterial(Engine.Material m, bool targetTexture)
     {
+        float target = targetTexture ? 1f : 0f;
+        if (target != _lastTarget) { Set(Mesh, _targetTexture, target, ShaderUniformDataType.Float); _lastTarget = target; }
         float bendOn = _bendEnabled && m.Bend ? 1f : 0f;
         if (bendOn != _lastBendOn) { Set(Mesh, _bendOn, bendOn, ShaderUniformDataType.Float); _lastBendOn = bendOn; }
         float unlit = m.Unlit ? 1f : 0f;

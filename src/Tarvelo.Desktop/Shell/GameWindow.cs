@@ -150,6 +150,7 @@ public static class GameWindow
             int rw = Raylib.GetRenderWidth(), rh = Raylib.GetRenderHeight();
             host.World.Screen.Width = rw;
             host.World.Screen.Height = rh;
+            host.World.Screen.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
 
             input.Pump(host.Input, rw, rh);
             bool focusLost;

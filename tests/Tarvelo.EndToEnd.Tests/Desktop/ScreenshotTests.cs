@@ -62,11 +62,12 @@ public sealed class ScreenshotTests : IDisposable
         Assert.True(blueLeft > 1000 && blueRight < blueLeft / 20, $"blue left {blueLeft}, right {blueRight}");
 
         // The live view, drawn by a second camera into a target and shown by the UI, stands upright:
-        // its camera's background above, the ground below. (540 × 960 scales the canvas by 1.125.)
-        const float k = 540f / 480f;
+        // its camera's background above, the ground below. (540 × 960 scales the canvas by 1.125,
+        // leaving bars of 30 pixels above and below it.)
+        const float k = 540f / 480f, bar = (960 - 800 * k) / 2;
         var v = DemoScene.LiveViewRect;
-        float x0 = v.X * k / 540, x1 = v.XMax * k / 540, y0 = (960 - v.YMax * k) / 960, y1 = (960 - v.Y * k) / 960;
-        var back = new Color(0.2f, 0.2f, 0.25f);
+        float x0 = v.X * k / 540, x1 = v.XMax * k / 540, y0 = (960 - bar - v.YMax * k) / 960, y1 = (960 - bar - v.Y * k) / 960;
+        var back = DemoScene.LiveViewBackground;
         float h = y1 - y0;
         Assert.True(Share(pic, back, x0 + 0.01f, y0 + 0.02f * h, x1 - 0.01f, y0 + 0.2f * h, 0.06f) > 0.8f, "live view background at its top");
         Assert.True(Share(pic, back, x0 + 0.01f, y1 - 0.3f * h, x1 - 0.01f, y1 - 0.02f * h, 0.06f) < 0.1f, "live view ground at its bottom");
@@ -84,19 +85,29 @@ public sealed class ScreenshotTests : IDisposable
         var camera = cam.GetComponent<Camera>()!;
         var view = ViewMath.View(cam.Position, cam.Rotation);
         var projection = ViewMath.Perspective(camera.FieldOfView, 540f / 960f, camera.Near, camera.Far);
+        Color At(Vector3 world)
+        {
+            var ndc = ViewMath.ToNdc(world, view, projection);
+            int x = (int)((ndc.X + 1) * 0.5f * 540), y = (int)((1 - ndc.Y) * 0.5f * 960);
+            Assert.True(x is >= 0 and < 540 && y is >= 0 and < 960, $"{world} is off the screen at ({x}, {y})");
+            return pic.GetPixel(x, y);
+        }
+        static float Distance(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+
         var c = DemoScene.SignPosition - new Vector3(0, 0, 0.1f); // the face towards the camera
         var q = DemoScene.SignSize / 4;
         Vector3[] centres = [c + new Vector3(-q.X, q.Y, 0), c + new Vector3(q.X, q.Y, 0), c + new Vector3(-q.X, -q.Y, 0), c + new Vector3(q.X, -q.Y, 0)];
         for (int i = 0; i < 4; i++)
         {
-            var ndc = ViewMath.ToNdc(centres[i], view, projection);
-            int x = (int)((ndc.X + 1) * 0.5f * 540), y = (int)((1 - ndc.Y) * 0.5f * 960);
-            Assert.True(x is >= 0 and < 540 && y is >= 0 and < 960, $"quarter {i} is off the screen at ({x}, {y})");
-            var seen = pic.GetPixel(x, y);
-            var want = DemoScene.SignQuarters[i];
-            Assert.True(MathF.Abs(seen.R - want.R) + MathF.Abs(seen.G - want.G) + MathF.Abs(seen.B - want.B) < 0.3f,
-                $"quarter {i} at ({x}, {y}) is {seen}, expected {want}");
+            var seen = At(centres[i]);
+            Assert.True(Distance(seen, DemoScene.SignQuarters[i]) < 0.3f, $"quarter {i} is {seen}, expected {DemoScene.SignQuarters[i]}");
         }
+
+        // A render target's picture on a mesh stands upright too: the live view's background on top.
+        var s = DemoScene.ScreenPosition - new Vector3(0, 0, 0.1f);
+        var h = DemoScene.ScreenSize.Y;
+        Assert.True(Distance(At(s + new Vector3(0, h * 0.4f, 0)), DemoScene.LiveViewBackground) < 0.1f, "live view background at the screen's top");
+        Assert.True(Distance(At(s - new Vector3(0, h * 0.4f, 0)), DemoScene.LiveViewBackground) > 0.2f, "ground at the screen's bottom");
     }
 
     [WindowFact]
