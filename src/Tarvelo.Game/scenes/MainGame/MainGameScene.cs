@@ -24,6 +24,7 @@ public static class MainGameScene
         Menu.Build(canvas, page);
         var play = Hud.Build(canvas, page);
         HudPanels.Build(world, play, page);
+        BuyButtons.Build(play, page);
         Effects.Build(world, page);
         Magnets.Attach(page);
         Dialogs.Build(world, page);
