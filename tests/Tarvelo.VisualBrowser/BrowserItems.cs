@@ -68,6 +68,7 @@ internal static class BrowserItems
         foreach (var name in new[] { "box", "bevel box", "cylinder", "cone", "sphere", "capsule", "wedge", "star" })
             items.Add(new($"shape/{name}", s => { s.Subject = s.Show(Shape(name), name); s.Spin = true; s.Focus = Vector3.Zero; s.Distance = 3f; s.Caption = name; }));
         items.AddRange(FontSamples.Items());
+        items.AddRange(UiSamples.Items());
         return items;
     }
 

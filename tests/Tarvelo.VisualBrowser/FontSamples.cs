@@ -29,6 +29,9 @@ internal static class FontSamples
 
     private static readonly Dictionary<(string File, int Language), Font> Loaded = new();
 
+    /// <summary>A short sample line of a language column.</summary>
+    public static string Sample(int language) => Lines[language][0];
+
     public static IEnumerable<BrowserItem> Items() =>
         Enumerable.Range(0, FontCatalog.LanguageCount).Select(i =>
             new BrowserItem($"font/{LanguageColumns.listLangShort[i]}", s =>

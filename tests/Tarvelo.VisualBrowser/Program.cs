@@ -2,7 +2,9 @@ using System.CommandLine;
 using System.Numerics;
 using Raylib_cs;
 using Tarvelo.Desktop.Rendering;
+using Tarvelo.Desktop.Rendering.Ui;
 using Tarvelo.Engine;
+using Tarvelo.Engine.UI;
 
 namespace Tarvelo.VisualBrowser;
 
@@ -64,6 +66,9 @@ internal static class Program
         {
             if (screenshot is null) Raylib.SetTargetFPS(60);
             using var renderer = new SceneRenderer();
+            using var fonts = new FontCache();
+            var ui = new UiRenderer(fonts, renderer.Textures);
+            View.Fonts = fonts;
             var view = new View(BrowserItems.All[index]);
             if (screenshot is not null)
             {
@@ -89,6 +94,7 @@ internal static class Program
                 view.Host.World.Screen.Height = rh;
                 Raylib.BeginDrawing();
                 renderer.Render(view.Host.World, rw, rh);
+                ui.Draw(view.Host.World);
                 view.Stage.Overlay?.Invoke(rw, rh);
                 Raylib.DrawText($"{index + 1}/{BrowserItems.All.Count}  {BrowserItems.All[index].Name}", 12, 10, 20, Raylib_cs.Color.Black);
                 Raylib.DrawText(view.Stage.Caption, 12, 34, 20, view.Stage.Overlay is null ? Raylib_cs.Color.DarkGray : Raylib_cs.Color.LightGray);
@@ -129,6 +135,9 @@ internal static class Program
         try
         {
             using var renderer = new SceneRenderer();
+            using var fonts = new FontCache();
+            var ui = new UiRenderer(fonts, renderer.Textures);
+            View.Fonts = fonts;
             var picture = Raylib.GenImageColor(columns * tileW, rows * tileH, Raylib_cs.Color.White);
             var tile = Raylib.LoadRenderTexture(tileW, tileH);
             for (int n = 0; n < items.Count; n++)
@@ -139,6 +148,7 @@ internal static class Program
                 view.Host.World.Screen.Height = tileH;
                 Raylib.BeginTextureMode(tile);
                 renderer.Render(view.Host.World, tileW, tileH);
+                ui.Draw(view.Host.World);
                 view.Stage.Overlay?.Invoke(tileW, tileH);
                 Raylib.DrawText(items[n].Name, 6, 6, 16, Raylib_cs.Color.Black);
                 Raylib.EndTextureMode();
@@ -174,9 +184,13 @@ internal static class Program
         private bool _paused;
         private SceneObject _camera = null!;
 
+        /// <summary>The window's glyph atlases, measuring and drawing every view's labels.</summary>
+        public static FontCache? Fonts { get; set; }
+
         public View(BrowserItem item)
         {
             Host = new GameHost(new HostOptions { RandomSeed = 1 });
+            if (Fonts is not null) Host.Services.Set<ITextMeasurer>(Fonts);
             Stage = new ItemStage(Host.World);
             Host.World.Build(() =>
             {

@@ -285,7 +285,14 @@ public sealed class Label : UiGraphic
                 cursor += w;
             }
             // Right-to-left lines read from the right: the first piece goes rightmost.
-            if (rtl) MirrorRuns(first, x, cursor);
+            if (!rtl) continue;
+            MirrorRuns(first, x, cursor);
+            // Shaping joins letters (lam and alef become one glyph), so the drawn line can be
+            // narrower than the one measured for wrapping: align what is drawn.
+            float shift = AlignX(cursor - x) - x;
+            if (shift == 0f) continue;
+            for (int i = first; i < _runs.Count; i++) _runs[i] = _runs[i] with { X = _runs[i].X + shift };
+            _lineBoxes[li] = (x + shift, y, rtl);
         }
     }
 
