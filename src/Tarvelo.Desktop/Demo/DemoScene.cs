@@ -29,6 +29,9 @@ public static class DemoScene
     public static readonly Vector3 ScreenPosition = new(5, 7.5f, 30);
     public static readonly Vector2 ScreenSize = new(4.8f, 3.6f);
     public static readonly Color LiveViewBackground = new(0.2f, 0.2f, 0.25f);
+    /// <summary>A box only the live view's camera draws, on this layer ("TransparentFX").</summary>
+    public const int LiveViewOnlyLayer = 1;
+    public static readonly Color Marker = new(1f, 0f, 1f);
     public static readonly Vector3 SignPosition = new(-4, 6f, 22);
     public static readonly Vector2 SignSize = new(4, 3);
     /// <summary>The sign's picture: red top-left, green top-right, blue bottom-left, yellow bottom-right.</summary>
@@ -65,6 +68,8 @@ public static class DemoScene
         camera.LookAt(new Vector3(0, 1.5f, 25));
         var cam = camera.AddComponent<Camera>();
         cam.Background = Sky;
+        // The main view leaves out the live view's own layer.
+        cam.CullingMask = Layers.Everything & ~(1 << LiveViewOnlyLayer);
         cam.FieldOfView = 60f;
         cam.Far = 400f;
 
@@ -148,6 +153,15 @@ public static class DemoScene
         screenMaterial.Texture = liveView.Texture;
         screenMaterial.Unlit = true;
         screenMaterial.Bend = false;
+
+        var marker = Solid(world, "Live view marker", Primitives.Box(Vector3.One * 1.4f), Marker, new Vector3(0, 1.2f, 12));
+        marker.Layer = LiveViewOnlyLayer;
+        marker.GetComponent<MeshRenderer>()!.Material!.Unlit = true;
+        // Two more marker boxes in the main view that must not show: one renderer switched off,
+        // one object hidden.
+        var off = Solid(world, "Switched-off marker", Primitives.Box(Vector3.One), Marker, new Vector3(2.5f, 1, 8));
+        off.GetComponent<MeshRenderer>()!.Enabled = false;
+        Solid(world, "Hidden marker", Primitives.Box(Vector3.One), Marker, new Vector3(-2.5f, 1, 8)).SetActive(false);
 
         BuildOverlay(world, liveView);
     }

@@ -71,6 +71,11 @@ public sealed class ScreenshotTests : IDisposable
         float h = y1 - y0;
         Assert.True(Share(pic, back, x0 + 0.01f, y0 + 0.02f * h, x1 - 0.01f, y0 + 0.2f * h, 0.06f) > 0.8f, "live view background at its top");
         Assert.True(Share(pic, back, x0 + 0.01f, y1 - 0.3f * h, x1 - 0.01f, y1 - 0.02f * h, 0.06f) < 0.1f, "live view ground at its bottom");
+
+        // Culling masks: the marker's layer is left out of the main view but drawn in the live view;
+        // a switched-off renderer and a hidden object draw nowhere.
+        Assert.True(Share(pic, DemoScene.Marker, x0, y0, x1, y1, 0.25f) > 0.005f, "marker in the live view");
+        Assert.True(Share(pic, DemoScene.Marker, 0f, 0.45f, 1f, 1f, 0.25f) == 0f, "no marker in the main view");
     }
 
     [WindowFact]
