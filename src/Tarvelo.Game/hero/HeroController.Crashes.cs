@@ -130,16 +130,6 @@ public sealed partial class HeroController
         Invoke(nameof(ShowBoxSaveMe), delay);
     }
 
-    /// <summary>Whether the hero lies crashed: the crash clip holds and the run clips are not chosen again.</summary>
-    private bool CrashUpkeep()
-    {
-        if (statusHero is not (StatusHero.fallA or StatusHero.fallB or StatusHero.fallC)) return false;
-        if (statusHero == StatusHero.fallB && Modules.statusGame == StatusGame.over && playingOnce == ClipDieBackScene
-            && !(Clips?.IsPlayingClip(ClipDieBackScene) ?? false))
-            ShowPanelCrack();
-        return true;
-    }
-
     /// <summary>Offers the revive; an online race leaves its room instead, and without a revive dialog the run ends.</summary>
     public void ShowBoxSaveMe()
     {

@@ -4,12 +4,13 @@ using Tarvelo.Engine;
 namespace Tarvelo.Game.hero;
 
 /// <summary>
-/// The runner's crash, wall-ride and idle clips, on the bones of the runner's rig (hips at 1.45
+/// The runner's crash and wall-ride clips, on the bones of the runner's rig (hips at 1.45
 /// above the feet, facing +z). A crash clip plays once and holds its last pose.
 /// </summary>
 public static class HeroCrashClips
 {
     private static readonly Vector3 HipsAt = new(0, 1.45f, 0);
+    public const string WallLeft = "WallLeft", WallRight = "WallRight";
     private const string Hips = "Hips", Torso = "Hips/Torso", ArmL = "Hips/Torso/ArmL", ArmR = "Hips/Torso/ArmR", LegL = "Hips/LegL", LegR = "Hips/LegR";
 
     public static IEnumerable<AnimationClip> Clips()
@@ -18,13 +19,9 @@ public static class HeroCrashClips
         yield return Fall(HeroController.ClipDieBack, 0.6f, pitch: -85f, slide: -0.8f, lift: 0f);
         yield return Fall(HeroController.ClipDieBackScene, 0.9f, pitch: -100f, slide: -4f, lift: 1.6f);
         yield return Caught();
-        foreach (var (name, side) in new[]
-                 {
-                     (HeroController.ClipWallLeftSkis, -1f), (HeroController.ClipWallLeftSkisMagnet, -1f),
-                     (HeroController.ClipWallRightSkis, 1f), (HeroController.ClipWallRightSkisMagnet, 1f),
-                 })
-            yield return WallRide(name, side);
-        yield return Idle();
+        // One wall-ride clip a side; the scene's clip set gives it to the magnet run mode too.
+        yield return WallRide(WallLeft, -1f);
+        yield return WallRide(WallRight, 1f);
     }
 
     /// <summary>The body topples by <paramref name="pitch"/> degrees, sliding along z and thrown up by <paramref name="lift"/> on the way.</summary>
@@ -66,17 +63,6 @@ public static class HeroCrashClips
         clip.Bone(ArmR).EulerKey(0f, 0, 0, 0).EulerKey(0.2f, 0, 0, 80f).EulerKey(0.6f, 0, 0, 30f);
         clip.Bone(LegL).EulerKey(0f, -30f, 0, 0).EulerKey(0.6f, -10f, 0, 0);
         clip.Bone(LegR).EulerKey(0f, 20f, 0, 0).EulerKey(0.6f, 5f, 0, 0);
-        return clip;
-    }
-
-    /// <summary>Standing at ease with a slow breath, for the end of an online race.</summary>
-    private static AnimationClip Idle()
-    {
-        var clip = new AnimationClip(HeroController.ClipIdleMenu, 2f, WrapMode.Loop);
-        clip.Bone(Hips).PositionKey(0f, HipsAt).PositionKey(1f, HipsAt + new Vector3(0, -0.03f, 0)).PositionKey(2f, HipsAt);
-        clip.Bone(Torso).EulerKey(0f, 0, 0, 0).EulerKey(1f, -3f, 0, 0).EulerKey(2f, 0, 0, 0);
-        clip.Bone(ArmL).EulerKey(0f, 0, 0, -8f).EulerKey(2f, 0, 0, -8f);
-        clip.Bone(ArmR).EulerKey(0f, 0, 0, 8f).EulerKey(2f, 0, 0, 8f);
         return clip;
     }
 }

@@ -155,6 +155,57 @@ public sealed class CrashTests : IDisposable
         Assert.False(rig.Hero.IsInvoking(nameof(HeroController.ShowBoxSaveMe)));
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_side_wall_that_allows_it_is_ridden_on_the_hoverboard_otherwise_it_is_a_stumble(bool board, bool supportSkis)
+    {
+        Modules.useSkis = board;
+        var wall = rig.Obstacle(new(5f, 1f, 0f), new(1f, 2f, 10f), set: i => i.supportSkis = supportSkis);
+        rig.Touch(wall.GetComponent<Collider>()!, new(0.5f, 1f, 0f));
+
+        bool rides = board && supportSkis;
+        Assert.Equal(rides ? 2 : 0, rig.Hero.handleJumpSkisWall);
+        Assert.Equal(rides, rig.Hero.mesStartJump);
+        Assert.Equal(!rides, rig.Hero.mesStartBack);
+        Assert.Equal(rides ? 2 : 1, Modules.distanceEnemy);
+        Assert.True(rig.Hero.stopMoveLeftRight);
+    }
+
+    [Fact]
+    public void Thrown_out_of_the_scene_the_screen_cracks_once_the_crash_clip_has_played()
+    {
+        rig.World.Build(() =>
+        {
+            var clips = new SceneObject("Model", rig.Hero.Owner).AddComponent<Animation>();
+            var thrown = HeroCrashClips.Clips().First(c => c.Name == HeroController.ClipDieBackScene);
+            clips.AddClip(thrown);
+            rig.Hero.aniDieBackScene = thrown;
+            Modules.panelCrackGlass = new SceneObject(rig.World, "panelCrackGlass", active: false);
+        });
+        rig.Hero.ColliderWithBarrier(TypeFalling.backScene);
+        rig.Steps(2);
+        Assert.True(rig.Hero.Owner.GetComponentInChildren<Animation>()!.IsPlayingClip(HeroController.ClipDieBackScene));
+        Assert.False(Modules.panelCrackGlass!.ActiveSelf);
+        rig.Seconds(1f);
+        Assert.True(Modules.panelCrackGlass.ActiveSelf);
+        Assert.Equal(StatusHero.fallB, rig.Hero.statusHero);
+    }
+
+    [Fact]
+    public void At_the_end_of_an_online_race_the_hero_stops_and_nothing_crashes_or_revives_any_more()
+    {
+        rig.Hero.ColliderObjectSlowSpeed();
+        rig.Hero.SetStopGame();
+        Assert.Equal(StatusGame.stop, Modules.statusGame);
+        rig.Hero.ColliderWithBarrier(TypeFalling.front);
+        rig.Seconds(5.5f);
+        Assert.Equal(StatusGame.stop, Modules.statusGame);
+        Assert.Equal(StatusHero.fallB, rig.Hero.statusHero);
+        Assert.Equal(1, Modules.distanceEnemy); // the pending fall-back was cancelled
+    }
+
     [Fact]
     public void The_hoverboard_save_clears_around_the_hero_but_spares_never_destroy_obstacles_gates_and_tunnel_markers()
     {
