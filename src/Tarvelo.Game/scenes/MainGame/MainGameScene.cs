@@ -16,7 +16,6 @@ public static class MainGameScene
         var page = SceneCamera.Build(world);
         PageContainers.Build(world, page);
         Track.Build(world, page);
-        if (Modules.HeroInPlay() is HeroController hero) PowerUpItems.Build(world, page, hero);
         Chaser.Build(world, page);
 
         var canvas = SceneUi.Canvas(world, "CanvasMainGame", 0, page.containMainGame);
@@ -26,6 +25,8 @@ public static class MainGameScene
         HudPanels.Build(world, play, page);
         BuyButtons.Build(play, page);
         Effects.Build(world, page);
+        // After the effects' placeholders: the power-up models take their places.
+        if (Modules.HeroInPlay() is HeroController hero) PowerUpItems.Build(world, page, hero);
         Magnets.Attach(page);
         Dialogs.Build(world, page);
     }
