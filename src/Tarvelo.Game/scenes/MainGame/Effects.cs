@@ -14,10 +14,11 @@ public static class Effects
         page.parSkisCollider = new SceneObject("parSkisCollider", cam, active: false);
 
         var items = new SceneObject(world, "HeroItems", active: false);
-        page.itemShoeLeft = new SceneObject("itemShoeLeft", items);
-        page.itemShoeRight = new SceneObject("itemShoeRight", items);
-        page.itemMagnet = new SceneObject("itemMagnet", items);
-        page.itemRocket = new SceneObject("itemRocket", items);
-        page.itemCable = new SceneObject("itemCable", items);
+        // Placeholders only where the hero's subsystem has not built its models.
+        page.itemShoeLeft ??= new SceneObject("itemShoeLeft", items);
+        page.itemShoeRight ??= new SceneObject("itemShoeRight", items);
+        page.itemMagnet ??= new SceneObject("itemMagnet", items);
+        page.itemRocket ??= new SceneObject("itemRocket", items);
+        page.itemCable ??= new SceneObject("itemCable", items);
     }
 }

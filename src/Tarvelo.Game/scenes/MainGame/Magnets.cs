@@ -5,7 +5,7 @@ namespace Tarvelo.Game.scenes.MainGame;
 
 /// <summary>
 /// The magnets carried by power-up models: the coin magnet pulls every revealed coin around the
-/// hero, the sneakers take the coins the hero jumps over in its lane. At the track's speed a
+/// hero, the sneakers and the hoverboard take the coins the hero passes over in its lane. At the track's speed a
 /// pulled coin must outrun the world, so it flies almost a unit per physics step.
 /// </summary>
 public static class Magnets
@@ -16,6 +16,7 @@ public static class Magnets
     {
         if (page.itemMagnet is { } magnet) Add(magnet, TypeMagnet.magnet, CoinMagnetRadius);
         if (page.itemShoeLeft is { } shoe) Add(shoe, TypeMagnet.sneaker, RunOverRadius);
+        if (Modules.HeroInPlay() is Tarvelo.Game.hero.HeroController { mySkis: { } board }) Add(board, TypeMagnet.hoverboard, RunOverRadius);
     }
 
     /// <summary>Gives a model its magnet (the hoverboard models take one of kind <see cref="TypeMagnet.hoverboard"/>).</summary>
