@@ -7,7 +7,8 @@ namespace Tarvelo.Desktop.Demo;
 
 /// <summary>
 /// A small scene that proves the renderer: a three-lane track under the bend and fog with
-/// coloured boxes, a bobbing box with a blob shadow (the arrow keys move it between lanes),
+/// coloured boxes, a bobbing box with a blob shadow (the arrow keys, or a press in the lower half of
+/// the screen, move it between lanes),
 /// a glass box and a spray of sparks.
 /// Red stands in the right lane and blue in the left one, which the end-to-end test checks.
 /// </summary>
@@ -228,6 +229,9 @@ public static class DemoScene
         {
             if (Input.WasKeyPressed(Key.Left)) _lane = Math.Max(-1, _lane - 1);
             if (Input.WasKeyPressed(Key.Right)) _lane = Math.Min(1, _lane + 1);
+            // A press in the lower half of the screen picks the lane under it.
+            if (Input.PointerPressedThisFrame && Input.PointerPosition.Y < World.Screen.Height * 0.5f)
+                _lane = (int)Math.Clamp(MathF.Floor(Input.PointerPosition.X / World.Screen.Width * 3f) - 1f, -1f, 1f);
             var p = Owner.LocalPosition;
             float x = MathEx.MoveTowards(p.X, _lane * 5f, 40f * Time.DeltaTime);
             Owner.LocalPosition = new Vector3(x, 1.2f + 1.5f * MathF.Abs(MathF.Sin(Time.Time * 2f)), p.Z);

@@ -55,7 +55,8 @@ internal sealed class RaylibInput
             _pointerDown = true;
         }
         else if (_pointerDown && p != _lastPointer) input.MoveTo(p);
-        // A click shorter than a frame is pressed and released in the same poll.
+        // A release seen in the same poll as its press still follows it (the engine keeps them in
+        // separate frames). A click shorter than one poll never reaches raylib's button state.
         if (_pointerDown && (released || !down))
         {
             input.MoveTo(p);

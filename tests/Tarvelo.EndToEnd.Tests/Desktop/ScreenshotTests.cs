@@ -165,6 +165,33 @@ public sealed class ScreenshotTests : IDisposable
     }
 
     [WindowFact]
+    public void AMouseClickReachesTheGameAsATouchWithYUp()
+    {
+        if (ExecutableRun.FindOnPath("xdotool") is null)
+        {
+            // Without a way to click, say so rather than pass.
+            Assert.Fail("xdotool is not installed (apt-get install xdotool; .ci/run installs it)");
+        }
+        string png = Path.Combine(_folder, "clicked.png");
+        // A click (held a tenth of a second, as a hand does) low on the right of the window: only
+        // a press in the lower half moves the runner, so a y left pointing down would leave it
+        // in the middle.
+        string clicker = $"""
+            "{ExecutableRun.ExePath}" --data-dir "{Path.Combine(_folder, "data")}" --scene Demo --screenshot "{png}" --at 6 &
+            game=$!
+            win=$(xdotool search --sync --name "Tarvelo - Multiplayer Runner" | head -1)
+            sleep 0.3
+            xdotool mousemove --window "$win" 460 820 mousedown 1 sleep 0.1 mouseup 1
+            wait $game
+            """;
+        var r = ExecutableRun.Run("xvfb-run", ["-a", "-s", ExecutableRun.Screen, "bash", "-c", clicker]);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Output}\n{r.Error}");
+        Assert.True(new StbPictureCodec().TryDecode(File.ReadAllBytes(png), out var pic));
+        int right = Dominant(pic!, Orange, 0.62f, 1f), middle = Dominant(pic!, Orange, 0.38f, 0.62f);
+        Assert.True(right > 500 && middle < right / 10, $"runner right {right}, middle {middle}");
+    }
+
+    [WindowFact]
     public void AnUnknownSceneIsRefusedWithTheListOfScenes()
     {
         var r = ExecutableRun.UnderXvfb("--data-dir", Path.Combine(_folder, "data"), "--scene", "Nowhere", "--screenshot", Path.Combine(_folder, "x.png"));
