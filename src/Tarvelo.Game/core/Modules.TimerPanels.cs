@@ -22,7 +22,14 @@ public static partial class Modules
     }
 
     /// <summary>True while a timer panel of <paramref name="codeItem"/> is shown.</summary>
-    public static bool HasTimerPanel(TypeItems codeItem) => TimerPanels().Exists(p => p.codeItemNow == codeItem);
+    public static bool HasTimerPanel(TypeItems codeItem)
+    {
+        // Asked every frame at the top of a jump: walks the panels without building a list.
+        if (containMesItems is null || containMesItems.IsDestroyed) return false;
+        foreach (var child in containMesItems.Children)
+            if (!child.IsDestroyed && child.GetComponent<PanelShowUseItem>() is { IsDestroyed: false } panel && panel.codeItemNow == codeItem) return true;
+        return false;
+    }
 
     /// <summary>
     /// Shows the timer panel of a power-up, or restarts the one already shown. A new panel takes the

@@ -38,6 +38,8 @@ public sealed partial class HeroController
 
     /// <summary>The name of the single clip started last, "" while a loop plays.</summary>
     private string playingOnce = "";
+    /// <summary>The kinds' names, made once: a clip starts many times a run.</summary>
+    private static readonly string[] KindNames = Enum.GetValues<TypeAniRun>().Select(k => k.ToString()).ToArray();
 
     private Animation? Clips => aniHero is { IsDestroyed: false } ? aniHero : aniHero = Owner.GetComponentInChildren<Animation>(true);
 
@@ -53,7 +55,7 @@ public sealed partial class HeroController
         if (Clips is null || aniClip is null) return;
         mesAniRunNow = typeAni;
         ClipRule.Start(Clips, aniClip, loopAni, ClipRule.Speed(numSpeedAni, speedMore, speedAdd, maxSpeed));
-        playingOnce = loopAni ? "" : typeAni.ToString();
+        playingOnce = loopAni ? "" : KindNames[(int)typeAni];
     }
 
     /// <summary>Plays the animation named by kind (or one of the movement's plain names); false when there is no such clip.</summary>

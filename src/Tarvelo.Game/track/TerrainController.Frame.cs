@@ -78,6 +78,15 @@ public sealed partial class TerrainController
     }
 
     /// <summary>The score as the run shows it: rounded, in decimal, padded with "0" to seven digits (longer numbers in full).</summary>
-    public static string FormatScore(float score) =>
-        Modules.RoundToInt(score).ToString(System.Globalization.CultureInfo.InvariantCulture).PadLeft(7, '0');
+    public static string FormatScore(float score)
+    {
+        // One string and nothing else: the label changes nearly every frame of a run.
+        long value = Math.Max(0, Modules.RoundToInt(score));
+        int digits = 1;
+        for (long v = value; v >= 10; v /= 10) digits++;
+        return string.Create(Math.Max(7, digits), value, static (span, v) =>
+        {
+            for (int i = span.Length - 1; i >= 0; i--, v /= 10) span[i] = (char)('0' + v % 10);
+        });
+    }
 }

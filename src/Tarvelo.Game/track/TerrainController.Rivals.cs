@@ -57,7 +57,7 @@ public sealed partial class TerrainController
     public void CreateEffectAvatar(Sprite? picture, string name)
     {
         float now = Time.Time;
-        if (now - oldTimeEffect < 0.2f && oldTimeEffect > 0f) return;
+        if (now - oldTimeEffect < 0.2f) return;
         oldTimeEffect = now;
         if (effectAvatar is null) return;
         var effect = World.Instantiate(effectAvatar, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
@@ -72,7 +72,7 @@ public sealed partial class TerrainController
     public IEnumerator LoadImage(string url)
     {
         float now = Time.Time;
-        if (now - oldTimeLoad < 0.2f && oldTimeLoad > 0f) yield break;
+        if (now - oldTimeLoad < 0.2f) yield break;
         oldTimeLoad = now;
         var web = World.Services.TryGet<IWebClient>();
         if (web is null || url == "Null") yield break;

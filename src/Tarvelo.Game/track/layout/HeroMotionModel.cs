@@ -14,18 +14,21 @@ public sealed class HeroMotionModel
     private readonly float[] jump;
     private readonly float[] fall;
 
-    public HeroMotionModel(float speedGame)
+    /// <param name="sneakers">Jumps are the sneakers' high jumps (higher, faster, with a longer hang).</param>
+    public HeroMotionModel(float speedGame, bool sneakers = false)
     {
         SpeedGame = speedGame;
+        Sneakers = sneakers;
         WorldSpeed = HeroTuning.NumEditSpeed * speedGame;
-        jump = Trajectory(speedGame, rise: true);
-        fall = Trajectory(speedGame, rise: false);
+        jump = Trajectory(speedGame, rise: true, sneakers);
+        fall = Trajectory(speedGame, rise: false, sneakers);
         ChangeUnits = Units(HeroTuning.LaneWidth / (HeroTuning.NumSpeedAct * HeroTuning.SpeedMoveLeftRight));
         RollUnits = Units(HeroTuning.RollSeconds);
         AirUnits = Units(MathF.Max(jump.Length, fall.Length) * FrameTime);
     }
 
     public float SpeedGame { get; }
+    public bool Sneakers { get; }
     /// <summary>World units per second.</summary>
     public float WorldSpeed { get; }
     public int ChangeUnits { get; }
@@ -52,20 +55,23 @@ public sealed class HeroMotionModel
     /// Heights frame by frame: a rise at the jump's speed slowing by its per-frame divisor, the hang
     /// at the top, then the downward push and gravity until well below the take-off.
     /// </summary>
-    private static float[] Trajectory(float speedGame, bool rise)
+    private static float[] Trajectory(float speedGame, bool rise, bool sneakers)
     {
         var ys = new List<float> { 0f };
         float y = 0f;
         if (rise)
         {
-            float divisor = 1f, speed = HeroTuning.NumSpeedAct * HeroTuning.SpeedJumpNormal;
-            while (y < HeroTuning.JumpNormalHeight)
+            float top = sneakers ? HeroTuning.JumpPowerHeight : HeroTuning.JumpNormalHeight;
+            float divisor = 1f, speed = HeroTuning.NumSpeedAct * (sneakers ? HeroTuning.SpeedJumpPower : HeroTuning.SpeedJumpNormal);
+            while (y < top)
             {
                 divisor = MathF.Min(divisor + 0.01f, 1.5f);
-                y = MathF.Min(y + speed / divisor * FrameTime, HeroTuning.JumpNormalHeight);
+                y = MathF.Min(y + speed / divisor * FrameTime, top);
                 ys.Add(y);
             }
-            for (float hang = 0f; hang < 0.2f; hang += FrameTime) ys.Add(y);
+            // The sneakers' hang comes before the hang every jump has.
+            float hangs = sneakers ? 0.3f + 0.2f : 0.2f;
+            for (float hang = 0f; hang < hangs; hang += FrameTime) ys.Add(y);
         }
         float v = -7f * speedGame * HeroTuning.NumSpeedAct;
         float sinceStep = 0f;

@@ -24,11 +24,12 @@ public static class TrackFairness
     public static List<string> Check(TrackContent content)
     {
         // Each speed is searched on its own; the faults of the slowest failing speed are reported.
-        var speeds = RampSpeeds().ToArray();
-        var bySpeed = new List<string>[speeds.Length];
-        Parallel.For(0, speeds.Length, i =>
+        // With sneakers on, every jump is the long high one: a line that needs a jump must hold with it too.
+        var models = RampSpeeds().SelectMany(s => new[] { (s, false), (s, true) }).ToArray();
+        var bySpeed = new List<string>[models.Length];
+        Parallel.For(0, models.Length, i =>
         {
-            var space = new StateSpace(new HeroMotionModel(speeds[i]));
+            var space = new StateSpace(new HeroMotionModel(models[i].Item1, models[i].Item2));
             var faults = new List<string>();
             foreach (var scene in content.Scenes) CheckScene(content, scene, space, faults);
             bySpeed[i] = faults;
@@ -75,8 +76,9 @@ public static class TrackFairness
                 if (!wins[i][space.Run(lane)])
                 {
                     faults.Add(string.Format(CultureInfo.InvariantCulture,
-                        "scene {0}: a hero entering position {1} ({2}) in lane {3} at speed {4:0.00} has no line through what follows",
-                        scene.Index, i, string.Join("/", options[i].Select(c => c.Code)), lane - 1, space.Model.SpeedGame));
+                        "scene {0}: a hero entering position {1} ({2}) in lane {3} at speed {4:0.00}{5} has no line through what follows",
+                        scene.Index, i, string.Join("/", options[i].Select(c => c.Code)), lane - 1, space.Model.SpeedGame,
+                        space.Model.Sneakers ? " with sneakers" : ""));
                     return;
                 }
     }
