@@ -19,21 +19,11 @@ public sealed partial class HeroController
     /// <summary>A gate's camera marker while the camera follows it.</summary>
     public SceneObject? itemCamera;
 
-    /// <summary>The name of the hoverboard model attached to the hero.</summary>
-    private const string SkisModelName = "Skis";
-
-    // ---- where crashes reach the camera, the chaser and the timer panels ---------------------
+    // ---- where crashes reach the camera and the chaser ----------------------------------------
     /// <summary>The camera follows <paramref name="target"/>.</summary>
     partial void SetCameraObjectFollow(SceneObject target);
     /// <summary>The chaser comes near (true) or falls back (false).</summary>
     partial void SetChaserNearFarPoint(bool near);
-
-    /// <summary>Closes every timer panel of <paramref name="kind"/>; the power-up ends as its panel closes.</summary>
-    private static void RemoveTimerPanels(TypeItems kind)
-    {
-        foreach (var panel in Modules.TimerPanels())
-            if (panel.codeItemNow == kind) panel.RemovePanel(true);
-    }
 
     /// <summary>A stumble: the chaser comes one step closer; the second within its window catches the hero, unless a hoverboard is given up.</summary>
     partial void StumbleHook()
@@ -52,7 +42,7 @@ public sealed partial class HeroController
         }
         else if (Modules.useSkis)
         {
-            RemoveTimerPanels(TypeItems.hoverboard);
+            RemoveProgress(TypeItems.hoverboard);
             Modules.distanceEnemy = 2;
             statusHero = StatusHero.run;
         }
@@ -74,7 +64,7 @@ public sealed partial class HeroController
         Modules.Send(Modules.parSkisCollider, "Play");
         Modules.PlayAudioClipFree(Modules.audioParColSkis);
         Modules.ClearAroundHero();
-        RemoveTimerPanels(TypeItems.hoverboard);
+        RemoveProgress(TypeItems.hoverboard);
         Modules.distanceEnemy = 2;
         statusHero = StatusHero.run;
     }
@@ -201,7 +191,7 @@ public sealed partial class HeroController
         CallAniNew(left
             ? (Modules.useMagnet ? ClipWallLeftSkisMagnet : ClipWallLeftSkis)
             : (Modules.useMagnet ? ClipWallRightSkisMagnet : ClipWallRightSkis));
-        Modules.GetChildObject(Owner, SkisModelName)?.SendMessage("PlayParticle", left);
+        if (skisNow is { IsDestroyed: false } board) board.GetComponent<PlaySparksSkis>()?.PlayParticle(left);
         doneMoveLeftRight = stopMoveLeftRight = true;
     }
 }

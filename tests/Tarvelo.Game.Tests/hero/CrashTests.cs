@@ -54,12 +54,23 @@ public sealed class CrashTests : IDisposable
     [Fact]
     public void On_the_hoverboard_the_second_stumble_costs_the_board_and_the_chaser_falls_back()
     {
+        rig.World.Build(() =>
+        {
+            Modules.containMesItems = new SceneObject(rig.World, "containMesItems");
+            Modules.panelShowEatItemsLeft = new SceneObject(rig.World, "panel", active: false);
+            Modules.panelShowEatItemsLeft.AddComponent<Tarvelo.Engine.UI.UiRect>();
+        });
         Modules.useSkis = true;
+        Modules.SetPanelShowItem(TypeItems.hoverboard, null);
+        rig.Steps(1);
         rig.Hero.ColliderObjectSlowSpeed();
         rig.Hero.ColliderObjectSlowSpeed();
         Assert.Equal(StatusGame.play, Modules.statusGame);
         Assert.Equal(2, Modules.distanceEnemy);
         Assert.Equal(StatusHero.run, rig.Hero.statusHero);
+        // The board goes as its timer panel closes.
+        rig.Seconds(0.5f);
+        Assert.False(Modules.useSkis);
     }
 
     [Fact]
