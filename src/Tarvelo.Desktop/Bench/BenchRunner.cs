@@ -63,6 +63,7 @@ public static class BenchRunner
                 Console.WriteLine(string.Create(inv, $"bare loop:  {1.0 / baseline,7:F1} fps  ({baseline * 1000,6:F2} ms a frame)"));
                 Console.WriteLine(string.Create(inv, $"ratio:      {engine / baseline:F2} (renderer frame time / bare loop frame time)"));
                 Console.WriteLine(string.Create(inv, $"allocated:  {allocated / (double)(Frames * Rounds):F1} managed bytes a frame in the renderer's rounds"));
+                Console.WriteLine(string.Create(inv, $"uploads:    {renderer.MeshUploads} mesh uploads in {(Warmup + Frames) * Rounds} frames (one per distinct mesh)"));
                 return 0;
             }
             finally

@@ -8,19 +8,31 @@ namespace Tarvelo.Desktop.Rendering;
 /// <summary>
 /// Pictures and off-screen targets on the GPU. A picture is uploaded on first use and updated in
 /// place when its <see cref="EngineTexture.Version"/> changes; the picture of a render target is
-/// the target's own GPU texture, never an upload of its read-back copy.
+/// the target's own GPU texture, never an upload of its read-back copy. Pictures and targets left
+/// unused for a while (a downloaded avatar scrolled away, a finished race's live view) are freed.
 /// </summary>
 internal sealed unsafe class GpuTextureCache : IDisposable
 {
+    private const int EvictAfterFrames = 600;
+
     private sealed class Entry
     {
         public GpuTexture Texture;
         public int Version;
         public bool Smooth;
+        public int LastUsedFrame;
+    }
+
+    private sealed class TargetEntry
+    {
+        public RenderTexture2D Target;
+        public int LastUsedFrame;
     }
 
     private readonly Dictionary<EngineTexture, Entry> _textures = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<EngineRenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineRenderTexture, TargetEntry> _targets = new(ReferenceEqualityComparer.Instance);
+    private readonly List<object> _stale = new();
+    private int _frame;
     private readonly Dictionary<EngineTexture, EngineRenderTexture> _targetOfTexture = new(ReferenceEqualityComparer.Instance);
 
     public int Uploads { get; private set; }
@@ -58,6 +70,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             e.Smooth = texture.Smooth;
             ApplyFilter(e.Texture, e.Smooth);
         }
+        e.LastUsedFrame = _frame;
         return e.Texture;
     }
 
@@ -67,14 +80,16 @@ internal sealed unsafe class GpuTextureCache : IDisposable
     /// <summary>The GPU target of <paramref name="target"/>, made on first use.</summary>
     public RenderTexture2D Target(EngineRenderTexture target)
     {
-        if (!_targets.TryGetValue(target, out var rt))
+        if (!_targets.TryGetValue(target, out var t))
         {
-            rt = Raylib.LoadRenderTexture(target.Width, target.Height);
+            var rt = Raylib.LoadRenderTexture(target.Width, target.Height);
             Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
-            _targets[target] = rt;
+            t = new TargetEntry { Target = rt };
+            _targets[target] = t;
             _targetOfTexture[target.Texture] = target;
         }
-        return rt;
+        t.LastUsedFrame = _frame;
+        return t.Target;
     }
 
     /// <summary>Copies the target's pixels into its picture (rows from the top, as pictures keep them).</summary>
@@ -93,10 +108,36 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         target.LastReadFrame = frame;
     }
 
+    /// <summary>Called once a frame: frees what has not been used for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 120 != 0) return;
+        foreach (var (texture, e) in _textures)
+            if (_frame - e.LastUsedFrame > EvictAfterFrames) _stale.Add(texture);
+        foreach (var (target, e) in _targets)
+            if (_frame - e.LastUsedFrame > EvictAfterFrames) _stale.Add(target);
+        foreach (var key in _stale)
+        {
+            if (key is EngineTexture tex)
+            {
+                Rlgl.UnloadTexture(_textures[tex].Texture.Id);
+                _textures.Remove(tex);
+            }
+            else if (key is EngineRenderTexture target)
+            {
+                Raylib.UnloadRenderTexture(_targets[target].Target);
+                _targets.Remove(target);
+                _targetOfTexture.Remove(target.Texture);
+            }
+        }
+        _stale.Clear();
+    }
+
     public void Dispose()
     {
         foreach (var e in _textures.Values) Rlgl.UnloadTexture(e.Texture.Id);
-        foreach (var rt in _targets.Values) Raylib.UnloadRenderTexture(rt);
+        foreach (var t in _targets.Values) Raylib.UnloadRenderTexture(t.Target);
         _textures.Clear();
         _targets.Clear();
         _targetOfTexture.Clear();

@@ -70,6 +70,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var camera in _collector.Cameras) RenderCamera(world, camera, lights, width, height);
         Array.Clear(_lights);
         _meshes.EndFrame();
+        _textures.EndFrame();
         _frame++;
     }
 
