@@ -13,8 +13,9 @@ namespace Tarvelo.Game.scenes.MainGame;
 /// </summary>
 public static class Chaser
 {
-    /// <summary>The guard is as tall, relative to the hero, as the style makes him.</summary>
+    /// <summary>The runner's height; the guard is a little shorter, so the camera sees the hero over his cap when he stands behind.</summary>
     public const float HeroHeight = 3.0f;
+    public const float GuardHeight = 2.7f;
     public static readonly Vector3 MenuPoint = new(-2.4f, 0f, -3.5f);
     public static readonly Vector3 CarPoint = new(-4.2f, 0f, -8.5f);
 
@@ -26,7 +27,7 @@ public static class Chaser
         chaser.LocalPosition = MenuPoint;
 
         var style = HumanoidStyle.Guard;
-        var rig = HumanoidBuilder.Build(chaser, style with { Height = HeroHeight * style.Height / HumanoidStyle.Runner.Height });
+        var rig = HumanoidBuilder.Build(chaser, style with { Height = GuardHeight });
         var player = rig.AddAnimation(HumanoidClips.All(rig.Size));
         player.PlayAutomatically = false;
 
@@ -40,8 +41,9 @@ public static class Chaser
         c.aniIdleStart = player.GetClip(HumanoidClips.Idle);
         // Its clips are authored for the hero's run-loop speed.
         c.numEditSpeed = 1.75f;
-        c.pointX = MenuPoint.X;
-        c.pointZNear = -5.5f;
+        // Close behind and a little to the side: in sight between the camera and the hero, not hiding it.
+        c.pointX = 1.8f;
+        c.pointZNear = -4.5f;
         c.pointZFar = -40f;
         page.createEnemyLeft = chaser;
 
