@@ -136,8 +136,9 @@ public sealed class HighItemsController : Component
 
     private SceneObject? LastChunk()
     {
-        track ??= World.FindComponent<TerrainController>();
-        if (track is null || track.IsDestroyed || track.listShowTerrain.Count == 0) return null;
+        // The airborne items outlive the game scene; a reloaded scene brings a new sequencer.
+        if (track is null || track.IsDestroyed) track = World.FindComponent<TerrainController>();
+        if (track is null || track.listShowTerrain.Count == 0) return null;
         var last = track.listShowTerrain[^1];
         return last is null || last.IsDestroyed ? null : last.Owner;
     }

@@ -60,6 +60,31 @@ public sealed class AirborneItemsTests : IDisposable
     }
 
     [Fact]
+    public void Airborne_coins_travel_with_the_farthest_chunk_in_place()
+    {
+        TerrainInformation near = null!, far = null!;
+        rig.World.Build(() =>
+        {
+            var track = new SceneObject(rig.World, "MainCamera").AddComponent<TerrainController>();
+            near = new SceneObject(rig.World, "Near").AddComponent<TerrainInformation>();
+            far = new SceneObject(rig.World, "Far") { Position = new(0f, 0f, 60f) }.AddComponent<TerrainInformation>();
+            track.listShowTerrain.Add(near);
+            track.listShowTerrain.Add(far);
+        });
+        Modules.useRocket = true;
+        rig.Steps(1);
+        var coin = Shown(items.listCoins).Single();
+        Assert.Same(far.Owner, coin.Parent);
+        // Placed at 50 and already carried towards the hero by the track's motion.
+        Assert.Equal(new Vector2(0f, 27f), new Vector2(coin.Position.X, coin.Position.Y));
+        Assert.InRange(coin.Position.Z, 49f, 49.999f);
+
+        Modules.useRocket = false;
+        rig.Steps(1);
+        Assert.Same(items.Owner, coin.Parent);
+    }
+
+    [Fact]
     public void A_new_run_starts_with_one_coin_half_way_between_the_lanes()
     {
         Modules.useRocket = true;
