@@ -99,4 +99,21 @@ public class TrackContentTests
         var speed = float.Parse(fault[(fault.IndexOf("speed ") + 6)..].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(speed, 0.84f, 1.5f);
     }
+
+    [Fact]
+    public void Loading_refuses_a_bonus_scene_shorter_than_its_backward_row()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tarvelo-track-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(folder, "chunks"));
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "chunks", "A.txt"), Chunk("A", Clear));
+            File.WriteAllText(Path.Combine(folder, "scenes.txt"), "normal A A A A\nnormal A A A A\nbonus A A A A\n");
+            var refused = Assert.Throws<InvalidDataException>(() => TrackContent.Load(folder));
+            Assert.Contains("at least 5 chunks", refused.Message);
+            File.WriteAllText(Path.Combine(folder, "scenes.txt"), "normal A A A A\nnormal A A A A\nbonus A A A A A\n");
+            Assert.Equal(3, TrackContent.Load(folder).Scenes.Count);
+        }
+        finally { Directory.Delete(folder, true); }
+    }
 }

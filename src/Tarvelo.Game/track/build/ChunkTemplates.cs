@@ -93,9 +93,7 @@ public static class ChunkTemplates
                     float len = rows * ChunkLayout.RowLength, centre = z0 + len * 0.5f;
                     var train = Obstacle(displays, "Train", new Vector3(x, 0, centre), TrackArt.Train(len, StableSeed(layout.Code) + lane + r),
                         new Vector3(x, ChunkSolids.TrainHeight * 0.5f, centre), new Vector3(3.8f, ChunkSolids.TrainHeight, len), len, TypeBarrier.normal, neverDestroy: true);
-                    bool rampBefore = r > 0 && layout.Cell(r - 1, lane).Kind == CellKind.Ramp;
-                    bool coinsOn = Enumerable.Range(r, rows).Any(i => layout.Cell(i, lane).Coins || layout.Cell(i, lane).PowerUp);
-                    if (!rampBefore && !coinsOn) OncomingTrain.Make(train, len);
+                    if (ChunkSolids.TrainMoves(layout, lane, r, rows)) OncomingTrain.Make(train, len);
                     break;
                 }
                 case CellKind.Ramp when r == 0 || layout.Cell(r - 1, lane).Kind != CellKind.Ramp:

@@ -14,6 +14,37 @@ public static class ChunkSolids
     /// <summary>Depth along z of a hurdle or an overhead bar, and of a block, centred in their row.</summary>
     public const float BarDepth = 1f, BlockDepth = 3f;
 
+    /// <summary>
+    /// Whether the train whose first row is <paramref name="firstRow"/> drives towards the hero:
+    /// only trains that no ramp leads onto and that carry no coins or power-up do.
+    /// </summary>
+    public static bool TrainMoves(ChunkLayout chunk, int lane, int firstRow, int rows)
+    {
+        bool rampBefore = firstRow > 0 && chunk.Cell(firstRow - 1, lane).Kind == CellKind.Ramp;
+        bool carries = Enumerable.Range(firstRow, rows).Any(i => chunk.Cell(i, lane).Coins || chunk.Cell(i, lane).PowerUp);
+        return !rampBefore && !carries;
+    }
+
+    /// <summary>
+    /// How much nearer than its place in the layout an oncoming train meets the hero: it starts
+    /// within <see cref="RangeRunObj"/> units and then closes in faster than the world moves.
+    /// The same at every game speed, since both speeds scale with it.
+    /// </summary>
+    public static float OncomingLead
+    {
+        get
+        {
+            float gain = MathF.Abs(build.OncomingTrain.SpeedMove) / (FixedStep * hero.HeroTuning.NumEditSpeed);
+            return RangeRunObj * gain / (1f + gain);
+        }
+    }
+
+    /// <summary>The range at which obstacles start to move.</summary>
+    private static float RangeRunObj => core.Modules.rangeRunObj;
+
+    /// <summary>The physics step obstacles move in (the engine's default step).</summary>
+    private const float FixedStep = 0.02f;
+
     /// <summary>Surface height of each unit of z in each lane: surface[lane][z].</summary>
     public static float[][] Surfaces(IReadOnlyList<ChunkLayout> chunks)
     {
@@ -38,9 +69,26 @@ public static class ChunkSolids
                         };
                     }
                 }
+            AddOncomingLead(chunk, row0, surface);
             row0 += chunk.RowCount;
         }
         return surface;
+    }
+
+    /// <summary>An oncoming train may be met up to its lead nearer: its body counts from there.</summary>
+    private static void AddOncomingLead(ChunkLayout chunk, int row0, float[][] surface)
+    {
+        int lead = (int)MathF.Ceiling(OncomingLead);
+        for (int lane = 0; lane < ChunkLayout.Lanes; lane++)
+            for (int r = 0; r < chunk.RowCount; r++)
+            {
+                if (chunk.Cell(r, lane).Kind != CellKind.Train || (r > 0 && chunk.Cell(r - 1, lane).Kind == CellKind.Train)) continue;
+                int rows = 1;
+                while (r + rows < chunk.RowCount && chunk.Cell(r + rows, lane).Kind == CellKind.Train) rows++;
+                if (!TrainMoves(chunk, lane, r, rows)) continue;
+                int front = (row0 + r) * (int)ChunkLayout.RowLength;
+                for (int z = Math.Max(0, front - lead); z < front; z++) surface[lane][z] = TrainHeight;
+            }
     }
 
     /// <summary>Height of a ramp's step at unit <paramref name="u"/> of row <paramref name="r"/>: the ramp rows rise evenly to the train's roof.</summary>
