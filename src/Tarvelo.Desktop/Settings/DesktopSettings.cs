@@ -19,8 +19,6 @@ public sealed class DesktopSettings
     public int WindowHeight { get; set; } = 960;
     /// <summary>Address of a shared game server; empty starts one on this machine.</summary>
     public string ServerUrl { get; set; } = "";
-    public string StoreUrl { get; set; } = "";
-    public string PrivacyPolicyUrl { get; set; } = "";
     public bool Sound { get; set; } = true;
 
     private static readonly JsonSerializerOptions Json = new()
@@ -66,8 +64,6 @@ public sealed class DesktopSettings
         WindowWidth = Math.Clamp(WindowWidth, 200, 16384);
         WindowHeight = Math.Clamp(WindowHeight, 200, 16384);
         ServerUrl ??= "";
-        StoreUrl ??= "";
-        PrivacyPolicyUrl ??= "";
     }
 
     private static string? TrySave(DesktopSettings s, string path)
