@@ -22,7 +22,8 @@ public sealed class MoveToMagnet : Component
     {
         detached = true;
         oldParent = Owner.Parent;
-        Owner.SetParent(null, true);
+        // Off the chunk, under the airborne-items object: it stands still and outlives a scene change, as the chunk does.
+        Owner.SetParent(Modules.poolOthers is { IsDestroyed: false } still ? still : null, true);
         SetColliders(false);
     }
 

@@ -42,7 +42,7 @@ public sealed class MagnetTests : IDisposable
         rig.Steps(2);
         var mover = coin.Owner.GetComponent<MoveToMagnet>();
         Assert.NotNull(mover);
-        Assert.Null(coin.Owner.Parent);
+        Assert.NotSame(chunk, coin.Owner.Parent);
         Assert.False(coin.GetComponent<Collider>()!.Enabled);
 
         // A caught coin is out of reach of the hero's touch.
