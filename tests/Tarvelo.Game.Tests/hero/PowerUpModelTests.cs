@@ -57,5 +57,32 @@ public sealed class PowerUpModelTests : IDisposable
         Assert.Null(Modules.GetChildObject(hero, "Magnet"));
     }
 
+    [Fact]
+    public void The_carried_board_shows_while_one_is_owned_and_none_is_ridden()
+    {
+        SceneObject bone = null!, carried = null!;
+        game.World.Build(() =>
+        {
+            bone = new SceneObject("BoardBone", hero);
+            carried = new SceneObject("CarriedBoard", hero);
+            var check = hero.AddComponent<CheckUseSkis>();
+            check.boneControllSkis = bone;
+            check.meshShowSkis = carried;
+        });
+        Modules.totalSkis = 1;
+        game.Host.RunFrames(3);
+        Assert.True(carried.ActiveSelf);
+        var ridden = new SceneObject("Skis", bone);
+        game.Host.RunFrames(3);
+        Assert.False(carried.ActiveSelf);
+        Component.Destroy(ridden);
+        Modules.totalSkis = 0;
+        game.Host.RunFrames(3);
+        Assert.False(carried.ActiveSelf);
+        Modules.totalSkis = 2;
+        game.Host.RunFrames(3);
+        Assert.True(carried.ActiveSelf);
+    }
+
     public void Dispose() => game.Dispose();
 }

@@ -17,7 +17,8 @@ public static class Chaser
     public const float HeroHeight = 3.0f;
     public const float GuardHeight = 2.7f;
     public static readonly Vector3 MenuPoint = new(-2.4f, 0f, -3.5f);
-    public static readonly Vector3 CarPoint = new(-4.2f, 0f, -8.5f);
+    /// <summary>Parked ahead on the left, turned towards the track, where the menu camera sees it.</summary>
+    public static readonly Vector3 CarPoint = new(-5.5f, 0f, 9f);
 
     public static EnemyController Build(World world, PageMainGame page)
     {
@@ -56,7 +57,7 @@ public static class Chaser
         var car = new SceneObject(world, "carPolice");
         if (parent is not null) car.SetParent(parent, false);
         car.LocalPosition = CarPoint;
-        car.LocalEulerAngles = new Vector3(0f, 20f, 0f);
+        car.LocalEulerAngles = new Vector3(0f, 150f, 0f);
         var r = car.AddComponent<MeshRenderer>();
         r.Mesh = RideModels.PoliceCar();
         r.Material = new Material { Name = "PoliceCar" };

@@ -24,7 +24,9 @@ public static class PowerUpItems
         page.itemMagnet = Template(world, "Magnet", PropModels.Magnet(), Bones.HandR, new(0f, -0.25f, 0.1f), new(-90f, 0f, 0f), 0.7f);
         page.itemRocket = Template(world, "Rocket", PropModels.Jetpack(), Bones.Chest, new(0f, 0.25f, -0.45f), Vector3.Zero, 1.1f);
         page.itemCable = Template(world, "Cable", RideModels.Hoverbike(), "", new(0f, 0f, 0f), Vector3.Zero, 1.2f);
-        hero.mySkis = Template(world, "Skis", PropModels.Hoverboard(HoverboardDesign.Catalogue[0]), "", new(0f, 0.04f, 0f), Vector3.Zero, 2.4f);
+        var board = PropModels.Hoverboard(HoverboardDesign.Catalogue[0]);
+        hero.mySkis = Template(world, "Skis", board, BoardBone, new(0f, 0.04f, 0f), Vector3.Zero, 2.4f);
+        CarryBoard(hero, board);
         hero.codeBody = RunnerBody;
         // The page registers its templates with the run rules when it wakes; the scene is still being built.
         Modules.itemShoeLeft = page.itemShoeLeft;
@@ -32,6 +34,30 @@ public static class PowerUpItems
         Modules.itemMagnet = page.itemMagnet;
         Modules.itemRocket = page.itemRocket;
         Modules.itemCable = page.itemCable;
+    }
+
+    /// <summary>The bone a ridden hoverboard goes on, at the feet.</summary>
+    public const string BoardBone = "BoardBone";
+
+    /// <summary>A hoverboard slung on the runner's back, shown while one is owned and none is ridden.</summary>
+    private static void CarryBoard(HeroController hero, Mesh board)
+    {
+        var model = Modules.GetChildObject(hero.Owner, HeroModel.ModelName);
+        var chest = Modules.GetChildObject(hero.Owner, Bones.Chest);
+        if (model is null || chest is null) return;
+        var bone = new SceneObject(BoardBone, model);
+        var carried = new SceneObject("CarriedBoard", chest)
+        {
+            LocalPosition = new Vector3(0f, 0.3f, -0.42f),
+            LocalEulerAngles = new Vector3(-90f, 0f, 20f),
+            LocalScale = new Vector3(1.6f),
+        };
+        var r = carried.AddComponent<MeshRenderer>();
+        r.Mesh = board;
+        r.Material = Shared;
+        var check = hero.Owner.AddComponent<CheckUseSkis>();
+        check.boneControllSkis = bone;
+        check.meshShowSkis = carried;
     }
 
     /// <summary>A hidden template on <paramref name="bone"/> ("" for the model itself, at the feet).</summary>
