@@ -28,8 +28,20 @@ internal static class ExecutableRun
 
     public sealed record Result(int ExitCode, string Output, string Error);
 
-    public static Result UnderXvfb(params string[] args) =>
-        Run("xvfb-run", ["-a", "-s", Screen, ExePath, .. args]);
+    public static Result UnderXvfb(params string[] args) => Xvfb([ExePath, .. args]);
+
+    /// <summary>
+    /// Runs a command under a fresh virtual display. Two displays started at the same moment can
+    /// pick the same number, so a display that failed to start is tried once more.
+    /// </summary>
+    public static Result Xvfb(IEnumerable<string> command)
+    {
+        string[] args = ["-a", "-s", Screen, .. command];
+        var r = Run("xvfb-run", args);
+        if (r.ExitCode != 0 && r.Error.Contains("Xvfb failed to start", StringComparison.Ordinal))
+            r = Run("xvfb-run", args);
+        return r;
+    }
 
     public static Result Run(string file, IEnumerable<string> args, int timeoutSeconds = 90)
     {

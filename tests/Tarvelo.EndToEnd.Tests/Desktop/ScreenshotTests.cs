@@ -184,7 +184,7 @@ public sealed class ScreenshotTests : IDisposable
             xdotool mousemove --window "$win" 460 820 mousedown 1 sleep 0.1 mouseup 1
             wait $game
             """;
-        var r = ExecutableRun.Run("xvfb-run", ["-a", "-s", ExecutableRun.Screen, "bash", "-c", clicker]);
+        var r = ExecutableRun.Xvfb(["bash", "-c", clicker]);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Output}\n{r.Error}");
         Assert.True(new StbPictureCodec().TryDecode(File.ReadAllBytes(png), out var pic));
         int right = Dominant(pic!, Orange, 0.62f, 1f), middle = Dominant(pic!, Orange, 0.38f, 0.62f);
