@@ -31,8 +31,11 @@ public static class TrackPool
     /// <summary>The progress bar: a dark frame with a bar that fills from the left.</summary>
     public static Picture ProgressBar(World world)
     {
+        var sky = new Color(0.36f, 0.7f, 0.95f);
+        // A camera of the page's colour, so the window around the letterboxed page matches it.
+        new SceneObject(world, "LoadingCamera").AddComponent<Camera>().Background = sky;
         var canvas = SceneUi.Canvas(world, "CanvasLoading", 0);
-        SceneUi.Picture(SceneUi.Stretch(canvas.Owner, "Background"), new Color(0.36f, 0.7f, 0.95f));
+        SceneUi.Picture(SceneUi.Stretch(canvas.Owner, "Background"), sky);
         var frame = SceneUi.Rect(canvas.Owner, "ProgressFrame", SceneUi.Bottom, new Vector2(360, 26), new Vector2(0, 120));
         SceneUi.Picture(frame, SceneUi.Panel);
         var bar = SceneUi.Rect(frame, "Progress", SceneUi.Centre, new Vector2(352, 18));
