@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tarvelo.Desktop.Audio;
 using Tarvelo.Desktop.Hosting;
@@ -144,7 +145,13 @@ public static class GameWindow
         var input = new RaylibInput();
         input.FullscreenToggled += Raylib.ToggleBorderlessWindowed;
         bool wasFocused = Raylib.IsWindowFocused();
-        while (!Raylib.WindowShouldClose() && !facts.QuitRequested)
+        // Ctrl+C or a termination request ends the loop like closing the window, so the
+        // progress is flushed on the way out.
+        bool stop = false;
+        void Stop(PosixSignalContext c) { c.Cancel = true; stop = true; }
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        while (!Raylib.WindowShouldClose() && !facts.QuitRequested && !Volatile.Read(ref stop))
         {
             float dt = o.FixedClock ? FixedFrame : Raylib.GetFrameTime();
             int rw = Raylib.GetRenderWidth(), rh = Raylib.GetRenderHeight();

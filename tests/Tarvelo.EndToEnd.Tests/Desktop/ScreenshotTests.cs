@@ -192,6 +192,24 @@ public sealed class ScreenshotTests : IDisposable
     }
 
     [WindowFact]
+    public void ATerminationRequestClosesTheGameInOrder()
+    {
+        Assert.True(ExecutableRun.FindOnPath("xdotool") is not null, "xdotool is not installed (apt-get install xdotool; .ci/run installs it)");
+        // Killed outright, the process would end with 143 and skip the flush of the progress.
+        string script = $"""
+            "{ExecutableRun.ExePath}" --data-dir "{Path.Combine(_folder, "data")}" --scene Demo &
+            game=$!
+            xdotool search --sync --name "Tarvelo - Multiplayer Runner" > /dev/null
+            sleep 0.5
+            kill -TERM $game
+            wait $game
+            echo "exit=$?"
+            """;
+        var r = ExecutableRun.Xvfb(["bash", "-c", script]);
+        Assert.True(r.Output.Contains("exit=0", StringComparison.Ordinal), $"{r.Output}\n{r.Error}");
+    }
+
+    [WindowFact]
     public void AnUnknownSceneIsRefusedWithTheListOfScenes()
     {
         var r = ExecutableRun.UnderXvfb("--data-dir", Path.Combine(_folder, "data"), "--scene", "Nowhere", "--screenshot", Path.Combine(_folder, "x.png"));
