@@ -232,4 +232,61 @@ public class HeroMovementTests
         h.Hero.MoveLeft(true);
         Assert.Equal(1, Modules.stepGuide);
     }
+
+    [Fact]
+    public void A_flight_stays_up_while_its_timer_panel_is_shown_and_falls_after_the_hang_once_it_goes()
+    {
+        using var h = new RunwayFixture();
+        SceneObject panel = null!;
+        h.World.Build(() =>
+        {
+            Modules.containMesItems = new SceneObject(h.World, "containMesItems");
+            panel = new SceneObject("timerPanel", Modules.containMesItems);
+            var timer = panel.AddComponent<PanelShowUseItem>();
+            timer.codeItemNow = TypeItems.jetpack;
+            timer.timeUseItem = new Vector2(60f, 60f);
+        });
+        Modules.useRocket = true;
+        h.Hero.JumpHero();
+        Assert.Equal(h.Hero.jumpRocketHeight, h.Hero.maxHeightJump);
+        Assert.True(h.Fx.Host.RunUntil(() => h.At.Y >= h.Hero.jumpRocketHeight, 5f));
+        h.Seconds(1.5f);
+        Assert.Equal(h.Hero.jumpRocketHeight, h.At.Y);
+        Assert.True(h.Hero.mesStartJump);
+
+        Tarvelo.Engine.Component.Destroy(panel);
+        float gone = h.Fx.World.Time.Time;
+        Assert.True(h.Fx.Host.RunUntil(() => !h.Hero.mesStartJump, 2f));
+        Assert.InRange(h.Fx.World.Time.Time - gone, 0.2f - 1e-3f, 0.2f + 3f / 60f);
+    }
+
+    [Fact]
+    public void The_shadow_lies_on_the_ground_under_the_hero_and_hides_in_the_bonus_and_out_of_reach()
+    {
+        using var h = new RunwayFixture();
+        var shadow = h.Hero.Owner.GetComponent<ShadowFixed>()!;
+        h.Frames(2);
+        Assert.Null(shadow.shadowShow); // no page shown: nothing to do
+        h.World.Build(() => Modules.containMainGame = new SceneObject(h.World, "containMainGame"));
+        h.Hero.MoveRight(true);
+        Assert.True(h.Settle());
+        h.Frames(1);
+        var disc = shadow.shadowShow!;
+        Assert.Same(Modules.containMainGame, disc.Parent);
+        Assert.True(disc.ActiveSelf);
+        Assert.Equal(new Vector3(5f, 0.1f, 0f), disc.Position);
+
+        Modules.statusGame = StatusGame.bonusEffect;
+        h.Frames(1);
+        Assert.False(disc.ActiveSelf);
+        Modules.statusGame = StatusGame.play;
+        h.Frames(1);
+        Assert.True(disc.ActiveSelf);
+        // More than 50 units above the ground the probe finds nothing.
+        h.Hero.Owner.GetComponent<Rigidbody>()!.IsKinematic = true;
+        h.Hero.Owner.Position = new Vector3(5f, 55f, 0f);
+        h.Hero.onlyShowMenu = 1;
+        h.Frames(1);
+        Assert.False(disc.ActiveSelf);
+    }
 }
