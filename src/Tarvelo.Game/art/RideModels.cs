@@ -44,4 +44,37 @@ public static class RideModels
                 c.Add(Shapes.Cylinder(0.38f, 0.3f, 14, Palette.Wheel), new Vector3(x, 0.38f, z), new Vector3(0, 0, 90));
         return c.Build("PoliceCar");
     }
+
+    private static readonly Color Mat = Color.FromHex("#2A2A30");
+    private static readonly Color Spring = Color.FromHex("#43C6F0");
+    private static readonly Color[] Envelope = { Color.FromHex("#E8463C"), Color.FromHex("#FFD23F"), Color.FromHex("#2F7FD8"), Color.FromHex("#FAFAF5") };
+    private static readonly Color Wicker = Color.FromHex("#A8743F");
+
+    /// <summary>A round trampoline about 1 across on short legs: a blue frame around a dark mat.</summary>
+    public static Mesh Trampoline()
+    {
+        var c = new MeshCombiner()
+            .Add(Shapes.Cylinder(0.5f, 0.5f, 0.08f, 20, Spring), new Vector3(0, 0.22f, 0))
+            .Add(Shapes.Cylinder(0.42f, 0.42f, 0.09f, 20, Mat), new Vector3(0, 0.23f, 0));
+        for (int i = 0; i < 4; i++)
+        {
+            float a = MathF.Tau * (i + 0.5f) / 4f;
+            c.Add(Shapes.Cylinder(0.035f, 0.22f, 6, Spring), new Vector3(MathF.Cos(a) * 0.42f, 0.1f, MathF.Sin(a) * 0.42f));
+        }
+        return c.Build("Trampoline");
+    }
+
+    /// <summary>A hot-air balloon about 1.6 tall: a striped envelope over a wicker basket on four ropes.</summary>
+    public static Mesh HotAirBalloon()
+    {
+        var c = new MeshCombiner();
+        for (int i = 0; i < 4; i++)
+            c.Add(Shapes.Cylinder(0.45f - i * 0.04f, 0.45f - (i + 1) * 0.04f, 0.2f, 16, Envelope[i % Envelope.Length]), new Vector3(0, 0.9f + i * 0.2f, 0));
+        c.Add(Shapes.Sphere(0.45f, 16, 8, Envelope[0]), new Vector3(0, 1.05f, 0), null, new Vector3(1f, 1.25f, 1f))
+            .Add(Shapes.Cylinder(0.1f, 0.2f, 0.15f, 12, Envelope[1]), new Vector3(0, 0.5f, 0))
+            .Add(Shapes.BevelBox(new Vector3(0.3f, 0.22f, 0.3f), 0.04f, Wicker), new Vector3(0, 0.11f, 0));
+        foreach (var (x, z) in new[] { (-0.13f, -0.13f), (0.13f, -0.13f), (-0.13f, 0.13f), (0.13f, 0.13f) })
+            c.Add(Shapes.Cylinder(0.01f, 0.35f, 4, Wicker), new Vector3(x, 0.38f, z));
+        return c.Build("HotAirBalloon");
+    }
 }

@@ -23,6 +23,9 @@ public sealed partial class HeroController
     /// <summary>Seconds a landed balloon stays on the track before it goes.</summary>
     public const float BalloonLeftSeconds = 3.0f;
 
+    /// <summary>How much bigger than its pickup the balloon the hero rides is.</summary>
+    public const float BalloonScale = 2.5f;
+
     // Balloons left behind at landings, oldest first: each goes 3 s after its own landing.
     private readonly Queue<SceneObject> balloonsLeft = new();
 
@@ -34,6 +37,10 @@ public sealed partial class HeroController
         copy.SetParent(Owner, true);
         copy.SetActive(true);
         foreach (var collider in copy.GetComponentsInChildren<Collider>(true)) collider.Enabled = false;
+        // Only the model comes along: the copy is no pickup of the track any more.
+        foreach (var info in copy.GetComponentsInChildren<Tarvelo.Game.track.ItemInformation>(true)) Destroy(info);
+        // The pickup's small balloon grows to one that carries the hero.
+        copy.LocalScale *= BalloonScale;
         myHotAirBalloon = copy;
     }
 

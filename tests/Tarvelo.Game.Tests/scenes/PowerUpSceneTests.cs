@@ -8,24 +8,49 @@ namespace Tarvelo.Game.Tests.scenes;
 
 public sealed class PowerUpSceneTests
 {
-    [Fact]
-    public void In_the_game_scene_each_power_up_puts_its_model_on_the_runner_and_the_chaser_stands_close_at_the_start()
+    private static HeroController StartRun(GameFixture fx)
     {
-        using var fx = new GameFixture();
         GameScenes.Register(fx.World.Scenes);
         fx.Host.LoadScene(GameScenes.Loading);
         Assert.True(fx.Host.RunUntil(() => fx.World.CurrentScene == GameScenes.MainGame, 10f));
         fx.Host.RunFrames(3);
-        var page = fx.World.FindComponent<PageMainGame>()!;
         Modules.gameGuide = "NO";
-        page.ClickPlayGame(false);
+        fx.World.FindComponent<PageMainGame>()!.ClickPlayGame(false);
         Assert.True(fx.Host.RunUntil(() => Modules.statusGame == StatusGame.play, 3f));
+        return Modules.mainCharacter!.GetComponent<HeroController>()!;
+    }
 
+    [Fact]
+    public void In_the_game_scene_the_balloon_lifts_the_hero_over_a_new_track_scene_and_the_run_goes_on()
+    {
+        using var fx = new GameFixture();
+        var hero = StartRun(fx);
+        var balloon = new SceneObject(fx.World, "Balloon");
+        hero.myHotAirBalloon = balloon;
+        balloon.SetParent(hero.Owner, true);
+        hero.RunFunctionItem(TypeItems.balloon, 0f, false);
+        Assert.Equal(StatusGame.flyScene, Modules.statusGame);
+        bool up = fx.Host.RunUntil(() => hero.Owner.Position.Y > 30f, 6f);
+        Assert.True(up);
+        Assert.True(fx.Host.RunUntil(() => Modules.statusGame == StatusGame.play, 8f), $"still {Modules.statusGame} at y {hero.Owner.Position.Y}");
+        // Landed on whatever the new scene has below (ground, a roof) and running again.
+        Assert.False(hero.checkFalling);
+        Assert.Equal(StatusHero.run, hero.statusHero);
+        Assert.Equal(TypeAniRun.runNormal, hero.mesAniRunNow);
+        Assert.False(balloon.IsDestroyed);
+        fx.Host.RunSeconds(3.2f);
+        Assert.True(balloon.IsDestroyed);
+    }
+
+    [Fact]
+    public void In_the_game_scene_each_power_up_puts_its_model_on_the_runner_and_the_chaser_stands_close_at_the_start()
+    {
+        using var fx = new GameFixture();
+        var hero = StartRun(fx);
         var chaser = fx.World.FindComponent<EnemyController>()!;
         Assert.Equal(chaser.pointZNear, chaser.Owner.Position.Z, 1);
         Assert.True(chaser.Owner.GetChild(0).ActiveSelf);
 
-        var hero = Modules.mainCharacter!.GetComponent<HeroController>()!;
         hero.UseSkis();
         hero.RunFunctionItem(TypeItems.sneaker, 0f, false);
         hero.RunFunctionItem(TypeItems.magnet, 0f, false);

@@ -28,6 +28,9 @@ public static class PowerUpItems
         hero.mySkis = Template(world, "Skis", board, BoardBone, new(0f, 0.04f, 0f), Vector3.Zero, 2.4f);
         CarryBoard(hero, board);
         hero.codeBody = RunnerBody;
+        // The balloon climbs 40 units in two seconds, then drops onto the new scene.
+        hero.balloonHeight = 40f;
+        hero.speedBalloonFly = 10f;
         // The page registers its templates with the run rules when it wakes; the scene is still being built.
         Modules.itemShoeLeft = page.itemShoeLeft;
         Modules.itemShoeRight = page.itemShoeRight;

@@ -15,7 +15,7 @@ public static class ChunkTemplates
 {
     private static readonly int TerrainLayer = Layers.NameToLayer("QTR-Terrain");
     private static readonly int BarrierLayer = Layers.NameToLayer("QTR-Barrier");
-    private static readonly TypeItems[] PowerUps = { TypeItems.magnet, TypeItems.sneaker, TypeItems.jetpack, TypeItems.xpoint, TypeItems.mysteryBox, TypeItems.key };
+    private static readonly TypeItems[] PowerUps = { TypeItems.magnet, TypeItems.sneaker, TypeItems.jetpack, TypeItems.xpoint, TypeItems.mysteryBox, TypeItems.key, TypeItems.trampoline, TypeItems.hoverboard, TypeItems.balloon };
 
     private static readonly Lazy<Mesh> CoinMesh = new(PickupArt.Coin);
     private static readonly Lazy<Mesh> HurdleMesh = new(TrackArt.Hurdle);

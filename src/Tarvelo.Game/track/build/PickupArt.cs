@@ -27,6 +27,8 @@ public static class PickupArt
             TypeItems.mysteryBox => (PropModels.MysteryBox(), Palette.MysteryBox),
             TypeItems.key => (PropModels.Key(), Palette.Key),
             TypeItems.hoverboard => (PropModels.Hoverboard(Palette.Sneakers, Palette.Coin), Palette.Sneakers),
+            TypeItems.trampoline => (RideModels.Trampoline(), Palette.Sneakers),
+            TypeItems.balloon => (RideModels.HotAirBalloon(), Palette.Coin),
             _ => ((Mesh?)null, CrateColour(kind)),
         };
         if (model is null) return TrackArt.PowerUpBox(colour);
