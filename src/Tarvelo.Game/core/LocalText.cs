@@ -2,7 +2,7 @@ namespace Tarvelo.Game.core;
 
 /// <summary>
 /// Texts of the current language for the game core. The localisation table installs its
-/// lookup here when it loads; until then the English words of the few rows the core itself
+/// lookup here when it loads; until then the English words of the rows the run itself
 /// shows are used, so no label ever shows a row name.
 /// </summary>
 public static class LocalText
@@ -14,10 +14,19 @@ public static class LocalText
     {
         ["topNoName"] = "No name",
         ["playSwipeLeft"] = "Swipe left",
+        ["playSwipeRight"] = "Swipe right",
+        ["playSwipeUp"] = "Swipe up",
+        ["playSwipeDown"] = "Swipe down",
+        ["playUseHoverboard"] = "Double tap to\nuse <color=lime>HOVERBOARD</color>",
+        ["playUseHoverbike"] = "To use <color=lime>HOVERBIKE</color>\nTap the button with the icon",
+        ["playBeginMove"] = "Gorgeous moves!\n<color=lime>Let's GO!</color>",
+        ["playHighScore"] = "HIGH SCORE",
         ["menuTapToPlay"] = "Tap to play",
         ["menuPlay"] = "PLAY",
         ["menuUpVideo"] = "SHARE VIDEO",
         ["playSetting"] = "SETTINGS",
+        ["menuSetting"] = "SETTINGS",
+        ["playBonusButton"] = "OKAY",
         ["playGoHome"] = "HOME",
         ["playStartIn"] = "Resume in",
     };

@@ -63,6 +63,16 @@ internal static class SceneUi
         return l;
     }
 
+    /// <summary>A dark rim and drop shadow, so a label reads over the bright 3D scene.</summary>
+    public static Label Readable(Label label, float rim = 2f)
+    {
+        label.OutlineColor = new Color(0.05f, 0.07f, 0.14f, 0.9f);
+        label.OutlineWidth = rim;
+        label.ShadowColor = new Color(0f, 0f, 0f, 0.45f);
+        label.ShadowOffset = new Vector2(rim, -rim);
+        return label;
+    }
+
     /// <summary>A label on an object of its own.</summary>
     public static SceneObject Text(SceneObject parent, string name, string text, Vector2 anchor, Vector2 size, Vector2 position, float fontSize,
         TextAlign align = TextAlign.MiddleCenter, bool active = true)

@@ -40,13 +40,13 @@ public static class Dialogs
         page.resultOnlineBox = D("resultOnlineBox");
 
         PauseDialog(page);
+        SettingsPlaceholder(page);
     }
 
     /// <summary>A hidden full-screen dialog with a dimmed backdrop that takes every touch, and a centred box.</summary>
     private static SceneObject Dialog(SceneObject parent, string name)
     {
-        var dialog = SceneUi.Stretch(parent, name, active: false);
-        SceneUi.Picture(dialog, SceneUi.Dim, raycast: true);
+        var dialog = Backdrop(parent, name, SceneUi.Dim);
         var box = SceneUi.Rect(dialog, BoxName, SceneUi.Centre, new Vector2(400f, 360f));
         SceneUi.Picture(box, SceneUi.Panel, raycast: true);
         dialog.AddComponent<DeactiveMessageBox>();
@@ -71,16 +71,49 @@ public static class Dialogs
         pause.textSetting = SceneUi.Text(box, "textSetting", LocalText.Get("playSetting"), SceneUi.Bottom, new Vector2(300f, 40f), new Vector2(0f, 30f), 22f);
     }
 
+    /// <summary>
+    /// A hidden full-screen layer that takes every touch. Its shade reaches past the canvas, so on a
+    /// screen taller or wider than the canvas the bars beside it are dimmed as well.
+    /// </summary>
+    private static SceneObject Backdrop(SceneObject parent, string name, Color shade)
+    {
+        var o = new SceneObject(name, parent, active: false);
+        o.AddComponent<UiRect>().Stretch(-Bleed, -Bleed, -Bleed, -Bleed);
+        SceneUi.Picture(o, shade, raycast: true);
+        return o;
+    }
+
+    private const float Bleed = 400f;
+
+    /// <summary>
+    /// The settings dialog until its controls are built: a titled box that the back key or its
+    /// button closes, so opening it from the menu never leaves the player stuck.
+    /// </summary>
+    private static void SettingsPlaceholder(PageMainGame page)
+    {
+        var dialog = page.mesSetting!;
+        var box = dialog.Find(BoxName)!;
+        var close = dialog.AddComponent<CloseDialogOnBack>();
+        SceneUi.Readable(SceneUi.Text(box, "Title", LocalText.Get("menuSetting"), SceneUi.Top, new Vector2(380f, 60f), new Vector2(0f, -50f), 44f)
+            .GetComponent<Label>()!);
+        SceneUi.Button(box, "ButtonClose", LocalText.Get("playBonusButton"), SceneUi.Bottom, new Vector2(240f, 64f), new Vector2(0f, 60f),
+            SceneUi.Sky, close.Close, 28f);
+    }
+
     /// <summary>The resume countdown: "Resume in" and the number, counting in real time while the world stands still.</summary>
     private static SceneObject Countdown(SceneObject parent)
     {
-        var dialog = SceneUi.Stretch(parent, "mesCountTime", active: false);
-        SceneUi.Picture(dialog, new Color(0f, 0f, 0f, 0.3f), raycast: true);
+        var dialog = Backdrop(parent, "mesCountTime", new Color(0f, 0f, 0f, 0.3f));
         var count = dialog.AddComponent<MessageTimeCount>();
-        count.textStartIn = SceneUi.Text(dialog, "textStartIn", LocalText.Get("playStartIn"), SceneUi.Centre, new Vector2(400f, 60f), new Vector2(0f, 110f), 36f);
+        // On a box of its own, so the count reads clearly over whatever the frozen run shows.
+        var box = SceneUi.Rect(dialog, BoxName, SceneUi.Centre, new Vector2(300f, 250f), new Vector2(0f, 40f));
+        SceneUi.Picture(box, SceneUi.Panel);
+        count.textStartIn = SceneUi.Text(box, "textStartIn", LocalText.Get("playStartIn"), SceneUi.Top, new Vector2(280f, 60f), new Vector2(0f, -42f), 36f);
+        SceneUi.Readable(count.textStartIn.GetComponent<Label>()!);
 
-        var number = SceneUi.Text(dialog, "effectTimeShow", "3", SceneUi.Centre, new Vector2(200f, 160f), Vector2.Zero, 120f, active: false);
-        number.GetComponent<Label>()!.Color = SceneUi.Accent;
+        // The number is copied under the dialog itself each time the count starts.
+        var number = SceneUi.Text(dialog, "effectTimeShow", "3", SceneUi.Centre, new Vector2(200f, 160f), new Vector2(0f, 15f), 120f, active: false);
+        SceneUi.Readable(number.GetComponent<Label>()!, 4f).Color = SceneUi.Accent;
         var beat = number.AddComponent<UpdateCountTime>();
         beat.myText = number;
         count.effectTimeShow = number;

@@ -13,17 +13,31 @@ public static class Hud
         var play = SceneUi.Stretch(canvas.Owner, "containUIPlay", active: false);
         page.containUIPlay = play;
 
-        page.textScorePlay = SceneUi.Text(play, "textScorePlay", "0", SceneUi.TopRight, new Vector2(220f, 50f), new Vector2(-120f, -34f),
-            38f, TextAlign.MiddleRight);
-        page.textXPointPlay = SceneUi.Text(play, "textXPointPlay", "x1", SceneUi.TopRight, new Vector2(80f, 40f), new Vector2(-270f, -34f),
-            28f, TextAlign.MiddleRight);
-        page.textXPointPlay.GetComponent<Label>()!.Color = SceneUi.Accent;
-        page.textCoinPlay = SceneUi.Text(play, "textCoinPlay", "0", SceneUi.TopRight, new Vector2(180f, 40f), new Vector2(-100f, -80f),
+        // Score on a dark strip at the top right with the multiplier badge before it; the run's coins below.
+        var score = Strip(play, "panelScore", new Vector2(210f, 50f), new Vector2(-115f, -36f));
+        page.textScorePlay = SceneUi.Text(score, "textScorePlay", "0", SceneUi.Centre, new Vector2(190f, 46f), Vector2.Zero,
+            36f, TextAlign.MiddleRight);
+        SceneUi.Readable(page.textScorePlay.GetComponent<Label>()!);
+        var badge = SceneUi.Rect(play, "panelXPoint", SceneUi.TopRight, new Vector2(64f, 50f), new Vector2(-260f, -36f));
+        SceneUi.Picture(badge, SceneUi.Accent);
+        page.textXPointPlay = SceneUi.Text(badge, "textXPointPlay", "x1", SceneUi.Centre, new Vector2(60f, 46f), Vector2.Zero, 28f);
+        page.textXPointPlay.GetComponent<Label>()!.Color = SceneUi.Panel;
+
+        var coins = Strip(play, "panelCoin", new Vector2(160f, 42f), new Vector2(-90f, -92f));
+        SceneUi.Picture(SceneUi.Rect(coins, "Icon", new Vector2(0f, 0.5f), new Vector2(28f, 28f), new Vector2(22f, 0f)), SceneUi.Accent);
+        page.textCoinPlay = SceneUi.Text(coins, "textCoinPlay", "0", SceneUi.Centre, new Vector2(110f, 40f), new Vector2(15f, 0f),
             30f, TextAlign.MiddleRight);
-        page.textCoinPlay.GetComponent<Label>()!.Color = SceneUi.Accent;
+        SceneUi.Readable(page.textCoinPlay.GetComponent<Label>()!).Color = SceneUi.Accent;
 
         page.buttonPause = PauseButton(play, page);
         return play;
+    }
+
+    private static SceneObject Strip(SceneObject parent, string name, Vector2 size, Vector2 position)
+    {
+        var strip = SceneUi.Rect(parent, name, SceneUi.TopRight, size, position);
+        SceneUi.Picture(strip, SceneUi.Panel);
+        return strip;
     }
 
     private static SceneObject PauseButton(SceneObject parent, PageMainGame page)

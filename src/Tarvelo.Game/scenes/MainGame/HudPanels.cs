@@ -50,10 +50,16 @@ public static class HudPanels
 
     private static SceneObject GuidePanel(SceneObject parent)
     {
-        var panel = SceneUi.Rect(parent, "panelGameGuide", SceneUi.Centre, new Vector2(420f, 260f), new Vector2(0f, 60f), active: false);
-        SceneUi.Text(panel, "TextGuide", "Swipe left", SceneUi.Top, new Vector2(420f, 90f), new Vector2(0f, -45f), 36f);
-        var arrow = SceneUi.Rect(panel, "ArrowGuide", SceneUi.Centre, new Vector2(120f, 24f), new Vector2(0f, -20f));
-        SceneUi.Picture(arrow, SceneUi.Accent);
+        var panel = SceneUi.Rect(parent, "panelGameGuide", SceneUi.Centre, new Vector2(420f, 260f), new Vector2(0f, 90f), active: false);
+        var text = SceneUi.Text(panel, "TextGuide", "Swipe left", SceneUi.Top, new Vector2(420f, 90f), new Vector2(0f, -45f), 36f)
+            .GetComponent<Label>()!;
+        text.RichText = true;
+        SceneUi.Readable(text);
+        // Square, so the arrow fits whichever way the guide turns it.
+        var arrow = SceneUi.Rect(panel, "ArrowGuide", SceneUi.Centre, new Vector2(100f, 100f), new Vector2(0f, -30f));
+        var guide = arrow.AddComponent<GuideArrow>();
+        guide.picture = SceneUi.Picture(arrow, SceneUi.Accent);
+        guide.text = text;
         var icon = SceneUi.Rect(panel, "IconItemBuy", SceneUi.Bottom, new Vector2(64f, 64f), new Vector2(0f, 40f));
         SceneUi.Picture(icon, SceneUi.Sky).Enabled = false;
         return panel;

@@ -13,14 +13,15 @@ public static class Menu
         var menu = SceneUi.Stretch(canvas.Owner, "containUIMenu");
         page.containUIMenu = menu;
 
-        SceneUi.Text(menu, "Title", "TARVELO", SceneUi.Top, new Vector2(440f, 70f), new Vector2(0f, -150f), 54f);
+        var title = SceneUi.Text(menu, "Title", "TARVELO", SceneUi.Top, new Vector2(440f, 80f), new Vector2(0f, -150f), 64f).GetComponent<Label>()!;
+        SceneUi.Readable(title, 3f).GradientColor = SceneUi.Accent;
 
         // Most of the screen starts a run when tapped; the counters and later menu buttons sit outside it.
         var tap = SceneUi.Button(menu, "TapToPlay", "", SceneUi.Centre, new Vector2(480f, 460f), new Vector2(0f, -40f),
             Color.Clear, () => page.ClickPlayGame(true));
         page.textTapToPlay = SceneUi.Text(tap, "textTapToPlay", LocalText.Get("menuTapToPlay"), SceneUi.Bottom,
-            new Vector2(400f, 60f), new Vector2(0f, 40f), 36f);
-        page.textTapToPlay.GetComponent<Label>()!.Color = SceneUi.Accent;
+            new Vector2(400f, 60f), new Vector2(0f, 20f), 40f);
+        SceneUi.Readable(page.textTapToPlay.GetComponent<Label>()!, 2.5f).Color = SceneUi.Accent;
 
         page.textTotalSkis = Counter(menu, "Skis", new Vector2(-120f, -40f), SceneUi.Sky);
         page.textTotalKeys = Counter(menu, "Keys", new Vector2(120f, -40f), SceneUi.Accent);
@@ -33,6 +34,8 @@ public static class Menu
         SceneUi.Picture(box, SceneUi.Panel);
         var icon = SceneUi.Rect(box, "Icon", new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(26f, 0f));
         SceneUi.Picture(icon, iconColor);
-        return SceneUi.Text(box, "textTotal" + name, "0", new Vector2(0.5f, 0.5f), new Vector2(130f, 48f), new Vector2(20f, 0f), 30f);
+        var count = SceneUi.Text(box, "textTotal" + name, "0", new Vector2(0.5f, 0.5f), new Vector2(130f, 48f), new Vector2(20f, 0f), 30f);
+        SceneUi.Readable(count.GetComponent<Label>()!);
+        return count;
     }
 }
