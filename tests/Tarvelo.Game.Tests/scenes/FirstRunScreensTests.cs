@@ -1,0 +1,100 @@
+using System.Numerics;
+using Tarvelo.Engine;
+using Tarvelo.Engine.UI;
+using Tarvelo.Game.core;
+using Tarvelo.Game.scenes;
+using Tarvelo.Game.Tests.core;
+
+namespace Tarvelo.Game.Tests.scenes;
+
+/// <summary>What a new player sees in the real game scene, with its own hero: the swipe guide and the menu's dialogs.</summary>
+public class FirstRunScreensTests
+{
+    private static GameFixture Launch()
+    {
+        var fx = new GameFixture();
+        GameScenes.Register(fx.World.Scenes);
+        fx.Host.LoadScene(GameScenes.Loading);
+        Assert.True(fx.Host.RunUntil(() => fx.World.CurrentScene == GameScenes.MainGame, 10f));
+        fx.Host.RunFrames(3);
+        return fx;
+    }
+
+    private static void Key(GameFixture fx, Key key, float wait = 1.2f)
+    {
+        fx.Host.Input.TapKey(key);
+        fx.Host.RunSeconds(wait);
+    }
+
+    [Fact]
+    public void The_guide_arrow_points_each_asked_swipe_and_leaves_with_the_swipes()
+    {
+        using var fx = Launch();
+        Assert.Equal("YES", Modules.gameGuide);
+        var page = fx.World.FindComponent<PageMainGame>()!;
+        fx.Host.Input.Press(new Vector2(240f, 380f));
+        fx.Host.RunFrames(1);
+        fx.Host.Input.Release();
+        Assert.True(fx.Host.RunUntil(() => Modules.statusGame == StatusGame.play, 10f));
+        fx.Host.RunFrames(2);
+
+        var panel = page.panelGameGuide!;
+        var text = panel.Find("TextGuide")!.GetComponent<Label>()!;
+        var arrow = panel.Find("ArrowGuide")!.GetComponent<Picture>()!;
+        void Asks(string words, Vector2 way)
+        {
+            Assert.Equal(words, text.PlainText);
+            Assert.True(arrow.IsActiveAndEnabled, $"no arrow beside '{words}'");
+            Assert.True(GuideArrowTests.PointsTowards(arrow.Sprite!.Texture, way), $"the arrow beside '{words}' points elsewhere");
+        }
+
+        Asks("Swipe left", -Vector2.UnitX);
+        Key(fx, Engine.Key.Left);
+        Asks("Swipe right", Vector2.UnitX);
+        Key(fx, Engine.Key.Right);
+        Asks("Swipe up", Vector2.UnitY);
+        Key(fx, Engine.Key.Up, 2f);
+        Asks("Swipe down", -Vector2.UnitY);
+        Key(fx, Engine.Key.Down);
+        // The hoverboard step asks for a double tap in words only.
+        Assert.Equal("Double tap to\nuse HOVERBOARD", text.PlainText);
+        Assert.False(arrow.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void The_arrow_hides_whenever_the_guide_has_no_words()
+    {
+        using var fx = Launch();
+        var page = fx.World.FindComponent<PageMainGame>()!;
+        page.containUIPlay!.SetActive(true);
+        var panel = page.panelGameGuide!;
+        panel.SetActive(true);
+        var text = panel.Find("TextGuide")!.GetComponent<Label>()!;
+        var arrow = panel.Find("ArrowGuide")!.GetComponent<Picture>()!;
+        fx.Host.RunFrames(1);
+        Assert.True(arrow.IsActiveAndEnabled);
+        text.Text = "";
+        fx.Host.RunFrames(1);
+        Assert.False(arrow.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void The_back_key_opens_the_settings_in_the_menu_and_closes_them_again()
+    {
+        using var fx = Launch();
+        var page = fx.World.FindComponent<PageMainGame>()!;
+        Key(fx, Engine.Key.Escape, 0.5f);
+        Assert.True(page.mesSetting!.ActiveSelf);
+        Assert.False(page.CheckNoMessageShow());
+
+        Key(fx, Engine.Key.Escape, 1f);
+        Assert.False(page.mesSetting.ActiveSelf);
+        Assert.Equal(StatusGame.menu, Modules.statusGame);
+
+        // Its button closes it too.
+        Key(fx, Engine.Key.Escape, 0.5f);
+        page.mesSetting.Find("Box/ButtonClose")!.GetComponent<Button>()!.OnClick.Invoke();
+        fx.Host.RunSeconds(1f);
+        Assert.False(page.mesSetting.ActiveSelf);
+    }
+}
