@@ -86,3 +86,49 @@ public sealed class PowerUpModelTests : IDisposable
 
     public void Dispose() => game.Dispose();
 }
+
+public sealed class CallAniRandomTests : IDisposable
+{
+    private readonly GameFixture game = new();
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void Fires_its_trigger_at_random_moments_only_while_the_game_page_shows()
+    {
+        Animator animator = null!;
+        SceneObject page = null!;
+        game.World.Build(() =>
+        {
+            page = new SceneObject(game.World, "containMainGame");
+            Modules.containMainGame = page;
+            var model = new SceneObject("Decor", new SceneObject(game.World, "Stage"));
+            animator = model.AddComponent<Animator>();
+            var c = new AnimatorController("Decor");
+            c.State("Idle", 0f, s => s.On("TriPlay", "Wave"));
+            c.State("Wave", 0.2f, s => s.Then("Idle"));
+            animator.Controller = c.Default("Idle").Validate();
+            var random = model.AddComponent<CallAniRandom>();
+            random.myAnimator = animator;
+            random.timeRandom = new System.Numerics.Vector2(0.5f, 1f);
+        });
+        int Waves(float seconds)
+        {
+            int n = 0;
+            bool was = false;
+            for (int i = 0; i < (int)(seconds * 60); i++)
+            {
+                game.Host.RunFrame(1f / 60f);
+                bool now = animator.IsInState("Wave");
+                if (now && !was) n++;
+                was = now;
+            }
+            return n;
+        }
+        // One wave every 0.5 to 1 s.
+        Assert.InRange(Waves(6f), 5, 12);
+        page.SetActive(false);
+        Assert.Equal(0, Waves(3f));
+        page.SetActive(true);
+        Assert.InRange(Waves(3f), 2, 6);
+    }
+}
