@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using Tarvelo.Engine;
 using EngineMaterial = Tarvelo.Engine.Material;
-using GpuMaterial = Raylib_cs.Material;
 
 namespace Tarvelo.Desktop.Rendering;
 
@@ -29,7 +28,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SceneCollector _collector = new();
     private readonly SpriteDrawer _sprites;
     private readonly EngineMaterial _defaultMaterial = new() { Name = "Default" };
-    private GpuMaterial _gpuMaterial;
     private readonly Raylib_cs.Texture2D _white;
     private readonly Light[] _lights = new Light[WorldShader.MaxLights];
 
@@ -42,9 +40,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        _gpuMaterial = Raylib.LoadMaterialDefault();
-        _gpuMaterial.Shader = _shader.Mesh;
-        _white = _gpuMaterial.Maps[0].Texture;
+        _white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _sprites = new SpriteDrawer(_shader, _textures);
     }
 
@@ -205,30 +201,54 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
     }
 
+    /// <summary>
+    /// Draws meshes with the fewest GPU calls: the shader, view and projection are set once; each
+    /// mesh sets its placement and colour, binds its texture only when it changes, and draws its
+    /// vertex array.
+    /// </summary>
     private void DrawItems(DrawItem[] items, int count)
     {
+        if (count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        _shader.BeginMeshes();
+        uint boundTexture = uint.MaxValue;
         for (int i = 0; i < count; i++)
         {
             ref var it = ref items[i];
             var material = it.Material;
             var parts = _meshes.Get(it.Renderer.Mesh!);
             if (parts.Length == 0) continue;
-            _gpuMaterial.Maps[0].Color = WorldShader.ToRaylib(material.Color);
-            _gpuMaterial.Maps[0].Texture = material.Texture is { } tex ? _textures.Get(tex) : _white;
-            _shader.SetMaterial(material, material.Texture is { } t && _textures.IsTarget(t));
-            var gpuModel = ViewMath.ToGpu(it.Model);
-            for (int p = 0; p < parts.Length; p++) Raylib.DrawMesh(parts[p], _gpuMaterial, gpuModel);
+            uint texture = _white.Id;
+            bool target = false;
+            if (material.Texture is { } tex)
+            {
+                texture = _textures.Get(tex).Id;
+                target = _textures.IsTarget(tex);
+            }
+            if (texture != boundTexture)
+            {
+                Rlgl.ActiveTextureSlot(0);
+                Rlgl.EnableTexture(texture);
+                boundTexture = texture;
+            }
+            _shader.SetMaterial(material, target);
+            _shader.SetModel(ViewMath.ToGpu(it.Model));
+            for (int p = 0; p < parts.Length; p++)
+            {
+                Rlgl.EnableVertexArray(parts[p].VaoId);
+                Rlgl.DrawVertexArrayElements(0, parts[p].TriangleCount * 3, null);
+            }
             DrawnMeshes++;
         }
-        _gpuMaterial.Maps[0].Texture = _white;
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
     }
 
     public void Dispose()
     {
         _meshes.Dispose();
         _textures.Dispose();
-        // The material only borrows the shader and the default texture: free just its maps.
-        Raylib.MemFree(_gpuMaterial.Maps);
         _shader.Dispose();
     }
 }

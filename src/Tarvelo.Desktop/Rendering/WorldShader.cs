@@ -13,7 +13,7 @@ internal sealed class WorldShader : IDisposable
 {
     public const int MaxLights = 4;
 
-    private readonly int _bend, _bendOn, _emission, _unlit, _targetTexture, _ambient, _lightCount, _lightDir, _lightColor, _cameraPos;
+    private readonly int _model, _view, _projection, _colour, _bend, _bendOn, _emission, _unlit, _targetTexture, _ambient, _lightCount, _lightDir, _lightColor, _cameraPos;
     private readonly FogLocations _fog, _spriteFog;
     private readonly int _spriteBend, _spriteBendOn, _spriteView, _spriteProjection, _softDot;
     private readonly Vector3[] _dirs = new Vector3[MaxLights];
@@ -27,6 +27,8 @@ internal sealed class WorldShader : IDisposable
         Sprite = Raylib.LoadShaderFromMemory(ShaderSources.SpriteVertex, ShaderSources.SpriteFragment);
         if (!Raylib.IsShaderValid(Mesh) || !Raylib.IsShaderValid(Sprite))
             throw new InvalidOperationException("The world shaders did not compile (an OpenGL 3.3 context is needed).");
+        _model = Loc(Mesh, "matModel"); _view = Loc(Mesh, "matView"); _projection = Loc(Mesh, "matProjection");
+        _colour = Loc(Mesh, "colDiffuse");
         _bend = Loc(Mesh, "bend"); _bendOn = Loc(Mesh, "bendOn");
         _emission = Loc(Mesh, "emission"); _unlit = Loc(Mesh, "unlit"); _targetTexture = Loc(Mesh, "targetTexture");
         _ambient = Loc(Mesh, "ambient"); _lightCount = Loc(Mesh, "lightCount");
@@ -70,6 +72,8 @@ internal sealed class WorldShader : IDisposable
             Raylib.SetShaderValueV(Mesh, _lightDir, _dirs, ShaderUniformDataType.Vec3, n);
             Raylib.SetShaderValueV(Mesh, _lightColor, _colors, ShaderUniformDataType.Vec3, n);
         }
+        Raylib.SetShaderValueMatrix(Mesh, _view, gpuView);
+        Raylib.SetShaderValueMatrix(Mesh, _projection, gpuProjection);
         Raylib.SetShaderValueMatrix(Sprite, _spriteView, gpuView);
         Raylib.SetShaderValueMatrix(Sprite, _spriteProjection, gpuProjection);
         _bendEnabled = settings.BendEnabled;
@@ -79,6 +83,17 @@ internal sealed class WorldShader : IDisposable
     private bool _bendEnabled;
     private float _lastBendOn, _lastUnlit, _lastTarget;
     private Vector3 _lastEmission;
+
+    /// <summary>Makes the mesh shader current for a run of <see cref="SetMaterial"/> and <see cref="SetModel"/>.</summary>
+    public void BeginMeshes()
+    {
+        Rlgl.EnableShader(Mesh.Id);
+        _lastColour = new Vector4(-1);
+    }
+
+    private Vector4 _lastColour;
+
+    public void SetModel(in Matrix4x4 gpuModel) => Rlgl.SetUniformMatrix(_model, gpuModel);
 
     /// <summary>Per-material values; unchanged ones are not sent again.</summary>
     public void SetMaterial(Engine.Material m, bool targetTexture)
@@ -91,6 +106,8 @@ internal sealed class WorldShader : IDisposable
         if (unlit != _lastUnlit) { Set(Mesh, _unlit, unlit, ShaderUniformDataType.Float); _lastUnlit = unlit; }
         var e = Rgb(m.Emission);
         if (e != _lastEmission) { Set(Mesh, _emission, e, ShaderUniformDataType.Vec3); _lastEmission = e; }
+        var c = new Vector4(m.Color.R, m.Color.G, m.Color.B, m.Color.A);
+        if (c != _lastColour) { Set(Mesh, _colour, c, ShaderUniformDataType.Vec4); _lastColour = c; }
     }
 
     public void SetSoftDot(bool on) => Set(Sprite, _softDot, on ? 1f : 0f, ShaderUniformDataType.Float);
