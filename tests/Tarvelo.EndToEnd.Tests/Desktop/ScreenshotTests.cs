@@ -164,31 +164,46 @@ public sealed class ScreenshotTests : IDisposable
         Assert.True(colours.Count > 20, $"{colours.Count} colours");
     }
 
-    [WindowFact]
-    public void AMouseClickReachesTheGameAsATouchWithYUp()
+    /// <summary>Runs the demo, does <paramref name="actions"/> with xdotool in its window ($win) once it is up, and returns the screenshot.</summary>
+    private Texture2D DemoWithXdotool(string actions)
     {
-        if (ExecutableRun.FindOnPath("xdotool") is null)
-        {
-            // Without a way to click, say so rather than pass.
-            Assert.Fail("xdotool is not installed (apt-get install xdotool; .ci/run installs it)");
-        }
-        string png = Path.Combine(_folder, "clicked.png");
-        // A click (held a tenth of a second, as a hand does) low on the right of the window: only
-        // a press in the lower half moves the runner, so a y left pointing down would leave it
-        // in the middle.
-        string clicker = $"""
+        Assert.True(ExecutableRun.FindOnPath("xdotool") is not null, "xdotool is not installed (apt-get install xdotool; .ci/run installs it)");
+        string png = Path.Combine(_folder, "xdotool.png");
+        string script = $"""
             "{ExecutableRun.ExePath}" --data-dir "{Path.Combine(_folder, "data")}" --scene Demo --screenshot "{png}" --at 6 &
             game=$!
             win=$(xdotool search --sync --name "Tarvelo - Multiplayer Runner" | head -1)
             sleep 0.3
-            xdotool mousemove --window "$win" 460 820 mousedown 1 sleep 0.1 mouseup 1
+            {actions}
             wait $game
             """;
-        var r = ExecutableRun.Xvfb(["bash", "-c", clicker]);
+        var r = ExecutableRun.Xvfb(["bash", "-c", script]);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Output}\n{r.Error}");
         Assert.True(new StbPictureCodec().TryDecode(File.ReadAllBytes(png), out var pic));
-        int right = Dominant(pic!, Orange, 0.62f, 1f), middle = Dominant(pic!, Orange, 0.38f, 0.62f);
+        return pic!;
+    }
+
+    private static void AssertRunnerOnTheRight(Texture2D pic)
+    {
+        int right = Dominant(pic, Orange, 0.62f, 1f), middle = Dominant(pic, Orange, 0.38f, 0.62f);
         Assert.True(right > 500 && middle < right / 10, $"runner right {right}, middle {middle}");
+    }
+
+    [WindowFact]
+    public void AMouseClickReachesTheGameAsATouchWithYUp()
+    {
+        // A click (held a tenth of a second, as a hand does) low on the right of the window: only
+        // a press in the lower half moves the runner, so a y left pointing down would leave it
+        // in the middle.
+        AssertRunnerOnTheRight(DemoWithXdotool("""xdotool mousemove --window "$win" 460 820 mousedown 1 sleep 0.1 mouseup 1"""));
+    }
+
+    [WindowFact]
+    public void ARealKeyTapSteers()
+    {
+        // xdotool presses and releases at once; the X server may still deliver the two in
+        // separate frames, so this shows the keyboard path, not the one-frame tap by itself.
+        AssertRunnerOnTheRight(DemoWithXdotool("""xdotool windowfocus --sync "$win"; xdotool key Right"""));
     }
 
     [WindowFact]
