@@ -10,9 +10,9 @@ namespace Tarvelo.Game.Tests.scenes;
 /// <summary>What a new player sees in the real game scene, with its own hero: the swipe guide and the menu's dialogs.</summary>
 public class FirstRunScreensTests
 {
-    private static GameFixture Launch()
+    private static GameFixture Launch(IPreferenceStore? store = null, TestDevice? device = null)
     {
-        var fx = new GameFixture();
+        var fx = new GameFixture(store, device);
         GameScenes.Register(fx.World.Scenes);
         fx.Host.LoadScene(GameScenes.Loading);
         Assert.True(fx.Host.RunUntil(() => fx.World.CurrentScene == GameScenes.MainGame, 10f));
@@ -26,17 +26,29 @@ public class FirstRunScreensTests
         fx.Host.RunSeconds(wait);
     }
 
-    [Fact]
-    public void The_guide_arrow_points_each_asked_swipe_and_leaves_with_the_swipes()
+    private static PageMainGame TapToPlay(GameFixture fx)
     {
-        using var fx = Launch();
-        Assert.Equal("YES", Modules.gameGuide);
         var page = fx.World.FindComponent<PageMainGame>()!;
         fx.Host.Input.Press(new Vector2(240f, 380f));
         fx.Host.RunFrames(1);
         fx.Host.Input.Release();
         Assert.True(fx.Host.RunUntil(() => Modules.statusGame == StatusGame.play, 10f));
         fx.Host.RunFrames(2);
+        return page;
+    }
+
+    private static void Click(SceneObject? button)
+    {
+        Assert.NotNull(button);
+        button.GetComponent<Button>()!.OnClick.Invoke();
+    }
+
+    [Fact]
+    public void The_guide_arrow_points_each_asked_swipe_and_leaves_with_the_swipes()
+    {
+        using var fx = Launch();
+        Assert.Equal("YES", Modules.gameGuide);
+        var page = TapToPlay(fx);
 
         var panel = page.panelGameGuide!;
         var text = panel.Find("TextGuide")!.GetComponent<Label>()!;
@@ -93,8 +105,47 @@ public class FirstRunScreensTests
 
         // Its button closes it too.
         Key(fx, Engine.Key.Escape, 0.5f);
-        page.mesSetting.Find("Box/ButtonClose")!.GetComponent<Button>()!.OnClick.Invoke();
+        Click(page.mesSetting.Find("Box/ButtonClose"));
         fx.Host.RunSeconds(1f);
         Assert.False(page.mesSetting.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_first_run_played_through_the_guide_and_left_by_the_pause_dialog_carries_over_to_the_next_launch()
+    {
+        var store = new MemoryPreferenceStore();
+        var device = new TestDevice();
+        float score;
+        using (var fx = Launch(store, device))
+        {
+            var page = TapToPlay(fx);
+            Key(fx, Engine.Key.Left);
+            Key(fx, Engine.Key.Right);
+            Key(fx, Engine.Key.Up, 2f);
+            Key(fx, Engine.Key.Down);
+            Key(fx, Engine.Key.Space); // a hoverboard: one of the five is used
+            var headStart = page.containButtonBuy!.Children.Single(c => c.ActiveSelf && c.GetComponent<ButtonItemBuy>() is not null);
+            Click(headStart);           // the guide's last step: one of the three head starts
+            fx.Host.RunSeconds(5f);
+            Assert.Equal(StatusGame.play, Modules.statusGame);
+
+            Key(fx, Engine.Key.P, 0.5f);
+            score = Modules.scorePlayer; // the world stands still from here
+            Assert.True(score > 100f, $"score {score} does not beat the first best of 100");
+            Click(page.mesPauseGame!.Find("Box/ButtonHome"));
+            fx.Host.RunSeconds(1f);
+            Assert.Equal(StatusGame.menu, Modules.statusGame);
+        }
+
+        using (var fx = Launch(store, device))
+        {
+            var page = fx.World.FindComponent<PageMainGame>()!;
+            Assert.Equal("4", Modules.GetText(page.textTotalSkis));
+            Assert.Equal(2, Modules.totalHeadStart);
+            Assert.Equal(MathF.Round(score), MathF.Round(Modules.totalScore));
+            Assert.Equal("NO", Modules.gameGuide);
+            TapToPlay(fx);
+            Assert.False(page.panelGameGuide!.ActiveSelf);
+        }
     }
 }
