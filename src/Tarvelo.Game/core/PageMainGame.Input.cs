@@ -93,7 +93,12 @@ public sealed partial class PageMainGame
         }
     }
 
-    /// <summary>Keyboard and gamepad: each steering key is a swipe of its own touch, Space the double tap, Escape the back key, P the pause.</summary>
+    /// <summary>
+    /// Keyboard and gamepad: each steering key is a swipe of its own touch, Space the double tap,
+    /// Escape the back key, P the pause. The shell reports letters and gamepad buttons together with
+    /// the arrow, Space, Escape or P they stand for, so only those are read here: reading both would
+    /// make one press of A move the hero two lanes.
+    /// </summary>
     private void HandleKeys()
     {
         // Letters typed into an input field are not moves.
@@ -102,13 +107,13 @@ public sealed partial class PageMainGame
         {
             switch (key)
             {
-                case Key.Left or Key.A or Key.GamepadLeft: Steer("left", true); break;
-                case Key.Right or Key.D or Key.GamepadRight: Steer("right", true); break;
-                case Key.Up or Key.W or Key.GamepadUp: Steer("up", true); break;
-                case Key.Down or Key.S or Key.GamepadDown: Steer("down", true); break;
-                case Key.Space or Key.GamepadSouth: Modules.HeroInPlay()?.UseSkis(); break;
-                case Key.Escape or Key.GamepadEast: BackKey(); break;
-                case Key.P or Key.GamepadStart:
+                case Key.Left: Steer("left", true); break;
+                case Key.Right: Steer("right", true); break;
+                case Key.Up: Steer("up", true); break;
+                case Key.Down: Steer("down", true); break;
+                case Key.Space: Modules.HeroInPlay()?.UseSkis(); break;
+                case Key.Escape: BackKey(); break;
+                case Key.P:
                     if (Modules.statusGame == StatusGame.play) ButtonPauseGameClick();
                     break;
             }

@@ -111,9 +111,15 @@ public class SwipeInputTests
     public void Keys_steer_like_swipes_and_space_is_the_double_tap()
     {
         using var fx = new PageFixture();
-        foreach (var k in new[] { Key.Left, Key.D, Key.Up, Key.S, Key.Space, Key.GamepadLeft })
+        // A letter or a gamepad button arrives with the arrow it stands for: one move, not two.
+        var presses = new[]
         {
-            fx.Host.Input.TapKey(k);
+            new[] { Key.Left }, new[] { Key.D, Key.Right }, new[] { Key.Up }, new[] { Key.S, Key.Down },
+            new[] { Key.Space }, new[] { Key.GamepadLeft, Key.Left },
+        };
+        foreach (var keys in presses)
+        {
+            foreach (var k in keys) fx.Host.Input.TapKey(k);
             fx.Frames(1);
         }
         Assert.Equal(new[] { "left:True", "right:True", "up:True", "down:True", "skis", "left:True" }, fx.Hero.Moves);
@@ -131,6 +137,7 @@ public class SwipeInputTests
         fx.Frames(1);
         field.Focus();
         fx.Host.Input.TapKey(Key.A);
+        fx.Host.Input.TapKey(Key.Left);
         fx.Frames(1);
         Assert.Equal(6, fx.Hero.Moves.Count());
     }
