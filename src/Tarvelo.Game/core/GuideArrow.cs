@@ -43,27 +43,14 @@ public sealed class GuideArrow : Component
 
     /// <summary>
     /// A white arrow with a dark rim on a clear square, pointing the way of <paramref name="degrees"/>;
-    /// the picture's colour tints it. Edges are smoothed over one pixel.
+    /// the picture's colour tints it.
     /// </summary>
     public static Texture2D Draw(float degrees, int size)
     {
         var d = Direction(degrees);
         var n = new Vector2(-d.Y, d.X);
-        var tex = new Texture2D(size, size) { Name = "ArrowGuide" };
-        float pixel = 2f / size, rim = 0.1f;
-        var rimColor = new Vector3(0.12f, 0.1f, 0.05f);
-        for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            // Texture rows run from the top; the shape is laid out with y up in [-1, 1].
-            var p = new Vector2(-1f + (x + 0.5f) * pixel, 1f - (y + 0.5f) * pixel);
-            float dist = Distance(Vector2.Dot(p, d), Vector2.Dot(p, n));
-            float fill = Math.Clamp(0.5f - dist / pixel, 0f, 1f);
-            float cover = Math.Clamp(0.5f - (dist - rim) / pixel, 0f, 1f);
-            var rgb = Vector3.Lerp(rimColor, Vector3.One, fill);
-            tex.SetPixel(x, y, new Color(rgb.X, rgb.Y, rgb.Z, cover));
-        }
-        return tex;
+        return ShapePicture.Draw(size, p => Distance(Vector2.Dot(p, d), Vector2.Dot(p, n)), Color.White,
+            new Color(0.12f, 0.1f, 0.05f, 1f), 0.1f, "ArrowGuide");
     }
 
     /// <summary>

@@ -15,8 +15,11 @@ public sealed class PanelShowUseItem : Component
     public const float SlotHeight = 60f;
     /// <summary>Height of the lowest place above the bottom edge, in canvas units.</summary>
     public const float ColumnBottom = 170f;
-    /// <summary>Across-screen centres of the left (even slots) and right (odd slots) columns.</summary>
-    public const float LeftColumnX = -120f, RightColumnX = 120f;
+    /// <summary>
+    /// Across-screen centres of the left (even slots) and right (odd slots) columns: out by the
+    /// screen's sides, so a panel of 180 units leaves the runner in the middle lane clear.
+    /// </summary>
+    public const float LeftColumnX = -140f, RightColumnX = 140f;
     /// <summary>Speed at which a panel drops into its place, in canvas units per second.</summary>
     public const float DropSpeed = 600f;
 

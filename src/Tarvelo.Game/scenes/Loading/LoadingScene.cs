@@ -3,7 +3,7 @@ using Tarvelo.Game.core;
 
 namespace Tarvelo.Game.scenes.Loading;
 
-/// <summary>The first scene: loads the progress into the global state, publishes the sounds and opens the game scene.</summary>
+/// <summary>The first scene: loads the progress into the global state, publishes the sounds and item pictures and opens the game scene.</summary>
 public static class LoadingScene
 {
     public static void Build(World world)
@@ -13,6 +13,7 @@ public static class LoadingScene
         resources.DontDestroyOnLoad();
 
         SceneSounds.Publish(world);
+        ItemIcons.Publish();
 
         var loader = new SceneObject(world, "LoadDataGame").AddComponent<LoadDataGame>();
         loader.listResources = resources;

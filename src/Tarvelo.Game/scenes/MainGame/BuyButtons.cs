@@ -16,8 +16,10 @@ public static class BuyButtons
         var button = t.AddComponent<Button>();
         button.TargetGraphic = bg;
         button.OnClick.AddListener(buy.ClickButton);
-        SceneUi.Picture(SceneUi.Rect(t, "Icon", SceneUi.Centre, new Vector2(64f, 64f)), Color.FromHex("#FF7A1A"));
-        SceneUi.Text(t, "Number", "", new Vector2(1f, 1f), new Vector2(40f, 32f), new Vector2(-16f, -14f), 24f);
+        // White, so the consumable's own picture shows in its colours.
+        SceneUi.Picture(SceneUi.Rect(t, "Icon", SceneUi.Centre, new Vector2(72f, 72f)), Color.White);
+        SceneUi.Readable(SceneUi.Text(t, "Number", "", new Vector2(1f, 1f), new Vector2(40f, 32f), new Vector2(-16f, -14f), 24f)
+            .GetComponent<Label>()!);
         var lockIcon = SceneUi.Rect(t, "IconLock", SceneUi.Centre, new Vector2(96f, 96f));
         SceneUi.Picture(lockIcon, SceneUi.Dim).Enabled = false;
         var bar = SceneUi.Rect(lockIcon, "Bar", SceneUi.Centre, new Vector2(70f, 12f), active: false);

@@ -60,8 +60,11 @@ public static class HudPanels
         var guide = arrow.AddComponent<GuideArrow>();
         guide.picture = SceneUi.Picture(arrow, SceneUi.Accent);
         guide.text = text;
-        var icon = SceneUi.Rect(panel, "IconItemBuy", SceneUi.Bottom, new Vector2(64f, 64f), new Vector2(0f, 40f));
-        SceneUi.Picture(icon, SceneUi.Sky).Enabled = false;
+        var icon = SceneUi.Rect(panel, "IconItemBuy", SceneUi.Centre, new Vector2(72f, 72f), new Vector2(0f, -20f));
+        // The head start's picture, which the guide's last step asks the player to tap.
+        var picture = SceneUi.Picture(icon, Modules.iconHeadStart is null ? SceneUi.Sky : Color.White);
+        picture.Sprite = Modules.iconHeadStart;
+        picture.Enabled = false;
         return panel;
     }
 
@@ -95,12 +98,13 @@ public static class HudPanels
     /// <summary>A power-up timer panel template: "Icon", "RunTime" (its fill shows the time left) and "Number".</summary>
     private static SceneObject TimerPanel(SceneObject parent, string name)
     {
-        var panel = SceneUi.Rect(parent, name, new Vector2(0.5f, 0f), new Vector2(220f, 54f), active: false);
+        var panel = SceneUi.Rect(parent, name, new Vector2(0.5f, 0f), new Vector2(180f, 54f), active: false);
         SceneUi.Picture(panel, SceneUi.Panel);
         SceneUi.Picture(SceneUi.Rect(panel, "Icon", new Vector2(0f, 0.5f), new Vector2(44f, 44f), new Vector2(28f, 0f)), Color.White);
-        var bar = SceneUi.Picture(SceneUi.Rect(panel, "RunTime", new Vector2(0.5f, 0.5f), new Vector2(130f, 14f), new Vector2(10f, 0f)), SceneUi.Accent);
+        var bar = SceneUi.Picture(SceneUi.Rect(panel, "RunTime", new Vector2(0.5f, 0.5f), new Vector2(90f, 14f), new Vector2(8f, 0f)), SceneUi.Accent);
         bar.FillAmount = 1f;
-        SceneUi.Text(panel, "Number", "", new Vector2(1f, 0.5f), new Vector2(40f, 40f), new Vector2(-22f, 0f), 22f);
+        SceneUi.Readable(SceneUi.Text(panel, "Number", "", new Vector2(1f, 0.5f), new Vector2(36f, 40f), new Vector2(-20f, 0f), 22f)
+            .GetComponent<Label>()!);
         return panel;
     }
 }
