@@ -125,6 +125,11 @@ public class FirstRunScreensTests
             Key(fx, Engine.Key.Down);
             Key(fx, Engine.Key.Space); // a hoverboard: one of the five is used
             var headStart = page.containButtonBuy!.Children.Single(c => c.ActiveSelf && c.GetComponent<ButtonItemBuy>() is not null);
+            // The hoverboard's timer panel and the head-start button show their own pictures.
+            var timer = page.containMesItems!.Children.Single(c => c.GetComponent<PanelShowUseItem>() is not null);
+            Assert.Same(Modules.listIconItem[0], timer.Find("Icon")!.GetComponent<Picture>()!.Sprite);
+            Assert.Same(Modules.iconHeadStart, headStart.Find("Icon")!.GetComponent<Picture>()!.Sprite);
+            Assert.NotNull(Modules.iconHeadStart);
             Click(headStart);           // the guide's last step: one of the three head starts
             fx.Host.RunSeconds(5f);
             Assert.Equal(StatusGame.play, Modules.statusGame);
