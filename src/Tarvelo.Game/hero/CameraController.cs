@@ -27,6 +27,13 @@ public sealed class CameraController : Component
     public SceneObject? objectFollow;
     public bool allowFollow = true;
 
+    /// <summary>
+    /// The menu's framing around the hero: a low view from ahead and to the right, looking back
+    /// at the hero, the chaser and the police car. The intro swings from it to the run view.
+    /// </summary>
+    public Vector3 menuPoint = new(3.4f, 2.4f, 5.6f);
+    public Vector3 menuAngle = new(6f, 212f, 0f);
+
     // Fixed values of the height compensation under roofs and in tunnels.
     public readonly float heightBasic = -1f;
     public readonly float heightUnder = -20.7f;
@@ -104,6 +111,45 @@ public sealed class CameraController : Component
     }
 
     public void StartAllowFollow() => allowFollow = true;
+
+    /// <summary>
+    /// Places the camera on the intro's way from the menu framing (0) to the run view (1), both
+    /// around the hero where it stands now. The way is an orbit around the hero, so the swing
+    /// from ahead to behind never passes through it; at 1 the camera stands at the run offset with
+    /// no speed left, where the follow takes over smoothly (a roof's height compensation, which
+    /// may switch on as the run starts, is left to the follow's smoothing).
+    /// </summary>
+    public void PlaceIntro(float t)
+    {
+        var hero = Modules.mainCharacter;
+        if (mesStartFollow || hero is null || hero.IsDestroyed) return;
+        var menu = Orbit.Of(menuPoint, menuAngle);
+        var run = Orbit.Of(originPoint, originAngle);
+        var (offset, angle) = Orbit.Lerp(menu, run, MathEx.Clamp01(t));
+        Owner.Position = hero.Position + offset;
+        Owner.EulerAngles = new Vector3(angle.X, hero.EulerAngles.Y + angle.Y, angle.Z);
+    }
+
+    /// <summary>A framing as the angle round the hero, the distance, the height and the view's turn from looking at the hero.</summary>
+    private readonly record struct Orbit(float Around, float Distance, float Height, float Pitch, float Bias, float Roll)
+    {
+        public static Orbit Of(Vector3 offset, Vector3 angle)
+        {
+            float around = MathF.Atan2(offset.X, offset.Z) * MathEx.Rad2Deg;
+            float distance = MathF.Sqrt(offset.X * offset.X + offset.Z * offset.Z);
+            return new Orbit(around, distance, offset.Y, angle.X, MathEx.DeltaAngle(around + 180f, angle.Y), angle.Z);
+        }
+
+        public static (Vector3 Offset, Vector3 Angle) Lerp(Orbit a, Orbit b, float t)
+        {
+            float around = MathEx.LerpAngle(a.Around, b.Around, t);
+            float distance = MathEx.Lerp(a.Distance, b.Distance, t);
+            float r = around * MathEx.Deg2Rad;
+            var offset = new Vector3(MathF.Sin(r) * distance, MathEx.Lerp(a.Height, b.Height, t), MathF.Cos(r) * distance);
+            var angle = new Vector3(MathEx.Lerp(a.Pitch, b.Pitch, t), around + 180f + MathEx.Lerp(a.Bias, b.Bias, t), MathEx.Lerp(a.Roll, b.Roll, t));
+            return (offset, angle);
+        }
+    }
 
     // After the hero's own update, so the camera sees where the hero is this frame.
     protected override void LateUpdate()
