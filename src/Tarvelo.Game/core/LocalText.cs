@@ -13,6 +13,8 @@ public static class LocalText
     private static readonly Dictionary<string, string> English = new(StringComparer.Ordinal)
     {
         ["topNoName"] = "No name",
+        ["topScore"] = "SCORE",
+        ["playCoins"] = "coins",
         ["playSwipeLeft"] = "Swipe left",
         ["playSwipeRight"] = "Swipe right",
         ["playSwipeUp"] = "Swipe up",
@@ -26,6 +28,8 @@ public static class LocalText
         ["menuUpVideo"] = "SHARE VIDEO",
         ["playSetting"] = "SETTINGS",
         ["menuSetting"] = "SETTINGS",
+        ["playBonusTitle"] = "BONUS",
+        ["playBonusContent"] = "You get <color=orange>5000</color> coins and unlock the <color=green>Raziduze SL</color> for the first time play.",
         ["playBonusButton"] = "OKAY",
         ["playGoHome"] = "HOME",
         ["playStartIn"] = "Resume in",

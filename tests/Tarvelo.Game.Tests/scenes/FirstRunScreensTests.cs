@@ -153,4 +153,47 @@ public class FirstRunScreensTests
             Assert.False(page.panelGameGuide!.ActiveSelf);
         }
     }
+
+    [Fact]
+    public void The_first_crash_bonus_gives_way_to_the_run_summary_whose_buttons_lead_home_or_into_the_next_run()
+    {
+        using var fx = Launch();
+        var page = TapToPlay(fx);
+        Modules.scorePlayer = 250.4f;
+        Modules.coinPlayer = 12;
+        Modules.statusGame = StatusGame.over;
+        Modules.ShowBonusFirst();
+        fx.Host.RunFrames(2);
+        var bonus = page.bonusFirstBox!;
+        Assert.True(bonus.ActiveSelf);
+        Assert.Equal("BONUS", Modules.GetText(bonus.Find("Box/textTitleBonusFirst")));
+
+        // The back key closes it as its button does, and the run's end follows: a new best opens its page.
+        Key(fx, Engine.Key.Escape, 0.5f);
+        Assert.False(bonus.ActiveSelf);
+        var best = page.containHighScore!;
+        Assert.True(best.ActiveSelf);
+        Assert.False(page.containMainGame!.ActiveSelf);
+        var box = best.Find("CanvasRunOver/Box")!;
+        Assert.Equal("250", Modules.GetText(box.Find("textScore")));
+        Assert.Equal("HIGH SCORE 250", Modules.GetText(box.Find("textBest")));
+        Assert.Equal("+12 coins", Modules.GetText(box.Find("textCoins")));
+        Assert.Equal(5012, Modules.totalCoin);
+
+        Click(box.Find("ButtonPlay"));
+        Assert.False(best.ActiveSelf);
+        Assert.True(page.containMainGame.ActiveSelf);
+        Assert.True(fx.Host.RunUntil(() => Modules.statusGame == StatusGame.play, 10f), "the next run did not start");
+
+        // A later game over without a new best opens the summary too, and HOME leads back to the menu.
+        Modules.scorePlayer = 40f;
+        Modules.statusGame = StatusGame.over;
+        Modules.HandleGameOver();
+        var summary = page.containAchievement!;
+        Assert.True(summary.ActiveSelf);
+        Click(summary.Find("CanvasRunOver/Box/ButtonHome"));
+        fx.Host.RunSeconds(0.5f);
+        Assert.Equal(StatusGame.menu, Modules.statusGame);
+        Assert.True(page.containUIMenu!.ActiveSelf);
+    }
 }

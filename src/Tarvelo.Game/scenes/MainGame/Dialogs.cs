@@ -41,6 +41,7 @@ public static class Dialogs
 
         PauseDialog(page);
         SettingsPlaceholder(page);
+        BonusFirstDialog(page);
     }
 
     /// <summary>A hidden full-screen dialog with a dimmed backdrop that takes every touch, and a centred box.</summary>
@@ -98,6 +99,22 @@ public static class Dialogs
             .GetComponent<Label>()!);
         SceneUi.Button(box, "ButtonClose", LocalText.Get("playBonusButton"), SceneUi.Bottom, new Vector2(240f, 64f), new Vector2(0f, 60f),
             SceneUi.Sky, close.Close, 28f);
+    }
+
+    /// <summary>The first-crash bonus: what the player gets, and the button that goes on to the end of the run.</summary>
+    private static void BonusFirstDialog(PageMainGame page)
+    {
+        var dialog = page.bonusFirstBox!;
+        var box = dialog.Find(BoxName)!;
+        var bonus = dialog.AddComponent<MessageBonusFirst>();
+        bonus.textTitleBonusFirst = SceneUi.Text(box, "textTitleBonusFirst", "", SceneUi.Top, new Vector2(380f, 60f), new Vector2(0f, -50f), 48f);
+        SceneUi.Readable(bonus.textTitleBonusFirst.GetComponent<Label>()!).Color = SceneUi.Accent;
+        bonus.textContentBonusFirst = SceneUi.Text(box, "textContentBonusFirst", "", SceneUi.Centre, new Vector2(350f, 150f), new Vector2(0f, 10f), 26f);
+        var content = bonus.textContentBonusFirst.GetComponent<Label>()!;
+        content.Wrap = true;
+        content.RichText = true;
+        var button = SceneUi.Button(box, "ButtonCloseBox", "", SceneUi.Bottom, new Vector2(240f, 64f), new Vector2(0f, 60f), SceneUi.Sky, bonus.ButtonCloseBox);
+        bonus.textButtonBonusFirst = SceneUi.Text(button, "textButtonBonusFirst", "", SceneUi.Centre, new Vector2(220f, 56f), Vector2.Zero, 28f);
     }
 
     /// <summary>The resume countdown: "Resume in" and the number, counting in real time while the world stands still.</summary>
