@@ -1,3 +1,4 @@
+using Tarvelo.Game.core;
 using Tarvelo.Game.track.layout;
 
 namespace Tarvelo.Game.Tests.track;
@@ -115,5 +116,44 @@ public class TrackContentTests
             Assert.Equal(3, TrackContent.Load(folder).Scenes.Count);
         }
         finally { Directory.Delete(folder, true); }
+    }
+
+    [Fact]
+    public void A_power_up_spot_may_name_its_power_up_and_a_gate_stands_at_a_row()
+    {
+        var chunk = ChunkLayoutParser.Parse(Chunk("A", ". *b .\no*m . *\n", "gate 1"), "test");
+        Assert.Equal(TypeItems.magnet, chunk.Cell(0, 0).PowerUpKind);
+        Assert.True(chunk.Cell(0, 0).Coins);
+        Assert.Null(chunk.Cell(0, 2).PowerUpKind); // a bare spot takes the mixed turn
+        Assert.True(chunk.Cell(0, 2).PowerUp);
+        Assert.Equal(TypeItems.hoverbike, chunk.Cell(1, 1).PowerUpKind);
+        Assert.Equal([1], chunk.Gates);
+        // A kind letter only follows a spot, and only a known one.
+        Assert.Throws<FormatException>(() => ChunkLayoutParser.Parse(Chunk("A", ". om .\n"), "test"));
+        Assert.Throws<FormatException>(() => ChunkLayoutParser.Parse(Chunk("A", ". *z .\n"), "test"));
+    }
+
+    [Theory]
+    [InlineData("gate 9", "gate 9 lies outside")]
+    [InlineData("tunnel 2 5\ngate 4", "gate 4 stands in a tunnel")]
+    // At the tunnel's far mouth the fly-by would still start under the roof.
+    [InlineData("tunnel 2 5\ngate 6", "gate 6 stands in a tunnel")]
+    public void A_gate_outside_the_rows_or_under_a_roof_is_refused(string extra, string expected)
+    {
+        var faults = TrackValidator.Check(Content("normal A A A A\nnormal A A A A\nbonus A A A A A", Chunk("A", Clear + Clear, extra)));
+        Assert.Contains(faults, f => f.Contains(expected));
+    }
+
+    [Fact]
+    public void Every_normal_scene_offers_a_magnet_a_jetpack_a_hoverbike_and_a_gate()
+    {
+        var content = TrackContent.Load();
+        foreach (var scene in content.NormalScenes.Select(i => content.Scenes[i]))
+        {
+            var chunks = scene.Codes.Select(c => content.Find(c)!).ToList();
+            var kinds = chunks.SelectMany(c => c.Rows.SelectMany(r => r)).Where(c => c.PowerUpKind is not null).Select(c => c.PowerUpKind!.Value).ToHashSet();
+            Assert.Superset(new HashSet<TypeItems> { TypeItems.magnet, TypeItems.jetpack, TypeItems.hoverbike }, kinds);
+            Assert.Contains(chunks, c => c.Gates.Count > 0);
+        }
     }
 }

@@ -15,7 +15,12 @@ public static class ChunkTemplates
 {
     private static readonly int TerrainLayer = Layers.NameToLayer("QTR-Terrain");
     private static readonly int BarrierLayer = Layers.NameToLayer("QTR-Barrier");
-    private static readonly TypeItems[] PowerUps = { TypeItems.magnet, TypeItems.sneaker, TypeItems.jetpack, TypeItems.xpoint, TypeItems.mysteryBox, TypeItems.key, TypeItems.trampoline, TypeItems.hoverboard, TypeItems.balloon };
+    /// <summary>The power-ups a spot without a named kind takes in turn; the magnet and the jetpack come twice as often.</summary>
+    private static readonly TypeItems[] PowerUps =
+    {
+        TypeItems.magnet, TypeItems.sneaker, TypeItems.jetpack, TypeItems.xpoint, TypeItems.mysteryBox, TypeItems.magnet, TypeItems.key,
+        TypeItems.trampoline, TypeItems.jetpack, TypeItems.hoverboard, TypeItems.hoverbike, TypeItems.balloon,
+    };
 
     private static readonly Lazy<Mesh> CoinMesh = new(PickupArt.Coin);
     private static readonly Lazy<Mesh> HurdleMesh = new(TrackArt.Hurdle);
@@ -60,6 +65,7 @@ public static class ChunkTemplates
 
         for (int lane = 0; lane < ChunkLayout.Lanes; lane++) BuildLane(layout, lane, displays, coins);
         foreach (var (from, to) in layout.Tunnels) Tunnel(root, displays, layout, from, to);
+        foreach (int row in layout.Gates) Gate(displays, layout.RowStart(row));
         return root;
     }
 
@@ -104,7 +110,7 @@ public static class ChunkTemplates
             else if (cell.Kind is CellKind.Ramp) standOn = ChunkSolids.RampHeight(layout, lane, r, 2);
             else if (cell.Kind is CellKind.Hurdle) standOn = ChunkSolids.HurdleTop + 0.6f; // coins arc over the hurdle
             if (cell.Coins) CoinLine(coins, x, z0, standOn);
-            if (cell.PowerUp) PowerUp(displays, layout, lane, r, new Vector3(x, standOn + 1.4f, mid));
+            if (cell.PowerUp) PowerUp(displays, cell.PowerUpKind ?? MixedPowerUp(layout, lane, r), new Vector3(x, standOn + 1.4f, mid));
         }
     }
 
@@ -167,9 +173,10 @@ public static class ChunkTemplates
         }
     }
 
-    private static void PowerUp(SceneObject displays, ChunkLayout layout, int lane, int r, Vector3 at)
+    private static TypeItems MixedPowerUp(ChunkLayout layout, int lane, int r) => PowerUps[(StableSeed(layout.Code) + lane * 7 + r) % PowerUps.Length];
+
+    private static void PowerUp(SceneObject displays, TypeItems kind, Vector3 at)
     {
-        var kind = PowerUps[(StableSeed(layout.Code) + lane * 7 + r) % PowerUps.Length];
         var box = new SceneObject("PowerUp-" + kind, displays) { LocalPosition = at };
         var item = box.AddComponent<ItemInformation>();
         item.typeItem = kind;
@@ -192,14 +199,38 @@ public static class ChunkTemplates
         Marker(displays, TypeItems.endTunner, z0 + len);
     }
 
-    private static void Marker(SceneObject displays, TypeItems kind, float z)
+    private static ItemInformation Marker(SceneObject displays, TypeItems kind, float z)
     {
         var marker = new SceneObject(kind.ToString(), displays) { LocalPosition = new Vector3(0, 1.5f, z) };
-        marker.AddComponent<ItemInformation>().typeItem = kind;
+        var item = marker.AddComponent<ItemInformation>();
+        item.typeItem = kind;
         var trigger = marker.AddComponent<BoxCollider>();
-        trigger.Size = new Vector3(2 * TrackArt.HalfTrackWidth, 3f, 0.5f);
+        // Tall enough to catch a hero running along the trains' roofs too.
+        trigger.Size = new Vector3(2 * TrackArt.HalfTrackWidth, 12f, 0.5f);
         trigger.IsTrigger = true;
+        return item;
     }
+
+    /// <summary>
+    /// A gantry over the track. Passing under it hands the camera for a moment to a fly-by point
+    /// out to the left and above, turned towards the track, so the run is seen from the side.
+    /// </summary>
+    private static void Gate(SceneObject displays, float z)
+    {
+        var gate = Marker(displays, TypeItems.nextGate, z);
+        var art = new SceneObject("GateArt", gate.Owner) { LocalPosition = new Vector3(0, -1.5f, 0) };
+        Draw(art, GateMesh.Value);
+        gate.pointFllow = new SceneObject("PointFollow", gate.Owner)
+        {
+            LocalPosition = new Vector3(-GateFlyBy.X, GateFlyBy.Y - 1.5f, GateFlyBy.Z),
+            LocalEulerAngles = new Vector3(8f, 28f, 0f),
+        };
+    }
+
+    /// <summary>Where the fly-by point stands from the gate's foot: left of the track, up, and a little behind.</summary>
+    private static readonly Vector3 GateFlyBy = new(7f, 2f, 2f);
+
+    private static readonly Lazy<Mesh> GateMesh = new(TrackArt.Gate);
 
     /// <summary>The side wall: a hero heading for lane ±2 bumps it and is bounced back.</summary>
     private static void SideWall(SceneObject root, float length, float side)

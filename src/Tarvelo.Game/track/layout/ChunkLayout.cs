@@ -1,3 +1,5 @@
+using Tarvelo.Game.core;
+
 namespace Tarvelo.Game.track.layout;
 
 /// <summary>What stands in one lane of one row of a chunk layout.</summary>
@@ -16,8 +18,11 @@ public enum CellKind
     Ramp,
 }
 
-/// <summary>One lane of one row: its obstacle, a coin line, a power-up spot.</summary>
-public readonly record struct LayoutCell(CellKind Kind, bool Coins, bool PowerUp);
+/// <summary>
+/// One lane of one row: its obstacle, a coin line, a power-up spot and, when the layout names
+/// it, the power-up that stands there (otherwise the chunk's turn of the mixed power-ups).
+/// </summary>
+public readonly record struct LayoutCell(CellKind Kind, bool Coins, bool PowerUp, TypeItems? PowerUpKind = null);
 
 /// <summary>
 /// A chunk as authored: its code, length, replacement rule and a grid of rows (nearest first,
@@ -35,6 +40,8 @@ public sealed class ChunkLayout
     public List<string> Candidates { get; init; } = new();
     /// <summary>rows[r][lane], row 0 nearest the hero when the chunk arrives; lane 0 is the left lane.</summary>
     public List<LayoutCell[]> Rows { get; init; } = new();
+    /// <summary>Rows whose near edge carries a gate over the track, where the camera swings out to a fly-by view.</summary>
+    public List<int> Gates { get; init; } = new();
     /// <summary>Tunnels as (first row, last row), inclusive.</summary>
     public List<(int From, int To)> Tunnels { get; init; } = new();
     /// <summary>The file it came from, for messages.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tarvelo.Game.core;
 
 namespace Tarvelo.Game.track.layout;
 
@@ -10,15 +11,26 @@ namespace Tarvelo.Game.track.layout;
 /// menu yes
 /// replace 30 N02 N03      (chance in percent, then candidate codes)
 /// tunnel 4 7              (rows 4 to 7 under a roof)
+/// gate 9                  (a gate over the track at the near edge of row 9)
 /// rows                    (then one line per row, the far end first, lanes left middle right)
 /// .   To  T
-/// h   .   o*
+/// h   .   o*m
 /// </code>
 /// A cell is "." or one obstacle letter (h hurdle, u overhead bar, x block, T train, / ramp),
-/// optionally followed by "o" (a coin line) and "*" (a power-up spot). "#" starts a comment.
+/// optionally followed by "o" (a coin line) and "*" (a power-up spot). A letter after "*" names
+/// the power-up (see <see cref="PowerUpMarks"/>); a bare "*" takes the chunk's turn of the mixed
+/// ones. "#" starts a comment.
 /// </summary>
 public static class ChunkLayoutParser
 {
+    /// <summary>The letters that name a power-up after "*".</summary>
+    public static readonly IReadOnlyDictionary<char, TypeItems> PowerUpMarks = new Dictionary<char, TypeItems>
+    {
+        ['m'] = TypeItems.magnet, ['j'] = TypeItems.jetpack, ['b'] = TypeItems.hoverbike, ['s'] = TypeItems.sneaker,
+        ['x'] = TypeItems.xpoint, ['k'] = TypeItems.key, ['t'] = TypeItems.trampoline, ['h'] = TypeItems.hoverboard,
+        ['l'] = TypeItems.balloon, ['q'] = TypeItems.mysteryBox,
+    };
+
     public static ChunkLayout Parse(string text, string source = "")
     {
         string code = "";
@@ -27,6 +39,7 @@ public static class ChunkLayoutParser
         int percent = 0;
         var candidates = new List<string>();
         var tunnels = new List<(int, int)>();
+        var gates = new List<int>();
         var farFirst = new List<LayoutCell[]>();
         bool inRows = false;
         int lineNo = 0;
@@ -53,6 +66,7 @@ public static class ChunkLayoutParser
                 case "tunnel":
                     tunnels.Add(((int)Number(Arg(parts, 1, source, lineNo), source, lineNo), (int)Number(Arg(parts, 2, source, lineNo), source, lineNo)));
                     break;
+                case "gate": gates.Add((int)Number(Arg(parts, 1, source, lineNo), source, lineNo)); break;
                 case "rows": inRows = true; break;
                 default: throw new FormatException($"{source}:{lineNo}: unknown line \"{line}\"");
             }
@@ -61,7 +75,7 @@ public static class ChunkLayoutParser
         return new ChunkLayout
         {
             Code = code, Length = length, SupportMenu = menu, PercentRan = percent,
-            Candidates = candidates, Rows = farFirst, Tunnels = tunnels, Source = source,
+            Candidates = candidates, Rows = farFirst, Tunnels = tunnels, Gates = gates, Source = source,
         };
     }
 
@@ -101,12 +115,14 @@ public static class ChunkLayoutParser
         };
         int start = token[0] is 'o' or '*' ? 0 : 1;
         bool coins = false, power = false;
+        TypeItems? named = null;
         for (int i = start; i < token.Length; i++)
         {
             if (token[i] == 'o') coins = true;
             else if (token[i] == '*') power = true;
+            else if (power && named is null && PowerUpMarks.TryGetValue(token[i], out var k)) named = k;
             else throw new FormatException($"{source}:{lineNo}: unknown mark '{token[i]}' in \"{token}\"");
         }
-        return new LayoutCell(kind, coins, power);
+        return new LayoutCell(kind, coins, power, named);
     }
 }

@@ -35,6 +35,10 @@ public static class TrackValidator
                 faults.Add($"{c.Source}: length {c.Length} does not match {c.RowCount} rows of {ChunkLayout.RowLength}");
             foreach (var (from, to) in c.Tunnels)
                 if (from < 0 || to >= c.RowCount || from > to) faults.Add($"{c.Source}: tunnel {from}-{to} lies outside the rows");
+            // The camera's fly-by at a gate swings out beside and above the track: never under a roof.
+            foreach (int g in c.Gates)
+                if (g < 0 || g >= c.RowCount) faults.Add($"{c.Source}: gate {g} lies outside the rows");
+                else if (c.Tunnels.Any(t => g >= t.From && g <= t.To + 1)) faults.Add($"{c.Source}: gate {g} stands in a tunnel");
             for (int lane = 0; lane < ChunkLayout.Lanes && c.RowCount > 0; lane++)
             {
                 // A ramp leads onto a train; a ramp into nothing would throw the hero off its top.
