@@ -196,9 +196,43 @@ public static class DemoScene
         fill.FillMethod = FillMethod.Radial360;
         fill.FillAmount = 0.75f;
 
+        BuildLanguageLines(canvas);
+
         var view = new SceneObject("Live view", canvas);
         view.AddComponent<UiRect>().Place(Vector2.Zero, LiveViewRect.Size, LiveViewRect.Center, new Vector2(0.5f, 0.5f));
         view.AddComponent<Picture>().Sprite = new Sprite(liveView.Texture, name: "Live view");
+    }
+
+    /// <summary>One line in each of the game's eleven languages, each in its own font, to check the text drawing by eye.</summary>
+    public static readonly string[] LanguageLines =
+    {
+        "Tap to play", "Нажмите, чтобы играть", "Touchez pour jouer", "Tippen zum Spielen", "Toca para jugar",
+        "Toque para jogar", "انقر للعب", "タップしてプレイ", "탭하여 플레이", "点击开始游戏", "Chạm để chơi",
+    };
+
+    /// <summary>Where the language lines stand on the canvas: along the bottom, clear of the boxes, the sign and the live view.</summary>
+    public static readonly Rect LanguagesRect = new(116, 14, 356, 168);
+
+    private static void BuildLanguageLines(SceneObject canvas)
+    {
+        var panel = new SceneObject("Languages", canvas);
+        panel.AddComponent<UiRect>().Place(Vector2.Zero, LanguagesRect.Size, LanguagesRect.Center, new Vector2(0.5f, 0.5f));
+        panel.AddComponent<Picture>().Color = new Color(0.08f, 0.1f, 0.16f, 0.72f);
+        // Two columns of six rows.
+        const int rows = 6;
+        float line = LanguagesRect.Size.Y / rows, column = LanguagesRect.Size.X / 2;
+        for (int i = 0; i < LanguageLines.Length; i++)
+        {
+            var row = new SceneObject("Line" + i, panel);
+            row.AddComponent<UiRect>().Place(new Vector2(0f, 1f), new Vector2(column - 8, line),
+                new Vector2(column * (i / rows + 0.5f), -line * (i % rows + 0.5f)), new Vector2(0.5f, 0.5f));
+            var text = row.AddComponent<Label>();
+            text.Text = LanguageLines[i];
+            text.FontSize = 19;
+            text.Alignment = TextAlign.MiddleCenter;
+            text.Font = FontCatalog.Ref(i, FontSet.B);
+            text.Color = Color.White;
+        }
     }
 
     private static SceneObject Solid(World world, string name, Mesh mesh, Color color, Vector3 position)

@@ -76,6 +76,18 @@ public sealed class ScreenshotTests : IDisposable
         // a switched-off renderer and a hidden object draw nowhere.
         Assert.True(Share(pic, DemoScene.Marker, x0, y0, x1, y1, 0.25f) > 0.005f, "marker in the live view");
         Assert.True(Share(pic, DemoScene.Marker, 0f, 0.45f, 1f, 1f, 0.25f) == 0f, "no marker in the main view");
+
+        // Each of the eleven language lines draws its glyphs: white text in every cell of the panel.
+        var l = DemoScene.LanguagesRect;
+        const int rows = 6;
+        for (int i = 0; i < DemoScene.LanguageLines.Length; i++)
+        {
+            float cw = l.Width / 2, ch = l.Height / rows;
+            float cx0 = l.X + cw * (i / rows), cyTop = l.YMax - ch * (i % rows);
+            float lx0 = cx0 * k / 540, lx1 = (cx0 + cw) * k / 540;
+            float ly0 = (960 - bar - cyTop * k) / 960, ly1 = (960 - bar - (cyTop - ch) * k) / 960;
+            Assert.True(Share(pic, Color.White, lx0, ly0, lx1, ly1, 0.15f) > 0.01f, $"text of language {i} ({DemoScene.LanguageLines[i]})");
+        }
     }
 
     [WindowFact]
