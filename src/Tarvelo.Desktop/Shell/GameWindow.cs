@@ -22,6 +22,8 @@ public static class GameWindow
 {
     public const string Title = "Tarvelo - Multiplayer Runner";
     private const float FixedFrame = 1f / 60f;
+    /// <summary>The random seed of a scripted or screenshot run.</summary>
+    private const int FixedRunSeed = 20261223;
 
     public static int Run(LaunchOptions o)
     {
@@ -58,6 +60,8 @@ public static class GameWindow
             ScreenHeight = height,
             TargetFrameRate = settings.TargetFps,
             Services = services,
+            // A scripted or screenshot run draws the same numbers each time, so it repeats exactly.
+            RandomSeed = o.FixedClock ? FixedRunSeed : null,
         });
         using var web = new HttpWebClient(host.MainThread);
         services.Set<IWebClient>(web);

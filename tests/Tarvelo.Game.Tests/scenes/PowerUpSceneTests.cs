@@ -63,4 +63,16 @@ public sealed class PowerUpSceneTests
         Assert.Equal("Ride", hero.aniHero!.Current!.Name);
     }
 
+    [Fact]
+    public void In_the_game_scene_a_hoverbike_flight_gathers_the_airborne_coins()
+    {
+        using var fx = new GameFixture();
+        var hero = StartRun(fx);
+        hero.RunFunctionItem(TypeItems.hoverbike, 0f, true);
+        int before = Modules.coinPlayer;
+        // The coins come in runs 5 apart at the flight's height; a few seconds of flight meet many.
+        fx.Host.RunSeconds(4f);
+        Assert.True(Modules.useCable);
+        Assert.True(Modules.coinPlayer - before >= 5, $"{Modules.coinPlayer - before} coins gathered at height {hero.Owner.Position.Y}");
+    }
 }

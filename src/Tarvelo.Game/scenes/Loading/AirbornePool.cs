@@ -18,6 +18,8 @@ public static class AirbornePool
     private static readonly TypeItems[] Boxes = { TypeItems.magnet, TypeItems.sneaker, TypeItems.xpoint, TypeItems.mysteryBox, TypeItems.key, TypeItems.jetpack, TypeItems.hoverbike };
     private static readonly Lazy<Mesh> CoinMesh = new(PickupArt.Coin);
 
+    public const float AirborneHeight = hero.HeroTuning.FlightHeight + 1.5f;
+
     public static SceneObject Build(World world, SoundBank sounds)
     {
         var existing = world.Find("poolOthers");
@@ -25,6 +27,8 @@ public static class AirbornePool
         var pool = new SceneObject(world, "poolOthers");
         pool.DontDestroyOnLoad();
         var items = pool.AddComponent<HighItemsController>();
+        // Airborne coins and boxes hang at the middle of the flying hero's body, where it gathers them.
+        items.heighItems = AirborneHeight;
         for (int i = 0; i < Coins; i++) items.listCoins.Add(Pickup(pool, TypeItems.coin, CoinMesh.Value, 0.8f));
         foreach (var kind in Boxes) items.listItems.Add(Pickup(pool, kind, PickupArt.PowerUp(kind), 1.0f));
         for (int i = 0; i < Glints; i++) items.listParCoins.Add(Effect(pool, "Glint", Color.White, 6, 1.5f, 0.35f, 0.4f, null, false));

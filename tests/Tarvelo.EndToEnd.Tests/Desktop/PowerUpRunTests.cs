@@ -1,0 +1,51 @@
+using Tarvelo.Engine;
+
+namespace Tarvelo.EndToEnd.Tests.Desktop;
+
+/// <summary>A scripted run of the real game in a virtual display, seen through its screenshot.</summary>
+[Collection("Window")]
+public sealed class PowerUpRunTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("tarvelo-e2e-run-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private static string ScriptPath(string name) => Path.Combine(AppContext.BaseDirectory, "scripts", name);
+
+    /// <summary>Share of the pixels in a box (fractions of the picture, origin top-left) that pass <paramref name="test"/>.</summary>
+    private static float Share(Texture2D pic, Func<Color, bool> test, float x0, float y0, float x1, float y1)
+    {
+        int hits = 0, all = 0;
+        for (int y = (int)(y0 * pic.Height); y < (int)(y1 * pic.Height); y++)
+        for (int x = (int)(x0 * pic.Width); x < (int)(x1 * pic.Width); x++)
+        {
+            all++;
+            if (test(pic.GetPixel(x, y))) hits++;
+        }
+        return all == 0 ? 0 : hits / (float)all;
+    }
+
+    [WindowFact]
+    public void The_head_start_flies_the_hero_on_a_hoverbike_over_the_track()
+    {
+        string script = ScriptPath("hoverbike-flight.txt");
+        string data = Path.Combine(_folder, "data");
+        DataSeed.FromScript(data, script);
+        var pic = ExecutableRun.Screenshot(_folder, 9.5f, "--script", script);
+
+        // Still running, high up: the sky fills the top of the picture unshaded (a crash would
+        // have put its dialog's shade over everything by now).
+        static bool Sky(Color c) => c.B > 0.85f && c.G > 0.7f && c.R > 0.45f && c.R < 0.8f;
+        float sky = Share(pic, Sky, 0.3f, 0.12f, 0.7f, 0.2f);
+        Assert.True(sky > 0.5f, $"sky share {sky}");
+        // The hoverbike's timer panel: its purple icon beside the hero, right of the middle.
+        static bool Purple(Color c) => c.R is > 0.45f and < 0.75f && c.G < 0.45f && c.B > 0.75f;
+        float icon = Share(pic, Purple, 0.55f, 0.72f, 0.72f, 0.8f);
+        Assert.True(icon > 0.1f, $"hoverbike panel icon share {icon}");
+        // The bike's pale glowing pads under the hero, in the middle of the picture (below the
+        // deeper blue of the board the hero carries on its back).
+        static bool Glow(Color c) => c.G > 0.9f && c.B > 0.85f && c.R is > 0.45f and < 0.9f;
+        float pads = Share(pic, Glow, 0.42f, 0.74f, 0.58f, 0.8f);
+        Assert.True(pads > 0.01f, $"hoverbike pads share {pads}");
+    }
+}
