@@ -26,7 +26,11 @@ public readonly record struct TextRun(string Text, float X, float Y, float Width
 /// </summary>
 public sealed class Label : UiGraphic
 {
-    private string _text = "";
+    // The characters live in the label's own buffer, so a changing number can be written
+    // without a new string; the string form is built when someone asks for it.
+    private char[] _chars = [];
+    private int _length;
+    private string? _text = "";
     private FontRef? _font;
     private float _fontSize = 20;
     private TextAlign _align = TextAlign.UpperLeft;
@@ -48,7 +52,54 @@ public sealed class Label : UiGraphic
     /// <summary>Labels let presses through unless made raycast targets, so captions never swallow a swipe.</summary>
     public Label() => RaycastTarget = false;
 
-    public string Text { get => _text; set => Set(ref _text, value ?? ""); }
+    public string Text
+    {
+        get => _text ??= new string(_chars, 0, _length);
+        set
+        {
+            value ??= "";
+            if (SetText(value)) _text = value;
+        }
+    }
+
+    /// <summary>
+    /// Writes the characters into the label without making a string; nothing changes (and no new
+    /// layout follows) when they are the ones shown. Returns whether the text changed.
+    /// </summary>
+    public bool SetText(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(_chars.AsSpan(0, _length))) return false;
+        if (text.Length > _chars.Length) _chars = new char[Math.Max(text.Length, _chars.Length * 2)];
+        text.CopyTo(_chars);
+        _length = text.Length;
+        _text = null;
+        _dirty = true;
+        return true;
+    }
+
+    /// <summary>
+    /// Shows a whole number in decimal, padded with leading zeros to <paramref name="minDigits"/>
+    /// (a score, a counter), without making a string. Returns whether the text changed.
+    /// </summary>
+    public bool SetNumber(long value, int minDigits = 1)
+    {
+        // 19 digits, a sign, and zeros asked for beyond that.
+        Span<char> buffer = stackalloc char[Math.Max(20, Math.Min(minDigits, 64) + 1)];
+        int pos = buffer.Length;
+        bool negative = value < 0;
+        // Works on the negative side so that long.MinValue needs no special case.
+        long v = negative ? value : -value;
+        int digits = 0;
+        do
+        {
+            buffer[--pos] = (char)('0' - (int)(v % 10));
+            v /= 10;
+            digits++;
+        } while (v != 0);
+        for (; digits < minDigits && pos > 1; digits++) buffer[--pos] = '0';
+        if (negative) buffer[--pos] = '-';
+        return SetText(buffer[pos..]);
+    }
     /// <summary>Font A or B of a language; null is the desktop's default font.</summary>
     public FontRef? Font { get => _font; set { if (_font != value) { _font = value; _dirty = true; } } }
     public float FontSize { get => _fontSize; set => Set(ref _fontSize, value); }
@@ -207,12 +258,13 @@ public sealed class Label : UiGraphic
         var shaper = services?.TryGet<ITextShaper>();
         _measurerUsed = measurer;
 
-        if (_richText) _plain = UI.RichText.Parse(_text, _spans);
+        var text = Text;
+        if (_richText) _plain = UI.RichText.Parse(text, _spans);
         else
         {
-            _plain = _text;
+            _plain = text;
             _spans.Clear();
-            if (_text.Length > 0) _spans.Add(new ColorSpan(0, _text.Length, null));
+            if (text.Length > 0) _spans.Add(new ColorSpan(0, text.Length, null));
         }
 
         _resolvedSize = _bestFit ? FitSize(measurer, size) : _fontSize;
@@ -312,6 +364,7 @@ public sealed class Label : UiGraphic
         _lines = new List<TextLine>();
         _spans = new List<ColorSpan>();
         _lineBoxes = new List<(float, float, bool)>();
+        _chars = _chars.AsSpan(0, _length).ToArray();
         _dirty = true;
     }
 }

@@ -20,6 +20,13 @@ public static partial class Modules
         if (l is not null) l.Text = text;
     }
 
+    /// <summary>Shows a whole number in the label on <paramref name="label"/>, when there is one, without making a string.</summary>
+    public static void SetNumber(SceneObject? label, long value, int minDigits)
+    {
+        if (label is null || label.IsDestroyed) return;
+        label.GetComponent<Label>()?.SetNumber(value, minDigits);
+    }
+
     /// <summary>The text of the label on <paramref name="label"/>, or "".</summary>
     public static string GetText(SceneObject? label) =>
         label is { IsDestroyed: false } && label.GetComponent<Label>() is { } l ? l.Text : "";

@@ -18,8 +18,10 @@ public sealed partial class HeroController : IFollowedHero, IChasedHero
         {
             if (followCamera is { IsDestroyed: false }) return followCamera;
             followCamera = null;
-            foreach (var root in World.Roots)
-                if (root.Tag == "MainCamera" && root.GetComponent<CameraController>() is { } c) return followCamera = c;
+            // By index: asked on every lane change, and a foreach would box the list's enumerator.
+            var roots = World.Roots;
+            for (int i = 0; i < roots.Count; i++)
+                if (roots[i].Tag == "MainCamera" && roots[i].GetComponent<CameraController>() is { } c) return followCamera = c;
             return followCamera = World.FindComponent<CameraController>();
         }
     }

@@ -42,7 +42,7 @@ public sealed partial class ItemInformation : IReviveClear
         }
         if (Revealable)
         {
-            foreach (var child in Owner.Children) child.SetActive(false);
+            ShowChildren(false);
             checkShowItems = true;
         }
         if (typeItem is TypeItems.challenge or TypeItems.missions)
@@ -121,7 +121,13 @@ public sealed partial class ItemInformation : IReviveClear
         float heroZ = Modules.mainCharacter is { IsDestroyed: false } hero ? hero.Position.Z : 0f;
         if (z > Modules.rangeShowCoin || z <= heroZ) return;
         if (Modules.reducedEffect <= 1 && Modules.statusGame == StatusGame.play) HighItemsController.Find()?.PlayEffectCoin(Owner);
-        foreach (var child in Owner.Children) child.SetActive(true);
+        ShowChildren(true);
         checkShowItems = false;
+    }
+
+    // By index: a foreach over the read-only list boxes its enumerator on every reveal.
+    private void ShowChildren(bool value)
+    {
+        for (int i = 0; i < Owner.ChildCount; i++) Owner.GetChild(i).SetActive(value);
     }
 }

@@ -31,8 +31,9 @@ public static partial class Modules
     {
         var world = containMainGame?.World ?? GameHost.Current?.World;
         if (world is null) return null;
-        foreach (var root in world.Roots)
-            if (root.Tag == "MainCamera" && root.GetComponent<TerrainController>() is { } t) return t;
+        var roots = world.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            if (roots[i].Tag == "MainCamera" && roots[i].GetComponent<TerrainController>() is { } t) return t;
         return world.FindComponent<TerrainController>();
     }
 

@@ -74,17 +74,20 @@ public sealed partial class TerrainController
         int value = Modules.RoundToInt(Modules.scorePlayer);
         if (value == shownScore) return;
         shownScore = value;
-        Modules.SetText(Modules.textScorePlay, FormatScore(Modules.scorePlayer));
+        // Written into the label's own characters: the number changes nearly every frame of a run.
+        Modules.SetNumber(Modules.textScorePlay, Math.Max(0, value), ScoreDigits);
     }
+
+    /// <summary>The score shows at least this many digits, padded with "0".</summary>
+    public const int ScoreDigits = 7;
 
     /// <summary>The score as the run shows it: rounded, in decimal, padded with "0" to seven digits (longer numbers in full).</summary>
     public static string FormatScore(float score)
     {
-        // One string and nothing else: the label changes nearly every frame of a run.
         long value = Math.Max(0, Modules.RoundToInt(score));
         int digits = 1;
         for (long v = value; v >= 10; v /= 10) digits++;
-        return string.Create(Math.Max(7, digits), value, static (span, v) =>
+        return string.Create(Math.Max(ScoreDigits, digits), value, static (span, v) =>
         {
             for (int i = span.Length - 1; i >= 0; i--, v /= 10) span[i] = (char)('0' + v % 10);
         });

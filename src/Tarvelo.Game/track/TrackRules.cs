@@ -34,8 +34,10 @@ internal static class TrackRules
         other.SetActive(true);
         if (other.GetComponent<BarrierController>() is { } barrier) { barrier.CallStart(); return; }
         if (other.GetComponent<ItemInformation>() is { } item) { item.CallStart(); return; }
-        foreach (var child in other.Children)
+        // By index: a foreach over the read-only list would box its enumerator on every pass.
+        for (int i = 0; i < other.ChildCount; i++)
         {
+            var child = other.GetChild(i);
             child.SetActive(true);
             child.GetComponent<ItemInformation>()?.CallStart();
         }

@@ -131,3 +131,58 @@ public class TextTests
         public string Shape(string line) => new(line.Reverse().ToArray());
     }
 }
+
+public class LabelNumberTests
+{
+    /// <summary>Counts the line-height queries: one per layout.</summary>
+    private sealed class CountingMeasurer : ITextMeasurer
+    {
+        public int Layouts;
+        public float MeasureWidth(ReadOnlySpan<char> text, FontRef? font, float fontSize) => text.Length * fontSize * 0.5f;
+        public float LineHeight(FontRef? font, float fontSize) { Layouts++; return fontSize * 1.2f; }
+    }
+
+    [Theory]
+    [InlineData(750L, 7, "0000750")]
+    [InlineData(12345678L, 7, "12345678")]
+    [InlineData(0L, 1, "0")]
+    [InlineData(0L, 0, "0")]
+    [InlineData(-42L, 4, "-0042")]
+    [InlineData(long.MinValue, 1, "-9223372036854775808")]
+    [InlineData(long.MaxValue, 1, "9223372036854775807")]
+    public void NumbersReadBackAsTheirDigits(long value, int minDigits, string expected)
+    {
+        var label = new UiFixture().Add("n").AddComponent<Label>();
+        label.SetNumber(value, minDigits);
+        Assert.Equal(expected, label.Text);
+    }
+
+    [Fact]
+    public void TheSameNumberTwiceLaysOutOnceAndADifferentOneAgain()
+    {
+        var ui = new UiFixture();
+        var measurer = new CountingMeasurer();
+        ui.World.Services.Set<ITextMeasurer>(measurer);
+        var label = ui.Add("score", size: new Vector2(400, 50)).AddComponent<Label>();
+        label.RichText = false;
+        ui.Canvas.Refresh();
+        Assert.True(label.SetNumber(750, 7));
+        Assert.Equal("0000750", label.Runs.Single().Text);
+        int after = measurer.Layouts;
+
+        Assert.False(label.SetNumber(750, 7));
+        label.Text = "0000750";
+        _ = label.Runs;
+        Assert.Equal(after, measurer.Layouts);
+
+        Assert.True(label.SetNumber(1000, 7));
+        Assert.Equal("0001000", label.Runs.Single().Text);
+        Assert.True(measurer.Layouts > after);
+        // A shorter text after a longer one leaves nothing of the old characters behind.
+        label.SetText("9");
+        Assert.Equal("9", label.Text);
+        Assert.Equal("9", label.Runs.Single().Text);
+        label.Text = "long text, longer than the buffer so far";
+        Assert.Equal("long text, longer than the buffer so far", label.PlainText);
+    }
+}
