@@ -7,6 +7,9 @@ namespace Tarvelo.Game.hero;
 /// <summary>The rise of a jump or flight, the hang at its top and the start of the fall.</summary>
 public sealed partial class HeroController
 {
+    /// <summary>The camera's follow time through a sneaker jump: its plain follow, no slower, so the high jump stays in view.</summary>
+    public const float PowerJumpFollowTime = 0.25f;
+
     /// <summary>Starts a rise: a normal jump, or the sneaker jump, a flight or the lift onto the bonus road.</summary>
     public void JumpHero()
     {
@@ -65,6 +68,8 @@ public sealed partial class HeroController
             {
                 speedJump = numSpeedAct * speedJumpPower;
                 maxHeightJump = p.Y + jumpPowerHeight;
+                // The camera rises with this jump, or the hero would leave the top of the view at its height.
+                timeLerpJump = PowerJumpFollowTime;
             }
             countTimeFallPower = 0f;
         }

@@ -75,4 +75,27 @@ public sealed class PowerUpSceneTests
         Assert.True(Modules.useCable);
         Assert.True(Modules.coinPlayer - before >= 5, $"{Modules.coinPlayer - before} coins gathered at height {hero.Owner.Position.Y}");
     }
+
+    [Fact]
+    public void In_the_game_scene_the_camera_keeps_the_hero_in_view_through_a_sneaker_jump()
+    {
+        using var fx = new GameFixture();
+        var hero = StartRun(fx);
+        var camera = fx.World.FindComponent<Camera>()!;
+        hero.RunFunctionItem(TypeItems.sneaker, 0f, false);
+        fx.Host.RunFrames(2);
+        hero.MoveUp(true);
+        float top = 0f, worst = float.MinValue;
+        for (int i = 0; i < 120; i++)
+        {
+            fx.Host.RunFrame(1f / 60f);
+            // The hero's head, seen from the camera: its angle above the view's middle.
+            var head = hero.Owner.Position + new System.Numerics.Vector3(0f, 2.6f, 0f);
+            var local = System.Numerics.Vector3.Transform(head - camera.Owner.Position, System.Numerics.Quaternion.Inverse(camera.Owner.Rotation));
+            worst = MathF.Max(worst, MathF.Atan2(local.Y, local.Z) * MathEx.Rad2Deg);
+            top = MathF.Max(top, hero.Owner.Position.Y);
+        }
+        Assert.True(top > HeroTuning.JumpNormalHeight + 1f, $"the sneaker jump reached only {top}");
+        Assert.True(worst < camera.FieldOfView * 0.5f - 2f, $"the head rose {worst}° above the middle of a {camera.FieldOfView}° view");
+    }
 }
