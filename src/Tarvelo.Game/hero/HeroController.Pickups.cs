@@ -63,6 +63,9 @@ public sealed partial class HeroController
                 Consume(item);
                 break;
             case TypeItems.nextGate:
+                // The fly-by frames a hero on the track; one rising into a flight would be left
+                // out of the picture for the whole fly-by.
+                if (Modules.useJumper || Modules.useRocket || Modules.useCable) return;
                 if (item.pointFllow is { IsDestroyed: false } point) WatchGate(point);
                 else RunFunctionItem(item.typeItem, at.X, false);
                 return;

@@ -139,6 +139,11 @@ public sealed class PickupTests : IDisposable
         rig.Seconds(2.1f);
         Assert.True(marker.IsDestroyed);
         Assert.Null(rig.Hero.itemCamera);
+
+        // A hero in a flight passes under the gate with the camera on itself.
+        Modules.useCable = true;
+        rig.Enter(gate);
+        Assert.Null(rig.Hero.itemCamera);
     }
 
     [Fact]
