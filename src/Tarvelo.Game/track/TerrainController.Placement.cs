@@ -113,7 +113,8 @@ public sealed partial class TerrainController
 
         ClearRow();
         for (int n = 0; n < maxShowTerrainFront; n++) AddNewTerrain(n > 0);
-        Invoke(nameof(UpdateSpeedMap), timeChangeSpeed);
+        // Repeating rather than scheduled anew from each step: one delayed call for the whole ramp.
+        InvokeRepeating(nameof(UpdateSpeedMap), timeChangeSpeed, timeChangeSpeed);
     }
 
     /// <summary>

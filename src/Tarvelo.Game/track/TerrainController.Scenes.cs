@@ -80,11 +80,11 @@ public sealed partial class TerrainController
             if (Modules.speedGame > Modules.maxSpeedGame)
             {
                 Modules.speedGame = Modules.maxSpeedGame;
+                CancelInvoke(nameof(UpdateSpeedMap));
                 return;
             }
             Modules.speedGame += stepSpeedMove;
         }
-        Invoke(nameof(UpdateSpeedMap), timeChangeSpeed);
     }
 
     /// <summary>The backward run's acceleration: +0.75 every 0.25 s until the speed reaches 10.</summary>
