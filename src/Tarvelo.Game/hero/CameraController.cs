@@ -16,8 +16,14 @@ public sealed class CameraController : Component
 
     public float timeFollow = 0.25f;
     public float originTimeFollow = 0.25f;
-    public Vector3 originPoint = new(0f, 6f, -10f);
-    public Vector3 originAngle = new(15f, 0f, 0f);
+    /// <summary>
+    /// The run view: high and far enough behind that a plain jump keeps the runner's head in view
+    /// under the score panels, and the track ahead reads early.
+    /// </summary>
+    public static readonly Vector3 RunViewPoint = new(0f, 7.5f, -12.5f), RunViewAngle = new(18f, 0f, 0f);
+
+    public Vector3 originPoint = RunViewPoint;
+    public Vector3 originAngle = RunViewAngle;
     public Vector3 originDeltaPoint = Vector3.Zero;
     public Vector3 deltaPoint = Vector3.Zero;
     public Vector3 deltaAngle = Vector3.Zero;

@@ -17,8 +17,8 @@ public static class SceneCamera
     public static PageMainGame Build(World world)
     {
         var cam = new SceneObject(world, "Main Camera") { Tag = "MainCamera" };
-        cam.LocalPosition = new Vector3(0f, 6f, -10f);
-        cam.LocalEulerAngles = new Vector3(15f, 0f, 0f);
+        cam.LocalPosition = CameraController.RunViewPoint;
+        cam.LocalEulerAngles = CameraController.RunViewAngle;
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.Far = 400f;
