@@ -46,7 +46,7 @@ public sealed class PowerUpRunTests : IDisposable
         // The bike's pale glowing pads under the hero, in the middle of the picture (below the
         // deeper blue of the board the hero carries on its back).
         static bool Glow(Color c) => c.G > 0.9f && c.B > 0.85f && c.R is > 0.45f and < 0.9f;
-        float pads = Share(pic, Glow, 0.42f, 0.74f, 0.58f, 0.8f);
+        float pads = Share(pic, Glow, 0.42f, 0.66f, 0.58f, 0.78f);
         Assert.True(pads > 0.01f, $"hoverbike pads share {pads}");
     }
 }
