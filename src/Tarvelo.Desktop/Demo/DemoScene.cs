@@ -213,13 +213,15 @@ public static class DemoScene
     /// <summary>Where the language lines stand on the canvas: along the bottom, clear of the boxes, the sign and the live view.</summary>
     public static readonly Rect LanguagesRect = new(116, 14, 356, 168);
 
+    /// <summary>The language lines stand in two columns of this many rows.</summary>
+    public const int LanguageRows = 6;
+
     private static void BuildLanguageLines(SceneObject canvas)
     {
         var panel = new SceneObject("Languages", canvas);
         panel.AddComponent<UiRect>().Place(Vector2.Zero, LanguagesRect.Size, LanguagesRect.Center, new Vector2(0.5f, 0.5f));
         panel.AddComponent<Picture>().Color = new Color(0.08f, 0.1f, 0.16f, 0.72f);
-        // Two columns of six rows.
-        const int rows = 6;
+        const int rows = LanguageRows;
         float line = LanguagesRect.Size.Y / rows, column = LanguagesRect.Size.X / 2;
         for (int i = 0; i < LanguageLines.Length; i++)
         {

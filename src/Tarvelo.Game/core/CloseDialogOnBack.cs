@@ -14,7 +14,7 @@ public sealed class CloseDialogOnBack : Component
 
     protected override void Update()
     {
-        if (Time.FrameCount != openedAtFrame && (Input.WasKeyPressed(Key.Escape) || Input.WasKeyPressed(Key.GamepadEast))) Close();
+        if (Time.FrameCount != openedAtFrame && Input.WasKeyPressed(Key.Escape)) Close();
     }
 
     public void Close()

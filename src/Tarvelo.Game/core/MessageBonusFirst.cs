@@ -36,6 +36,6 @@ public sealed class MessageBonusFirst : Component
     protected override void Update()
     {
         // Not on the frame it opened: that frame's key press belongs to whatever opened it.
-        if (Time.FrameCount != openedAtFrame && (Input.WasKeyPressed(Key.Escape) || Input.WasKeyPressed(Key.GamepadEast))) ButtonCloseBox();
+        if (Time.FrameCount != openedAtFrame && Input.WasKeyPressed(Key.Escape)) ButtonCloseBox();
     }
 }

@@ -74,7 +74,7 @@ public sealed class MessagePauseGame : Component
     protected override void Update()
     {
         // The back key resumes, as the close button does (not on the frame the dialog opened).
-        if (Time.FrameCount != shownAtFrame && (Input.WasKeyPressed(Key.Escape) || Input.WasKeyPressed(Key.GamepadEast)))
+        if (Time.FrameCount != shownAtFrame && Input.WasKeyPressed(Key.Escape))
             ButtonCloseClick();
     }
 }

@@ -79,7 +79,7 @@ public sealed class ScreenshotTests : IDisposable
 
         // Each of the eleven language lines draws its glyphs: white text in every cell of the panel.
         var l = DemoScene.LanguagesRect;
-        const int rows = 6;
+        const int rows = DemoScene.LanguageRows;
         for (int i = 0; i < DemoScene.LanguageLines.Length; i++)
         {
             float cw = l.Width / 2, ch = l.Height / rows;
