@@ -1,5 +1,6 @@
 using Microsoft.AspNetCore.SignalR;
 using Tarvelo.Protocol;
+using Tarvelo.Server.Rooms.Relay;
 
 namespace Tarvelo.Server.Rooms;
 
@@ -45,22 +46,34 @@ internal sealed class RoomMember
     /// order (its write lock queues waiters first come, first served), so a client sees events in
     /// exactly the order the server decided them.
     /// </summary>
-    public void Send(string method, object argument)
+    public void Send(string method, object argument) => Send(method, argument, null);
+
+    /// <summary>
+    /// Sends one event that reads <paramref name="hold"/>: it stays held until the send is done,
+    /// as the event is written out only once this connection's earlier writes have gone.
+    /// </summary>
+    public void Send(string method, object argument, PooledState? hold)
     {
         if (Volatile.Read(ref _pending) >= MaxPendingSends)
         {
             Context.Abort();
             return;
         }
+        hold?.Hold();
         var sent = Client.SendAsync(method, argument);
-        if (sent.IsCompleted) return;
+        if (sent.IsCompleted)
+        {
+            hold?.Release();
+            return;
+        }
         Interlocked.Increment(ref _pending);
         sent.ContinueWith(static (t, state) =>
         {
-            var member = (RoomMember)state!;
+            var (member, hold) = ((RoomMember, PooledState?))state!;
             Interlocked.Decrement(ref member._pending);
+            hold?.Release();
             if (t.IsFaulted) member.Context.Abort();
-        }, this, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        }, (this, hold), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 }
 

@@ -2,6 +2,7 @@ using Microsoft.AspNetCore.SignalR;
 using Microsoft.Extensions.Options;
 using Tarvelo.Protocol;
 using Tarvelo.Server.Hosting;
+using Tarvelo.Server.Rooms.Relay;
 using C = Tarvelo.Protocol.RoomsWire.Client;
 
 namespace Tarvelo.Server.Rooms;
@@ -139,7 +140,7 @@ internal sealed class RoomRegistry(IOptions<ServerSettings> options, IHubContext
     }
 
     public void SetRoomOpen(string connectionId, bool open) =>
-        InRoom(connectionId, RefusedOperation.SetRoomOpen, (m, room) =>
+        InRoom(connectionId, RefusedOperation.SetRoomOpen, open, static (m, room, open) =>
         {
             if (room.MasterActor != m.Actor) { Refuse(m, RefusedOperation.SetRoomOpen, "only the master may"); return; }
             room.IsOpen = open;
@@ -147,7 +148,7 @@ internal sealed class RoomRegistry(IOptions<ServerSettings> options, IHubContext
         });
 
     public void SendMessage(string connectionId, OutgoingMessage message) =>
-        InRoom(connectionId, RefusedOperation.SendMessage, (m, room) =>
+        InRoom(connectionId, RefusedOperation.SendMessage, message, static (m, room, message) =>
         {
             if (message?.Name is not { Length: > 0 and <= RoomsWire.MaxMessageNameLength })
             { Refuse(m, RefusedOperation.SendMessage, "bad message name"); return; }
@@ -169,8 +170,9 @@ internal sealed class RoomRegistry(IOptions<ServerSettings> options, IHubContext
         });
 
     public void CreateObject(string connectionId, int number, string template, NetPose pose) =>
-        InRoom(connectionId, RefusedOperation.CreateObject, (m, room) =>
+        InRoom(connectionId, RefusedOperation.CreateObject, (number, template, pose), static (m, room, o) =>
         {
+            var (number, template, pose) = o;
             if (template is not { Length: > 0 and <= RoomsWire.MaxTemplateNameLength } || template.Any(char.IsControl))
             { Refuse(m, RefusedOperation.CreateObject, "bad template name"); return; }
             if (pose is null || !IsFinite(pose)) { Refuse(m, RefusedOperation.CreateObject, "bad pose"); return; }
@@ -184,29 +186,31 @@ internal sealed class RoomRegistry(IOptions<ServerSettings> options, IHubContext
         });
 
     public void DestroyObject(string connectionId, int number) =>
-        InRoom(connectionId, RefusedOperation.DestroyObject, (m, room) =>
+        InRoom(connectionId, RefusedOperation.DestroyObject, number, static (m, room, number) =>
         {
             if (!m.Objects.Remove(number)) { Refuse(m, RefusedOperation.DestroyObject, "not an object of yours"); return; }
             var gone = new NetObjectRef(m.Actor, number);
             foreach (var other in room.Members) if (other != m) other.Send(C.ObjectDestroyed, gone);
         });
 
-    public void SendState(string connectionId, int number, byte[] state) =>
-        InRoom(connectionId, RefusedOperation.SendState, (m, room) =>
+    public void SendState(string connectionId, int number, PooledState? state) =>
+        InRoom(connectionId, RefusedOperation.SendState, (number, state), static (m, room, frame) =>
         {
+            var (number, state) = frame;
             if (!m.Objects.ContainsKey(number)) { Refuse(m, RefusedOperation.SendState, "not an object of yours"); return; }
             if (state is null || state.Length > RoomsWire.MaxStateBytes)
             { Refuse(m, RefusedOperation.SendState, "state too large"); return; }
             if (!m.States.TryTake()) { Refuse(m, RefusedOperation.SendState, "too many state frames"); return; }
-            var frame = new NetObjectState(m.Actor, number, state);
-            foreach (var other in room.Members) if (other != m) other.Send(C.ObjectState, frame);
+            var relayed = new RelayedState(m.Actor, number, state);
+            foreach (var other in room.Members) if (other != m) other.Send(C.ObjectState, relayed, state);
         });
 
     /// <summary>
     /// Runs a room action for the caller under its room's own lock, so busy rooms never wait for
     /// each other; membership changes take the registry's lock and then the room's.
     /// </summary>
-    private void InRoom(string connectionId, RefusedOperation operation, Action<RoomMember, Room> act)
+    private void InRoom<TArgs>(string connectionId, RefusedOperation operation, TArgs args,
+        Action<RoomMember, Room, TArgs> act)
     {
         if (!_members.TryGetValue(connectionId, out var m)) return;
         var room = m.Room;
@@ -216,7 +220,7 @@ internal sealed class RoomRegistry(IOptions<ServerSettings> options, IHubContext
             {
                 if (m.Room == room)
                 {
-                    act(m, room);
+                    act(m, room, args);
                     return;
                 }
             }

@@ -1,7 +1,7 @@
 using MessagePack;
-using MessagePack.Resolvers;
 using Microsoft.AspNetCore.SignalR;
 using Tarvelo.Protocol;
+using Tarvelo.Server.Rooms.Relay;
 
 namespace Tarvelo.Server.Rooms;
 
@@ -29,7 +29,17 @@ internal sealed class RoomsHub(RoomRegistry rooms) : Hub
         rooms.CreateObject(Context.ConnectionId, number, template, pose);
 
     public void DestroyObject(int number) => rooms.DestroyObject(Context.ConnectionId, number);
-    public void SendState(int number, byte[] state) => rooms.SendState(Context.ConnectionId, number, state);
+    public void SendState(int number, PooledState? state)
+    {
+        try
+        {
+            rooms.SendState(Context.ConnectionId, number, state);
+        }
+        finally
+        {
+            state?.Release();
+        }
+    }
 
     /// <summary>Echoes the client's stamp so it can time the round trip.</summary>
     public long Ping(long stamp) => stamp;
@@ -52,9 +62,10 @@ internal static class RoomsSetup
                 o.MaximumReceiveMessageSize = 128 * 1024;
                 o.EnableDetailedErrors = false;
             })
+            .AddJsonProtocol(o => RelayFormats.AddJsonConverters(o.PayloadSerializerOptions))
             // The game's client speaks the binary protocol: state frames travel as raw bytes.
             .AddMessagePackProtocol(o => o.SerializerOptions = MessagePackSerializerOptions.Standard
-                .WithResolver(ContractlessStandardResolver.Instance)
+                .WithResolver(RelayFormats.Resolver)
                 .WithSecurity(MessagePackSecurity.UntrustedData));
     }
 
