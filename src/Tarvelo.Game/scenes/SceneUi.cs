@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarvelo.Engine;
 using Tarvelo.Engine.UI;
 using Tarvelo.Game.art;
+using Tarvelo.Game.core;
 
 namespace Tarvelo.Game.scenes;
 
@@ -57,7 +58,7 @@ internal static class SceneUi
         l.Text = text;
         l.FontSize = size;
         l.Alignment = align;
-        l.Font = FontCatalog.Ref(0, font);
+        l.Font = LocalText.Font(font);
         l.Color = Color.White;
         l.RaycastTarget = false;
         return l;
