@@ -34,6 +34,19 @@ public sealed class CameraController : Component
     public bool allowFollow = true;
 
     /// <summary>
+    /// How far above its aim the camera may trail while the followed hero drops. The fall after a
+    /// flight or a high jump reaches 40 units/s, and the smoothing alone would leave the camera
+    /// ten units high: the hero would drop out of the bottom of the view and the camera would
+    /// sink after it only once it had landed. Within this distance the smoothing works as usual.
+    /// </summary>
+    public float maxDropLag = 2f;
+    // The trail above the aim after the last follow step, and the offset's height then. Past the
+    // limit the trail may shrink but not grow, except by what the offset itself came down (the
+    // balloon's end, a roof), so a follow that starts high above, or a lowered offset, still
+    // sinks smoothly; only the hero's own drop is held.
+    private float lastDropLag = float.PositiveInfinity, lastOffsetY;
+
+    /// <summary>
     /// The menu's framing around the hero: a low view from ahead and to the right, looking back
     /// at the hero, the chaser and the police car. The intro swings from it to the run view.
     /// </summary>
@@ -89,6 +102,7 @@ public sealed class CameraController : Component
         deltaPoint = originDeltaPoint = originPoint;
         deltaAngle = originAngle;
         mesStartFollow = true;
+        lastDropLag = float.PositiveInfinity;
     }
 
     public void ResetTimeFollow() => timeFollow = originTimeFollow;
@@ -97,7 +111,11 @@ public sealed class CameraController : Component
 
     public void UpdateDeltaPoint(Vector3 addMore) => deltaPoint += addMore;
 
-    public void SetObjectFollow(SceneObject? newObject) => objectFollow = newObject;
+    public void SetObjectFollow(SceneObject? newObject)
+    {
+        objectFollow = newObject;
+        lastDropLag = float.PositiveInfinity;
+    }
 
     public void ResetPointAngle()
     {
@@ -116,7 +134,11 @@ public sealed class CameraController : Component
         Invoke(nameof(StartAllowFollow), timeStay);
     }
 
-    public void StartAllowFollow() => allowFollow = true;
+    public void StartAllowFollow()
+    {
+        allowFollow = true;
+        lastDropLag = float.PositiveInfinity;
+    }
 
     /// <summary>
     /// Places the camera on the intro's way from the menu framing (0) to the run view (1), both
@@ -165,8 +187,20 @@ public sealed class CameraController : Component
         float dt = Time.DeltaTime;
         if (dt <= 0f) return;
 
-        var target = objectFollow.Position + FollowOffset(objectFollow);
-        Owner.Position = MathEx.SmoothDamp(Owner.Position, target, ref velocityPoint, timeFollow, dt);
+        var offset = FollowOffset(objectFollow);
+        var target = objectFollow.Position + offset;
+        var from = Owner.Position;
+        var to = MathEx.SmoothDamp(from, target, ref velocityPoint, timeFollow, dt);
+        float cap = MathF.Max(maxDropLag, lastDropLag + MathF.Max(0f, lastOffsetY - offset.Y));
+        lastOffsetY = offset.Y;
+        if (to.Y - target.Y > cap)
+        {
+            // Sink with the hero; the spring carries on from the speed the camera really has.
+            to.Y = target.Y + cap;
+            velocityPoint.Y = (to.Y - from.Y) / dt;
+        }
+        lastDropLag = to.Y - target.Y;
+        Owner.Position = to;
 
         // Angle by angle, each the short way round (a turn from 350° to 10° is 20°, not 340°).
         var now = Owner.EulerAngles;

@@ -140,5 +140,45 @@ public sealed class CameraControllerTests : IDisposable
         Assert.Equal(cam.originPoint, cam.deltaPoint);
     }
 
+    [Fact]
+    public void A_falling_hero_drags_the_camera_down_with_it_while_a_high_start_or_a_lowered_offset_sinks_smoothly()
+    {
+        StartFollowing();
+        Modules.allowUseHoverbike = true;
+        hero.Position = new Vector3(0f, 20f, 0f);
+        Seconds(2f);
+        // A free fall of 20 units, 40 units/s at its end: the camera never trails more than the limit above its aim.
+        float v = 14f, worst = 0f;
+        while (hero.Position.Y > 0f)
+        {
+            v += 30f * Dt;
+            hero.Position = hero.Position with { Y = MathF.Max(0f, hero.Position.Y - v * Dt) };
+            game.Host.RunFrame(Dt);
+            worst = MathF.Max(worst, CamAt.Y - (hero.Position.Y + 6f));
+        }
+        Assert.InRange(worst, 1f, cam.maxDropLag + 0.01f);
+        Seconds(0.5f);
+        Assert.Equal(6f, CamAt.Y, 0.1f);
+
+        // Each step of the camera's way down from a parked view or a lowered offset stays small.
+        void SinksSmoothly(Action start)
+        {
+            start();
+            float before = CamAt.Y, biggest = 0f;
+            for (int i = 0; i < 300; i++)
+            {
+                game.Host.RunFrame(Dt);
+                biggest = MathF.Max(biggest, before - CamAt.Y);
+                before = CamAt.Y;
+            }
+            Assert.True(biggest < 0.6f, $"the camera dropped {biggest} in one frame");
+            Assert.Equal(hero.Position.Y + cam.deltaPoint.Y, CamAt.Y, 0.5f);
+        }
+        SinksSmoothly(() => cam.SetPointAngle(new Vector3(0f, 19.5f, -5.5f), new Vector3(25f, 0f, 0f), 0f, 1.0f));
+        cam.UpdateDeltaPoint(new Vector3(0f, 6f, 0f));
+        Seconds(2f);
+        SinksSmoothly(cam.ResetDeltaPoint);
+    }
+
     public void Dispose() => game.Dispose();
 }

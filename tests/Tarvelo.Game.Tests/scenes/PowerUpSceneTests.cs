@@ -8,7 +8,7 @@ namespace Tarvelo.Game.Tests.scenes;
 
 public sealed class PowerUpSceneTests
 {
-    private static HeroController StartRun(GameFixture fx)
+    internal static HeroController StartRun(GameFixture fx)
     {
         GameScenes.Register(fx.World.Scenes);
         fx.Host.LoadScene(GameScenes.Loading);
