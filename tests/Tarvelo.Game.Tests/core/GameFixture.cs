@@ -33,6 +33,16 @@ public sealed class GameFixture : IDisposable
         return loader!;
     }
 
+    /// <summary>Opens the real game as the program does: the loading scene, then the game scene, up and running.</summary>
+    public PageMainGame OpenGame()
+    {
+        Tarvelo.Game.scenes.GameScenes.Register(World.Scenes);
+        Host.LoadScene(Tarvelo.Game.scenes.GameScenes.Loading);
+        Assert.True(Host.RunUntil(() => World.CurrentScene == Tarvelo.Game.scenes.GameScenes.MainGame, 10f));
+        Host.RunFrames(3);
+        return World.FindComponent<PageMainGame>()!;
+    }
+
     public void Dispose()
     {
         Host.Dispose();

@@ -12,6 +12,7 @@ public static class LoadingScene
         var resources = new SceneObject(world, "listResources");
         resources.DontDestroyOnLoad();
 
+        Ads.Build(world);
         SceneSounds.Publish(world);
         ItemIcons.Publish();
 

@@ -42,6 +42,8 @@ public static class Dialogs
         PauseDialog(page);
         SettingsPlaceholder(page);
         BonusFirstDialog(page);
+        SaveMeDialog.Build(page.mesSaveMeBox);
+        BuyKeysDialog.Build(page.mesNotEnoughKey);
     }
 
     /// <summary>A hidden full-screen dialog with a dimmed backdrop that takes every touch, and a centred box.</summary>

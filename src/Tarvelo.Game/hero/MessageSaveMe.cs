@@ -1,0 +1,162 @@
+using Tarvelo.Engine;
+using Tarvelo.Engine.UI;
+using Tarvelo.Game.ads;
+using Tarvelo.Game.art;
+using Tarvelo.Game.core;
+using Tarvelo.Game.meta;
+
+namespace Tarvelo.Game.hero;
+
+/// <summary>
+/// The revive dialog after a fatal crash: a short countdown in physics steps during which the
+/// player pays the revive's keys, watches a rewarded video, or declines by tapping outside (or
+/// with the back key). When the countdown runs out the run ends.
+/// </summary>
+public sealed class MessageSaveMe : Component
+{
+    /// <summary>The radial countdown picture; its fill goes from 1 to 0.</summary>
+    public SceneObject? iconCooldown;
+    /// <summary>The revive's price in keys, and the keys owned.</summary>
+    public SceneObject? textKey, totalTextKey;
+    /// <summary>Seconds the dialog waits for a decision.</summary>
+    public int timeCooldown = 3;
+    public bool mesShow = false;
+    /// <summary>Length of the countdown and steps elapsed, in physics steps.</summary>
+    public int totalTime = 0, tunTime = 0;
+    /// <summary>The gameplay recorder's share button, when the scene has one.</summary>
+    public SceneObject? butShareVideo;
+    public SceneObject? textSaveMe, textButUpVideo;
+    /// <summary>Colour of the owned keys when they do not pay the price.</summary>
+    public Color shortColor = new(1f, 0.4f, 0.35f, 1f);
+
+    private int openedAtFrame = -1;
+
+    /// <summary>Fills the dialog and starts its countdown.</summary>
+    public void StartShowMessage()
+    {
+        openedAtFrame = Time.FrameCount;
+        // No gameplay recording exists to share here: the button, when the scene has one, stays off.
+        butShareVideo?.GetComponent<ButtonStatus>()?.Disable();
+        Modules.SetText(textSaveMe, LocalText.Get("playSaveMe"));
+        Modules.SetText(textButUpVideo, LocalText.Get("menuUpVideo"));
+        var font = FontCatalog.Ref(Modules.indexLanguage, FontSet.A);
+        SetFont(textSaveMe, font);
+        SetFont(textButUpVideo, font);
+        SetFont(totalTextKey, font);
+
+        int price = Modules.RevivePrice();
+        Modules.SetNumber(totalTextKey, Modules.totalKey, 1);
+        Modules.SetNumber(textKey, price, 1);
+        if (totalTextKey?.GetComponent<Label>() is { } owned) owned.Color = Modules.totalKey >= price ? Color.White : shortColor;
+
+        SetFill(1f);
+        totalTime = Modules.SecondsToTimePerFrame(timeCooldown);
+        tunTime = 0;
+        mesShow = true;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!mesShow) return;
+        if (tunTime >= totalTime)
+        {
+            mesShow = false;
+            StopWaitingForVideo();
+            ReviveChoice.EndRun();
+            Owner.SetActive(false);
+            return;
+        }
+        tunTime += 1;
+        SetFill(Math.Clamp(1f - tunTime / (float)Math.Max(totalTime, 1), 0f, 1f));
+    }
+
+    protected override void Update()
+    {
+        // The back key declines, as a tap outside does; not on the frame the dialog opened, nor
+        // while a full-screen ad takes the key for itself.
+        if (mesShow && Time.FrameCount != openedAtFrame && Input.WasKeyPressed(Key.Escape)
+            && !AdsManager.FullScreenAdShowing)
+            PanelOutsideClick();
+    }
+
+    /// <summary>Revive for keys: 1, 2, 4 … per revive of the run. Too few keys open the not-enough-keys dialog.</summary>
+    public void ButtonSaveMeClick()
+    {
+        // Only while counting: not after the countdown ran out, nor a second time while the dialog closes.
+        if (!mesShow || tunTime >= totalTime) return;
+        Modules.PlayAudioClipFree(Modules.audioButton);
+        StopWaitingForVideo();
+        if (!Modules.HandleReborn())
+        {
+            var buyKeys = Modules.mesNotEnoughKey;
+            if (buyKeys is { IsDestroyed: false } && buyKeys.GetComponent<MessageBuyKeys>() is { } dialog)
+            {
+                Modules.OpenDialog(buyKeys);
+                dialog.StartShowMessage();
+            }
+            else
+            {
+                // Nothing can sell the missing keys: the run ends.
+                ReviveChoice.EndRun();
+            }
+        }
+        Modules.Trigger(Owner, "TriClose");
+        tunTime = 0;
+        mesShow = false;
+    }
+
+    /// <summary>Revive for a rewarded video.</summary>
+    public void OnFreeClick() => WatchVideoAd();
+
+    /// <summary>Asks for a rewarded video; the countdown goes on meanwhile (a full-screen video holds the game's time).</summary>
+    public void WatchVideoAd()
+    {
+        if (!mesShow) return;
+        Modules.PlayAudioClipFree(Modules.audioButton);
+        AdsManager.AskForVideo(AdsManager_AdResult);
+    }
+
+    /// <summary>The video was watched to its end: a free revive, which still raises the next key price.</summary>
+    public void AdsManager_AdResult(bool isSuccess, int rewarded)
+    {
+        AdsManager.StopWaiting(AdsManager_AdResult);
+        Reborn();
+    }
+
+    public void CallReward(bool obj)
+    {
+        if (obj) Reborn();
+    }
+
+    public void Reborn()
+    {
+        // A reward that comes once the run has been decided revives nothing.
+        if (!mesShow || !ReviveChoice.RunWaits) return;
+        Modules.RebornInstance();
+        Modules.Trigger(Owner, "TriClose");
+        mesShow = false;
+        tunTime = 0;
+    }
+
+    /// <summary>Declines: the run ends at once.</summary>
+    public void PanelOutsideClick()
+    {
+        if (!mesShow) return;
+        mesShow = false;
+        StopWaitingForVideo();
+        ReviveChoice.EndRun();
+        Owner.SetActive(false);
+    }
+
+    private void StopWaitingForVideo() => AdsManager.StopWaiting(AdsManager_AdResult);
+
+    private void SetFill(float value)
+    {
+        if (iconCooldown?.GetComponent<Picture>() is { } p) p.FillAmount = value;
+    }
+
+    private static void SetFont(SceneObject? label, FontRef font)
+    {
+        if (label?.GetComponent<Label>() is { } l) l.Font = font;
+    }
+}

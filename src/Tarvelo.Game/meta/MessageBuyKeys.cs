@@ -1,0 +1,81 @@
+using Tarvelo.Engine;
+using Tarvelo.Game.ads;
+using Tarvelo.Game.core;
+using Tarvelo.Game.hero;
+
+namespace Tarvelo.Game.meta;
+
+/// <summary>
+/// The not-enough-keys dialog, opened when a revive cannot be paid: it shows the keys needed and
+/// owned and from then on decides between revive and game over. Until keys can be bought, the
+/// way it offers to a revive is the rewarded video; apply retries the paid revive, cancel ends the run.
+/// </summary>
+public sealed class MessageBuyKeys : Component
+{
+    public SceneObject? textNeedKeys, textTotalKeySave;
+    public SceneObject? textButCancel, textButVideo;
+
+    private int openedAtFrame = -1;
+
+    public void StartShowMessage()
+    {
+        openedAtFrame = Time.FrameCount;
+        UpdateNeedKeys(Modules.RevivePrice());
+        Modules.SetNumber(textTotalKeySave, Modules.totalKey, 1);
+        Modules.SetText(textButCancel, LocalText.Get("menuCancel"));
+        Modules.SetText(textButVideo, LocalText.Get("menuClickView"));
+    }
+
+    /// <summary>The line that tells how many keys the revive needs.</summary>
+    public void UpdateNeedKeys(int total) => Modules.SetText(textNeedKeys, LocalText.Get("playKeyNeed") + " " + Modules.Num(total));
+
+    private bool Deciding => Owner.ActiveSelf && ReviveChoice.RunWaits;
+
+    /// <summary>Tries the paid revive again; when the keys still do not suffice the run ends.</summary>
+    public void ButtonApply()
+    {
+        if (!Deciding) return;
+        StopWaitingForVideo();
+        if (!Modules.HandleReborn())
+        {
+            ReviveChoice.EndRun();
+            Modules.PlayAudioClipFree(Modules.audioButton);
+        }
+        Owner.SetActive(false);
+    }
+
+    /// <summary>Gives up the revive: the run ends.</summary>
+    public void ButtonCancel()
+    {
+        if (!Deciding) return;
+        StopWaitingForVideo();
+        ReviveChoice.EndRun();
+        Owner.SetActive(false);
+        Modules.PlayAudioClipFree(Modules.audioButton);
+    }
+
+    /// <summary>A rewarded video in place of the missing keys.</summary>
+    public void OnFreeClick()
+    {
+        if (!Deciding) return;
+        Modules.PlayAudioClipFree(Modules.audioButton);
+        AdsManager.AskForVideo(AdsManager_AdResult);
+    }
+
+    public void AdsManager_AdResult(bool isSuccess, int rewarded)
+    {
+        AdsManager.StopWaiting(AdsManager_AdResult);
+        if (!Deciding) return;
+        Modules.RebornInstance();
+        Modules.CloseDialog(Owner);
+    }
+
+    private void StopWaitingForVideo() => AdsManager.StopWaiting(AdsManager_AdResult);
+
+    protected override void Update()
+    {
+        if (Time.FrameCount != openedAtFrame && Input.WasKeyPressed(Key.Escape)
+            && !AdsManager.FullScreenAdShowing)
+            ButtonCancel();
+    }
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Tarvelo.Engine;
+using Tarvelo.Engine.UI;
+using Tarvelo.Game.ads;
+using Tarvelo.Game.core;
+
+namespace Tarvelo.Game.scenes.MainGame;
+
+/// <summary>A rewarded-video button: the play sign, greyed out while no video is ready.</summary>
+internal static class VideoButton
+{
+    private static readonly Color Live = new(0.9f, 0.25f, 0.35f, 1f);
+
+    /// <param name="iconPosition">Where the play sign sits from the button's left edge; null centres it.</param>
+    public static ButtonStatus Build(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Action onClick,
+        float iconSize, float? iconPosition = null)
+    {
+        var button = SceneUi.Button(parent, name, "", anchor, size, position, Live, onClick);
+        var icon = iconPosition is { } x
+            ? SceneUi.Rect(button, "Icon", new Vector2(0f, 0.5f), new Vector2(iconSize, iconSize), new Vector2(x, 0f))
+            : SceneUi.Rect(button, "Icon", SceneUi.Centre, new Vector2(iconSize, iconSize));
+        var play = SceneUi.Picture(icon, Color.White);
+        play.Sprite = AdIcons.Play;
+        var status = button.AddComponent<ButtonStatus>();
+        status.myBackground = button.GetComponent<Picture>();
+        status.myIcon = play;
+        status.enableColorBackground = Live;
+        status.disableColorBackground = new Color(0.4f, 0.4f, 0.45f, 1f);
+        status.disableColorText = new Color(0.7f, 0.7f, 0.7f, 1f);
+        button.AddComponent<RewardedButtonStatus>().status = status;
+        return status;
+    }
+}
