@@ -15,6 +15,7 @@ public sealed class ButtonItemBuy : Component
 
     public void ClickButton()
     {
+        Modules.PlayAudioClipFree(Modules.audioButton);
         if (Modules.statusGame != StatusGame.play) return;
         if (codeItem == HeadStart) ClickHeadStart();
         else if (codeItem == ScoreBooster) ClickScoreBooster();
@@ -33,6 +34,7 @@ public sealed class ButtonItemBuy : Component
         Modules.SaveHeadStart();
         ShowCount(Modules.totalHeadStart);
         Use(TypeItems.hoverbike);
+        if (Modules.totalHeadStart == 0) Modules.CloseDialog(Owner);
     }
 
     private void ClickScoreBooster()

@@ -13,13 +13,15 @@ public sealed class PanelShowUseItem : Component
 {
     /// <summary>Height of one place in a column, in canvas units.</summary>
     public const float SlotHeight = 60f;
-    /// <summary>Height of the lowest place above the bottom edge, in canvas units.</summary>
-    public const float ColumnBottom = 170f;
+    /// <summary>Height of the lowest place's centre above the bottom edge, in canvas units: low, below the runner.</summary>
+    public const float ColumnBottom = 64f;
+    /// <summary>Size of a panel, in canvas units.</summary>
+    public static readonly Vector2 PanelSize = new(150f, 48f);
     /// <summary>
-    /// Across-screen centres of the left (even slots) and right (odd slots) columns: out by the
-    /// screen's sides, so a panel of 180 units leaves the runner in the middle lane clear.
+    /// Across-screen centres of the left (even slots) and right (odd slots) columns: against the
+    /// screen's sides, so the panels leave the runner in the middle lane clear.
     /// </summary>
-    public const float LeftColumnX = -140f, RightColumnX = 140f;
+    public const float LeftColumnX = -157f, RightColumnX = 157f;
     /// <summary>Speed at which a panel drops into its place, in canvas units per second.</summary>
     public const float DropSpeed = 600f;
 

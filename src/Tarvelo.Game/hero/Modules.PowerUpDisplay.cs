@@ -14,6 +14,8 @@ public static partial class Modules
         label.LocalPosition = location;
         label.SetActive(true);
         SetText(label.Find("TextXPoint"), "+" + Num(pointAdd));
+        // The label's float-up animation spans its whole life.
+        if (label.GetComponent<Animator>() is { } animator && timeDestroy > 0f) animator.Speed = 1f / timeDestroy;
         Component.Destroy(label, timeDestroy);
     }
 

@@ -24,6 +24,7 @@ public static class BuyButtons
         SceneUi.Picture(lockIcon, SceneUi.Dim).Enabled = false;
         var bar = SceneUi.Rect(lockIcon, "Bar", SceneUi.Centre, new Vector2(70f, 12f), active: false);
         SceneUi.Picture(bar, new Color(0.9f, 0.2f, 0.2f, 1f));
+        t.AddComponent<Animator>().Controller = HudAnimations.BuyButton();
         page.panelShowBuyItems = t;
     }
 }

@@ -27,14 +27,14 @@ public static class HudPanels
         page.panelBonus = Banner(play, "panelBonus", new Vector2(0f, -250f), 1);
         page.panelCrackGlass = FullScreen(play, "panelCrackGlass", new Color(1f, 1f, 1f, 0.25f));
         page.panelBGEffectBonus = FullScreen(play, "panelBGEffectBonus", new Color(1f, 0.6f, 0f, 0.2f));
-        page.panelTextEffectBonus = BigBanner(play, "panelTextEffectBonus", 2);
-        page.panelTextEffectWinLose = BigBanner(play, "panelTextEffectWinLose", 3);
+        page.panelTextEffectBonus = BigBanner(play, "panelTextEffectBonus", 2, HudAnimations.BonusRoadBanner());
+        // Beside the run's display, not in it: the race's end hides the display and shows this banner.
+        page.panelTextEffectWinLose = BigBanner(play.Parent!, "panelTextEffectWinLose", 3, HudAnimations.WinLoseBanner());
         page.parentResultOnline = SceneUi.Stretch(play, "parentResultOnline", active: false);
 
-        page.panelShowEatItemsLeft = TimerPanel(play, "panelShowEatItemsLeft");
-        page.panelShowEatItemsRight = TimerPanel(play, "panelShowEatItemsRight");
-        page.panelEffectAddPoint = SceneUi.Rect(play, "panelEffectAddPoint", SceneUi.Centre, new Vector2(120f, 40f), active: false);
-        SceneUi.Text(page.panelEffectAddPoint, "TextXPoint", "+1", SceneUi.Centre, new Vector2(120f, 40f), Vector2.Zero, 28f);
+        page.panelShowEatItemsLeft = TimerPanel(play, "panelShowEatItemsLeft", -1f);
+        page.panelShowEatItemsRight = TimerPanel(play, "panelShowEatItemsRight", 1f);
+        page.panelEffectAddPoint = FloatingLabel(play);
 
         page.panelFakeCity = new SceneObject(world, "panelFakeCity", active: false);
     }
@@ -77,14 +77,33 @@ public static class HudPanels
         return panel;
     }
 
-    /// <summary>A large centred banner whose second child holds its labels.</summary>
-    private static SceneObject BigBanner(SceneObject parent, string name, int labels)
+    /// <summary>
+    /// A large centred banner whose second child holds its labels: a headline over smaller lines,
+    /// white at the top of each letter and the banner's colour at the bottom.
+    /// </summary>
+    private static SceneObject BigBanner(SceneObject parent, string name, int labels, AnimatorController animation)
     {
-        var panel = SceneUi.Rect(parent, name, SceneUi.Centre, new Vector2(460f, 240f), new Vector2(0f, 120f), active: false);
+        var panel = SceneUi.Rect(parent, name, SceneUi.Centre, new Vector2(460f, 60f + 64f * labels), new Vector2(0f, 150f), active: false);
         SceneUi.Stretch(panel, "Background");
         var texts = SceneUi.Stretch(panel, "Texts");
         for (int i = 0; i < labels; i++)
-            SceneUi.Text(texts, "Text" + i, "", SceneUi.Top, new Vector2(460f, 70f), new Vector2(0f, -40f - 70f * i), i == 0 ? 56f : 34f);
+        {
+            var text = SceneUi.Text(texts, "Text" + i, "", SceneUi.Top, new Vector2(460f, i == 0 ? 76f : 52f),
+                new Vector2(0f, i == 0 ? -50f : -60f - 56f * i), i == 0 ? 60f : 36f);
+            var label = SceneUi.Readable(text.GetComponent<Label>()!, i == 0 ? 4f : 3f);
+            label.GradientColor = Modules.BannerBonusColor;
+        }
+        panel.AddComponent<Animator>().Controller = animation;
+        return panel;
+    }
+
+    /// <summary>The gain label template: "TextXPoint" floats up and fades over the label's life.</summary>
+    private static SceneObject FloatingLabel(SceneObject parent)
+    {
+        var panel = SceneUi.Rect(parent, "panelEffectAddPoint", SceneUi.Centre, new Vector2(160f, 56f), active: false);
+        var text = SceneUi.Text(panel, "TextXPoint", "+1", SceneUi.Centre, new Vector2(160f, 56f), Vector2.Zero, 44f);
+        SceneUi.Readable(text.GetComponent<Label>()!, 3f).Color = SceneUi.Accent;
+        panel.AddComponent<Animator>().Controller = HudAnimations.FloatingLabel("TextXPoint");
         return panel;
     }
 
@@ -95,16 +114,24 @@ public static class HudPanels
         return o;
     }
 
-    /// <summary>A power-up timer panel template: "Icon", "RunTime" (its fill shows the time left) and "Number".</summary>
-    private static SceneObject TimerPanel(SceneObject parent, string name)
+    /// <summary>
+    /// A power-up timer panel template: "Icon", "RunTime" (its fill shows the time left, over a dark
+    /// track) and "Number"; it slides in from its own side of the screen (<paramref name="side"/> −1 or 1).
+    /// </summary>
+    private static SceneObject TimerPanel(SceneObject parent, string name, float side)
     {
-        var panel = SceneUi.Rect(parent, name, new Vector2(0.5f, 0f), new Vector2(180f, 54f), active: false);
+        var size = PanelShowUseItem.PanelSize;
+        var panel = SceneUi.Rect(parent, name, new Vector2(0.5f, 0f), size, active: false);
         SceneUi.Picture(panel, SceneUi.Panel);
-        SceneUi.Picture(SceneUi.Rect(panel, "Icon", new Vector2(0f, 0.5f), new Vector2(44f, 44f), new Vector2(28f, 0f)), Color.White);
-        var bar = SceneUi.Picture(SceneUi.Rect(panel, "RunTime", new Vector2(0.5f, 0.5f), new Vector2(90f, 14f), new Vector2(8f, 0f)), SceneUi.Accent);
+        SceneUi.Picture(SceneUi.Rect(panel, "Icon", new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(24f, 0f)), Color.White);
+        var barSize = new Vector2(size.X - 84f, 12f);
+        var barAt = new Vector2(8f, 0f);
+        SceneUi.Picture(SceneUi.Rect(panel, "RunTimeTrack", SceneUi.Centre, barSize, barAt), new Color(0f, 0f, 0f, 0.5f));
+        var bar = SceneUi.Picture(SceneUi.Rect(panel, "RunTime", SceneUi.Centre, barSize, barAt), SceneUi.Accent);
         bar.FillAmount = 1f;
-        SceneUi.Readable(SceneUi.Text(panel, "Number", "", new Vector2(1f, 0.5f), new Vector2(36f, 40f), new Vector2(-20f, 0f), 22f)
+        SceneUi.Readable(SceneUi.Text(panel, "Number", "", new Vector2(1f, 0.5f), new Vector2(30f, 40f), new Vector2(-17f, 0f), 22f)
             .GetComponent<Label>()!);
+        panel.AddComponent<Animator>().Controller = HudAnimations.TimerPanel(side * size.X * 0.6f);
         return panel;
     }
 }
