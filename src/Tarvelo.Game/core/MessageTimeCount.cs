@@ -19,6 +19,7 @@ public sealed class MessageTimeCount : Component
     {
         if (running is not null && !running.IsDestroyed) return;
         Modules.SetText(textStartIn, LocalText.Get("playStartIn"));
+        Modules.SetLanguageFont(textStartIn);
         if (effectTimeShow is null)
         {
             Time.TimeScale = 1f;

@@ -92,7 +92,7 @@ public static partial class Modules
     {
         var l = label is null || label.IsDestroyed ? null : label.GetComponent<Label>();
         if (l is null) return;
-        var font = FontCatalog.Ref(indexLanguage, FontSet.A);
+        var font = LocalText.Font(FontSet.A);
         if (l.Font != font) l.Font = font;
     }
 

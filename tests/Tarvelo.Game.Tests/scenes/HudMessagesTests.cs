@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarvelo.Engine;
 using Tarvelo.Engine.UI;
+using Tarvelo.Game.art;
 using Tarvelo.Game.core;
 using Tarvelo.Game.scenes;
 using Tarvelo.Game.Tests.core;
@@ -15,8 +16,6 @@ public sealed class HudMessagesTests : IDisposable
 
     public HudMessagesTests()
     {
-        // Texts show their row names, so each label's row can be checked in any language state.
-        LocalText.Lookup = (row, _) => "<" + row + ">";
         GameScenes.Register(fx.World.Scenes);
         fx.Host.LoadScene(GameScenes.Loading);
         Assert.True(fx.Host.RunUntil(() => fx.World.CurrentScene == GameScenes.MainGame, 10f));
@@ -25,11 +24,7 @@ public sealed class HudMessagesTests : IDisposable
         Modules.gameGuide = "NO";
     }
 
-    public void Dispose()
-    {
-        LocalText.Lookup = null;
-        fx.Dispose();
-    }
+    public void Dispose() => fx.Dispose();
 
     private void StartRun()
     {
@@ -42,10 +37,10 @@ public sealed class HudMessagesTests : IDisposable
 
     public static TheoryData<int, string, string, Color> BonusBannerTypes => new()
     {
-        { 0, "<playWinTop>", "<playWinDown>", new Color(0f, 1f, 0f, 1f) },
-        { 1, "<playLoseTop>", "<playLoseDown>", new Color(1f, 0f, 0f, 1f) },
-        { 2, "<playBonus>", "<playRoad>", new Color(1f, 0.59f, 0f, 1f) },
-        { 7, "<playBonus>", "<playRoad>", new Color(1f, 0.59f, 0f, 1f) },
+        { 0, "playWinTop", "playWinDown", new Color(0f, 1f, 0f, 1f) },
+        { 1, "playLoseTop", "playLoseDown", new Color(1f, 0f, 0f, 1f) },
+        { 2, "playBonus", "playRoad", new Color(1f, 0.59f, 0f, 1f) },
+        { 7, "playBonus", "playRoad", new Color(1f, 0.59f, 0f, 1f) },
     };
 
     [Theory]
@@ -55,10 +50,14 @@ public sealed class HudMessagesTests : IDisposable
     {
         StartRun();
         var banner = Modules.panelTextEffectBonus!;
+        Modules.indexLanguage = 7;
         Modules.ShowMessageBonusRoad(type);
         Assert.True(banner.ActiveInHierarchy);
-        Assert.Equal(headline, LabelOf(banner, 0).Text);
-        Assert.Equal(subline, LabelOf(banner, 1).Text);
+        Assert.NotEqual("", LocalText.Get(headline));
+        Assert.Equal(LocalText.Get(headline), LabelOf(banner, 0).Text);
+        Assert.Equal(LocalText.Get(subline), LabelOf(banner, 1).Text);
+        Assert.NotEqual(LocalText.FontOf(0, FontSet.A), LocalText.Font(FontSet.A));
+        Assert.Equal(LocalText.Font(FontSet.A), LabelOf(banner, 0).Font);
         Assert.Equal(color, LabelOf(banner, 0).GradientColor);
         Assert.Equal(color, LabelOf(banner, 1).GradientColor);
         Assert.Equal(type, Modules.oldTypeMessage);
@@ -81,16 +80,17 @@ public sealed class HudMessagesTests : IDisposable
         Modules.ShowMessageBonusRoad(2);
         Assert.True(animator.NormalizedTime < before); // played again from its start
         Modules.ShowMessageBonusRoad(0);
-        Assert.Equal("<playWinTop>", LabelOf(banner, 0).Text);
+        Assert.Equal(LocalText.Get("playWinDown"), LabelOf(banner, 1).Text);
         Modules.ShowMessageBonusRoad(2);
         Modules.ShowMessageBonusRoad(1);
-        Assert.Equal("<playWinTop>", LabelOf(banner, 0).Text);
+        Assert.Equal(LocalText.Get("playWinDown"), LabelOf(banner, 1).Text);
+        Assert.Equal(Modules.BannerWinColor, LabelOf(banner, 1).GradientColor);
         Assert.Equal(0, Modules.oldTypeMessage);
 
         // Once it has gone, any banner shows again.
         fx.Host.RunSeconds(3f);
         Modules.ShowMessageBonusRoad(2);
-        Assert.Equal("<playBonus>", LabelOf(banner, 0).Text);
+        Assert.Equal(LocalText.Get("playBonus"), LabelOf(banner, 0).Text);
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public sealed class HudMessagesTests : IDisposable
         Modules.ShowMessageWinLose(0, "", 500);
         var banner = Modules.panelTextEffectWinLose!;
         Assert.True(banner.ActiveInHierarchy);
-        Assert.Equal("<playYouWin>", LabelOf(banner, 0).Text);
+        Assert.Equal(LocalText.Get("playYouWin"), LabelOf(banner, 0).Text);
         Assert.Equal(new Color(0f, 1f, 0f, 1f), LabelOf(banner, 0).GradientColor);
         Assert.False(banner.GetChild(1).GetChild(1).ActiveSelf);
         Assert.False(banner.GetChild(1).GetChild(2).ActiveSelf);
@@ -119,7 +119,7 @@ public sealed class HudMessagesTests : IDisposable
         var banner = Modules.panelTextEffectWinLose!;
         Assert.True(banner.ActiveInHierarchy);
         Assert.Equal("3 wins", LabelOf(banner, 1).Text);
-        Assert.Equal("+1000 <playCoins>", LabelOf(banner, 2).Text);
+        Assert.Equal("+1000 " + LocalText.Get("playCoins"), LabelOf(banner, 2).Text);
         Assert.True(banner.GetChild(1).GetChild(2).ActiveSelf);
         Assert.Equal(1040, Modules.totalCoin);
         Assert.Equal("1040", SaveLoadData.LoadData("SaveCoin", true));
@@ -129,11 +129,11 @@ public sealed class HudMessagesTests : IDisposable
 
         // A later loss shows its own headline and no bonus; an unknown type keeps the headline.
         Modules.ShowMessageWinLose(1, "", 0);
-        Assert.Equal("<playYouLose>", LabelOf(banner, 0).Text);
+        Assert.Equal(LocalText.Get("playYouLose"), LabelOf(banner, 0).Text);
         Assert.Equal(new Color(1f, 0f, 0f, 1f), LabelOf(banner, 0).GradientColor);
         Assert.False(banner.GetChild(1).GetChild(1).ActiveSelf);
         Modules.ShowMessageWinLose(4, "", 0);
-        Assert.Equal("<playYouLose>", LabelOf(banner, 0).Text);
+        Assert.Equal(LocalText.Get("playYouLose"), LabelOf(banner, 0).Text);
         Assert.Equal(1040, Modules.totalCoin);
 
         // The menu's reset takes the banners away.
@@ -239,7 +239,7 @@ public sealed class HudMessagesTests : IDisposable
         Assert.Equal(0f, fx.Host.Time.TimeScale);
         var countdown = Modules.GetChildObject(page.mesCountTime, "textStartIn")!;
         page.mesPauseGame!.GetComponent<MessagePauseGame>()!.ButtonCloseClick();
-        Assert.Equal("<playStartIn>", countdown.GetComponent<Label>()!.Text);
+        Assert.Equal(LocalText.Get("playStartIn"), countdown.GetComponent<Label>()!.Text);
         var shown = new List<string>();
         for (int frame = 0; frame < 240; frame++)
         {
