@@ -38,10 +38,10 @@ public sealed class PowerUpRunTests : IDisposable
         static bool Sky(Color c) => c.B > 0.85f && c.G > 0.7f && c.R > 0.45f && c.R < 0.8f;
         float sky = Share(pic, Sky, 0.3f, 0.12f, 0.7f, 0.2f);
         Assert.True(sky > 0.5f, $"sky share {sky}");
-        // The hoverbike's timer panel: its purple icon in the column of panels right of the hero
+        // The hoverbike's timer panel: its purple icon in the column of panels low on the right
         // (the other power-ups' icons have other colours; the head start button is on the left).
         static bool Purple(Color c) => c.R is > 0.45f and < 0.75f && c.G < 0.45f && c.B > 0.75f;
-        float icon = Share(pic, Purple, 0.55f, 0.6f, 0.72f, 0.85f);
+        float icon = Share(pic, Purple, 0.62f, 0.7f, 0.82f, 0.97f);
         Assert.True(icon > 0.02f, $"hoverbike panel icon share {icon}");
         // The bike's pale glowing pads under the hero, in the middle of the picture (below the
         // deeper blue of the board the hero carries on its back).
