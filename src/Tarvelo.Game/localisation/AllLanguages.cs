@@ -60,6 +60,16 @@ public static partial class AllLanguages
     public static string? Text(string row, int entry, int column) =>
         Nested.TryGetValue(row, out var r) && (uint)entry < (uint)r.Length && (uint)column < (uint)r[entry].Length ? r[entry][column] : null;
 
+    /// <summary>Every text of one column, plain rows and nested entries alike, for gathering the glyphs it draws.</summary>
+    public static IEnumerable<string> ColumnTexts(int column)
+    {
+        foreach (var row in Plain.Values)
+            if ((uint)column < (uint)row.Length) yield return row[column];
+        foreach (var nested in Nested.Values)
+            foreach (var entry in nested)
+                if ((uint)column < (uint)entry.Length) yield return entry[column];
+    }
+
     /// <summary>The font of a column from list A or B, or null while the scene has not published its fonts.</summary>
     public static FontRef? Font(int column, bool setB)
     {
@@ -68,11 +78,10 @@ public static partial class AllLanguages
     }
 
     /// <summary>One row: the text of each column, in column order.</summary>
-    private static string[] L(params string[] columns)
-    {
-        if (columns.Length == 1) return Enumerable.Repeat(columns[0], ColumnCount).ToArray(); // not yet translated
-        return columns;
-    }
+    private static string[] L(params string[] columns) => columns;
+
+    /// <summary>A row that reads the same in every column: a name.</summary>
+    private static string[] Same(string text) => Enumerable.Repeat(text, ColumnCount).ToArray();
 
     /// <summary>A nested row: one entry per item, each with the text of every column.</summary>
     private static string[][] N(params string[][] entries) => entries;
