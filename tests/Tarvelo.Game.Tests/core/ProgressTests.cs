@@ -25,7 +25,7 @@ public class ProgressTests
         Assert.Equal((0, 0, 0), (Modules.bonusFirst, Modules.bonusWin, Modules.totalWin));
         Assert.Matches("^Play[0-9]{1,3}$", Modules.namePlayOnline);
         Assert.Matches("^Room[0-9]{1,3}$", Modules.nameRoomOnline);
-        Assert.Equal("No name", Modules.fbName);
+        Assert.Equal("Без имени", Modules.fbName); // the Russian row, as the language is chosen first
 
         // A supported system language is taken once and stored.
         Assert.Equal(1, Modules.indexLanguage);
