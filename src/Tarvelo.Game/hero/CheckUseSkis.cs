@@ -3,7 +3,10 @@ using Tarvelo.Game.core;
 
 namespace Tarvelo.Game.hero;
 
-/// <summary>On each character: a hoverboard carried on the back while none is ridden and one is owned.</summary>
+/// <summary>
+/// On each character: a hoverboard carried on the back while none is ridden and one is owned. A
+/// worn jetpack takes the back, so the board is put away while it flies.
+/// </summary>
 public sealed class CheckUseSkis : Component
 {
     public SceneObject? boneControllSkis;
@@ -13,7 +16,7 @@ public sealed class CheckUseSkis : Component
     {
         if (meshShowSkis is null || meshShowSkis.IsDestroyed) return;
         bool riding = boneControllSkis is { IsDestroyed: false } bone && bone.ChildCount > 0;
-        bool show = !riding && Modules.totalSkis > 0;
+        bool show = !riding && Modules.totalSkis > 0 && !Modules.useRocket;
         if (meshShowSkis.ActiveSelf != show) meshShowSkis.SetActive(show);
     }
 }

@@ -82,6 +82,13 @@ public sealed class PowerUpModelTests : IDisposable
         Modules.totalSkis = 2;
         game.Host.RunFrames(3);
         Assert.True(carried.ActiveSelf);
+        // A jetpack takes the back while it flies.
+        Modules.useRocket = true;
+        game.Host.RunFrames(3);
+        Assert.False(carried.ActiveSelf);
+        Modules.useRocket = false;
+        game.Host.RunFrames(3);
+        Assert.True(carried.ActiveSelf);
     }
 
     public void Dispose() => game.Dispose();

@@ -7,7 +7,7 @@ namespace Tarvelo.Game.Tests.scenes;
 
 public class GameScenesTests
 {
-    private static PageMainGame StartGame(GameFixture fx)
+    internal static PageMainGame StartGame(GameFixture fx)
     {
         GameScenes.Register(fx.World.Scenes);
         fx.Host.LoadScene(GameScenes.Loading);

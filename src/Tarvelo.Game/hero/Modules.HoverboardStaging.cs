@@ -1,0 +1,21 @@
+using Tarvelo.Engine;
+using Tarvelo.Game.hero;
+
+namespace Tarvelo.Game.core;
+
+/// <summary>The hoverboard under the hero of the menu, and its removal when the run starts.</summary>
+public static partial class Modules
+{
+    /// <summary>
+    /// Puts the character's chosen hoverboard under its feet as the model "Skis", replacing one
+    /// left from the last run, so there is never a second board.
+    /// </summary>
+    public static void StandOnHoverboard(SceneObject? character)
+    {
+        if (character is not { IsDestroyed: false } || character.GetComponent<HeroController>() is not { } hero) return;
+        RemoveModelUseItem(character, HeroController.ModelSkis);
+        SetModelUseItem(character, hero.codeBody, hero.mySkis, HeroController.ModelSkis, true);
+    }
+
+    static partial void RemoveHoverboardModelHook(SceneObject hero) => RemoveModelUseItem(hero, HeroController.ModelSkis);
+}
