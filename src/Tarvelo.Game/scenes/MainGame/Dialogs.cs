@@ -135,6 +135,9 @@ public static class Dialogs
         SceneUi.Readable(number.GetComponent<Label>()!, 4f).Color = SceneUi.Accent;
         var beat = number.AddComponent<UpdateCountTime>();
         beat.myText = number;
+        var pulse = number.AddComponent<Animator>();
+        pulse.UseUnscaledTime = true;
+        pulse.Controller = HudAnimations.CountdownBeat(beat.beatSeconds);
         count.effectTimeShow = number;
         return dialog;
     }

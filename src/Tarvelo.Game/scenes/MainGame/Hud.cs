@@ -24,7 +24,7 @@ public static class Hud
         page.textXPointPlay.GetComponent<Label>()!.Color = SceneUi.Panel;
 
         var coins = Strip(play, "panelCoin", new Vector2(160f, 42f), new Vector2(-90f, -92f));
-        SceneUi.Picture(SceneUi.Rect(coins, "Icon", new Vector2(0f, 0.5f), new Vector2(28f, 28f), new Vector2(22f, 0f)), SceneUi.Accent);
+        SceneUi.Picture(SceneUi.Rect(coins, "Icon", new Vector2(0f, 0.5f), new Vector2(32f, 32f), new Vector2(22f, 0f)), Color.White).Sprite = HudIcons.Coin;
         page.textCoinPlay = SceneUi.Text(coins, "textCoinPlay", "0", SceneUi.Centre, new Vector2(110f, 40f), new Vector2(15f, 0f),
             30f, TextAlign.MiddleRight);
         SceneUi.Readable(page.textCoinPlay.GetComponent<Label>()!).Color = SceneUi.Accent;

@@ -70,6 +70,15 @@ public static class HudAnimations
         .Default("Idle")
         .Validate();
 
+    /// <summary>The resume countdown's number: each beat of <paramref name="beatSeconds"/> it lands big and settles.</summary>
+    public static AnimatorController CountdownBeat(float beatSeconds) => new AnimatorController("CountdownBeat")
+        .State("Beat", beatSeconds, s => s.Loop()
+            .Track(new PropertyTrack(AnimatedProperty.LocalScale, "")
+                .Key(0f, new Vector3(1.6f)).Key(0.3f, Vector3.One, Ease.OutBack).Key(1f, Vector3.One))
+            .Track(new PropertyTrack(AnimatedProperty.Alpha, "").Key(0f, 0.3f).Key(0.2f, 1f, Ease.OutQuad).Key(1f, 1f)))
+        .Default("Beat")
+        .Validate();
+
     /// <summary>The bonus-road banner: pops in when its state is played, stays 2.5 s, fades and hides.</summary>
     public static AnimatorController BonusRoadBanner() => AnimatorPresets.Banner(Modules.BonusRoadBannerState, 2.5f);
 }
