@@ -14,6 +14,7 @@ internal static class HouseAdCards
     private const string Brand = "TARVELO";
     private const string Tagline = "Multiplayer Runner";
     private static readonly Color Deep = new(0.05f, 0.08f, 0.18f, 1f);
+    private const float Bleed = 400f;
     private static readonly Color Lane = new(0.3f, 0.34f, 0.45f, 1f);
 
     public sealed record InterstitialView(SceneObject Root, SceneObject Close);
@@ -27,7 +28,16 @@ internal static class HouseAdCards
         var strip = SceneUi.Rect(canvas, "HouseBanner", anchor, new Vector2(Canvas.ReferenceWidth, 56f),
             new Vector2(0f, position == AdPosition.Top ? -28f : 28f));
         SceneUi.Picture(strip, Deep, raycast: true);
-        var stripe = SceneUi.Rect(strip, "Stripe", position == AdPosition.Top ? SceneUi.Bottom : SceneUi.Top, new Vector2(Canvas.ReferenceWidth, 3f));
+        // The strip's ground reaches the screen's edge on a screen taller or wider than the canvas.
+        bool top = position == AdPosition.Top;
+        var backing = new SceneObject("Backing", strip);
+        var rect = backing.AddComponent<UiRect>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.OffsetMin = new Vector2(-Bleed, top ? 0f : -Bleed);
+        rect.OffsetMax = new Vector2(Bleed, top ? Bleed : 0f);
+        SceneUi.Picture(backing, Deep, raycast: true);
+        var stripe = SceneUi.Rect(strip, "Stripe", top ? SceneUi.Bottom : SceneUi.Top, new Vector2(Canvas.ReferenceWidth + 2f * Bleed, 3f));
         SceneUi.Picture(stripe, SceneUi.Accent);
         var icon = SceneUi.Rect(strip, "Icon", new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(34f, 0f));
         SceneUi.Picture(icon, Color.White).Sprite = AdIcons.Play;
@@ -39,7 +49,7 @@ internal static class HouseAdCards
 
     public static InterstitialView Interstitial(SceneObject canvas, Action close)
     {
-        var root = FullScreen(canvas, "HouseInterstitial");
+        var root = FullScreen(canvas, "HouseInterstitial", new Color(0f, 0f, 0f, 0.85f));
         var card = SceneUi.Rect(root, "Card", SceneUi.Centre, new Vector2(420f, 620f));
         SceneUi.Picture(card, Deep, raycast: true);
         Brandmark(card, new Vector2(0f, -90f));
@@ -51,8 +61,10 @@ internal static class HouseAdCards
 
     public static RewardedView Rewarded(SceneObject canvas, Action close)
     {
-        var root = FullScreen(canvas, "HouseRewarded");
-        var card = SceneUi.Stretch(root, "Card");
+        var root = FullScreen(canvas, "HouseRewarded", Deep);
+        // The canvas' own area inside the shade, which reaches past it.
+        var card = new SceneObject("Card", root);
+        card.AddComponent<UiRect>().Stretch(Bleed, Bleed, Bleed, Bleed);
         SceneUi.Picture(card, Deep, raycast: true);
         Brandmark(card, new Vector2(0f, -170f));
         Lanes(card, new Vector2(0f, -20f));
@@ -75,12 +87,12 @@ internal static class HouseAdCards
         return new RewardedView(root, progress, count.GetComponent<Label>()!, done);
     }
 
-    private static SceneObject FullScreen(SceneObject canvas, string name)
+    private static SceneObject FullScreen(SceneObject canvas, string name, Color shade)
     {
         var root = new SceneObject(name, canvas, active: false);
         // Past the canvas, so the bars beside it are covered too.
-        root.AddComponent<UiRect>().Stretch(-400f, -400f, -400f, -400f);
-        SceneUi.Picture(root, new Color(0f, 0f, 0f, 0.85f), raycast: true);
+        root.AddComponent<UiRect>().Stretch(-Bleed, -Bleed, -Bleed, -Bleed);
+        SceneUi.Picture(root, shade, raycast: true);
         return root;
     }
 

@@ -14,7 +14,7 @@ namespace Tarvelo.Desktop.Rendering.Ui;
 /// </summary>
 internal sealed unsafe class UiRenderer
 {
-    private const int Triangles = 4, Quads = 7; // rlgl draw modes
+    private const int Quads = 7; // rlgl draw mode
 
     private static readonly Vector2[] OutlineDirections =
     [
@@ -107,13 +107,16 @@ internal sealed unsafe class UiRenderer
         if (c.FanCount < 3) return;
         var fan = _list.FanVertices;
         Rlgl.SetTexture(TextureOf(c.Texture));
-        Rlgl.Begin(Triangles);
+        // Each triangle as a quad with its last corner twice: a change of drawing mode would start
+        // a new batch entry on the default texture, losing this texture (and the next quad's).
+        Rlgl.Begin(Quads);
         bool flip = c.Texture is { } t && _textures.IsTarget(t);
         var centre = fan[c.FanStart];
         for (int i = c.FanStart + 1; i + 1 < c.FanStart + c.FanCount; i++)
         {
             FanVertex(centre, c.Color, flip);
             FanVertex(fan[i], c.Color, flip);
+            FanVertex(fan[i + 1], c.Color, flip);
             FanVertex(fan[i + 1], c.Color, flip);
         }
         Rlgl.End();
