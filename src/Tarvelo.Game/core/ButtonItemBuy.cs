@@ -12,6 +12,8 @@ public sealed class ButtonItemBuy : Component
     public const string HeadStart = "headStart", ScoreBooster = "scoreBooster";
 
     public string codeItem = "";
+    /// <summary>The height this button is falling to after one below it went; NaN when in place.</summary>
+    public float placeY = float.NaN;
 
     public void ClickButton()
     {
@@ -74,7 +76,7 @@ public sealed class ButtonItemBuy : Component
         hero.GetComponent<Tarvelo.Game.hero.HeroController>()?.RunFunctionItem(kind, hero.Position.X, true);
     }
 
-    /// <summary>Called by a button's closing animation: the other buttons drop into the freed place.</summary>
+    /// <summary>Called by a button's closing animation: the other buttons fall into the freed place.</summary>
     public void AddForeDown()
     {
         var parent = Owner.Parent;
@@ -83,9 +85,16 @@ public sealed class ButtonItemBuy : Component
         foreach (var child in parent.Children)
         {
             if (child == Owner || child.IsDestroyed || !child.ActiveSelf) continue;
-            var rect = child.GetComponent<UiRect>();
-            if (rect is not null) rect.AnchoredPosition = rect.AnchoredPosition with { Y = PageMainGame.BuyButtonBottom + slot * PageMainGame.BuyButtonStep };
+            var other = child.GetComponent<ButtonItemBuy>();
+            if (other is not null) other.placeY = PageMainGame.BuyButtonBottom + slot * PageMainGame.BuyButtonStep;
             slot++;
         }
+    }
+
+    protected override void Update()
+    {
+        if (float.IsNaN(placeY) || GetComponent<UiRect>() is not { } rect) return;
+        FallIntoPlace.Step(rect, rect.AnchoredPosition with { Y = placeY }, Time.UnscaledDeltaTime);
+        if (rect.AnchoredPosition.Y == placeY) placeY = float.NaN;
     }
 }

@@ -22,8 +22,6 @@ public sealed class PanelShowUseItem : Component
     /// screen's sides, so the panels leave the runner in the middle lane clear.
     /// </summary>
     public const float LeftColumnX = -157f, RightColumnX = 157f;
-    /// <summary>Speed at which a panel drops into its place, in canvas units per second.</summary>
-    public const float DropSpeed = 600f;
 
     public int numberSlot;
     public TypeItems codeItemNow;
@@ -82,12 +80,7 @@ public sealed class PanelShowUseItem : Component
     {
         var rect = GetComponent<UiRect>();
         if (rect is null) return;
-        var target = SlotPosition(numberSlot);
-        var at = rect.AnchoredPosition;
-        if (at == target) return;
-        // Across at once, down at the drop speed: the panel falls into its place.
-        float y = at.Y > target.Y ? MathF.Max(target.Y, at.Y - DropSpeed * Time.UnscaledDeltaTime) : target.Y;
-        rect.AnchoredPosition = new Vector2(target.X, y);
+        FallIntoPlace.Step(rect, SlotPosition(numberSlot), Time.UnscaledDeltaTime);
     }
 
     /// <summary>Where a slot lies: even slots in the left column, odd in the right, one place per two slots.</summary>

@@ -144,6 +144,24 @@ public sealed class HudMessagesTests : IDisposable
     }
 
     [Fact]
+    public void The_bonus_road_cover_holds_over_the_screen_until_told_to_close_and_then_hides()
+    {
+        StartRun();
+        var cover = Modules.panelBGEffectBonus!;
+        var animator = cover.GetComponent<Animator>()!;
+        cover.SetActive(true);
+        animator.SetTrigger("TriOpen");
+        fx.Host.RunSeconds(0.1f);
+        Assert.False(animator.IsInState("BGEffectBonusRoadShow"));
+        fx.Host.RunSeconds(2f);
+        Assert.True(animator.IsInState("BGEffectBonusRoadShow"));
+        Assert.Equal(1f, Alpha(cover));
+        animator.SetTrigger("TriClose");
+        fx.Host.RunSeconds(0.5f);
+        Assert.False(cover.ActiveSelf);
+    }
+
+    [Fact]
     public void A_gain_label_floats_up_from_where_it_is_shown_and_goes_after_its_time()
     {
         StartRun();
@@ -196,8 +214,10 @@ public sealed class HudMessagesTests : IDisposable
         headStart.ClickButton();
         Assert.Equal(0, Modules.totalHeadStart);
         Assert.True(Modules.useCable);
-        fx.Host.RunSeconds(0.5f);
+        fx.Host.RunSeconds(0.3f);
         Assert.False(headStart.Owner.ActiveSelf);
+        Assert.True(Height(booster) > PageMainGame.BuyButtonBottom); // falling
+        fx.Host.RunSeconds(0.3f);
         Assert.Equal(PageMainGame.BuyButtonBottom, Height(booster));
         Assert.Equal("0", SaveLoadData.LoadData("SaveHeadStart", true));
     }

@@ -70,6 +70,23 @@ public static class HudAnimations
         .Default("Idle")
         .Validate();
 
+    /// <summary>The state in which the bonus road's cover hides the whole screen (the world may change then).</summary>
+    public const string BonusCoverShown = "BGEffectBonusRoadShow";
+
+    /// <summary>
+    /// The full-screen cover of a change to or from the bonus road: "TriOpen" fades it in until it
+    /// covers the screen in <see cref="BonusCoverShown"/>, where it holds; "TriClose" fades it out and hides it.
+    /// </summary>
+    public static AnimatorController BonusRoadCover() => new AnimatorController("BonusRoadCover")
+        .State("Idle", 0f, s => s.Alpha(0f).On(TriOpen, "BGEffectBonusRoadOpen").Consume(TriClose))
+        .State("BGEffectBonusRoadOpen", 0.35f, s => s.Fade(0f, 1f, Ease.OutQuad).Consume(TriOpen).Then(BonusCoverShown))
+        .State(BonusCoverShown, 0f, s => s.Alpha(1f).Consume(TriOpen).On(TriClose, "BGEffectBonusRoadClose"))
+        .State("BGEffectBonusRoadClose", 0.35f, s => s.Fade(1f, 0f, Ease.InQuad).Consume(TriClose)
+            .On(TriOpen, "BGEffectBonusRoadOpen").Then("Closed"))
+        .State("Closed", 0f, s => s.Alpha(0f).Event(0f, nameof(Animator.HideObject)))
+        .Default("Idle")
+        .Validate();
+
     /// <summary>The resume countdown's number: each beat of <paramref name="beatSeconds"/> it lands big and settles.</summary>
     public static AnimatorController CountdownBeat(float beatSeconds) => new AnimatorController("CountdownBeat")
         .State("Beat", beatSeconds, s => s.Loop()

@@ -26,11 +26,11 @@ public static class HudPanels
         page.panelChallenge = Banner(play, "panelChallenge", new Vector2(0f, -200f), 1);
         page.panelBonus = Banner(play, "panelBonus", new Vector2(0f, -250f), 1);
         page.panelCrackGlass = FullScreen(play, "panelCrackGlass", new Color(1f, 1f, 1f, 0.25f));
-        page.panelBGEffectBonus = FullScreen(play, "panelBGEffectBonus", new Color(1f, 0.6f, 0f, 0.2f));
+        page.panelBGEffectBonus = BonusRoadCover(play);
         page.panelTextEffectBonus = BigBanner(play, "panelTextEffectBonus", 2, HudAnimations.BonusRoadBanner());
-        // Beside the run's display, not in it: the race's end hides the display and shows this banner.
+        // Beside the run's display, not in it: the race's end hides the display and shows its result here.
         page.panelTextEffectWinLose = BigBanner(play.Parent!, "panelTextEffectWinLose", 3, HudAnimations.WinLoseBanner());
-        page.parentResultOnline = SceneUi.Stretch(play, "parentResultOnline", active: false);
+        page.parentResultOnline = SceneUi.Stretch(play.Parent!, "parentResultOnline", active: false);
 
         page.panelShowEatItemsLeft = TimerPanel(play, "panelShowEatItemsLeft", -1f);
         page.panelShowEatItemsRight = TimerPanel(play, "panelShowEatItemsRight", 1f);
@@ -95,6 +95,15 @@ public static class HudPanels
         }
         panel.AddComponent<Animator>().Controller = animation;
         return panel;
+    }
+
+    /// <summary>The bonus road's cover: a warm glow over the whole screen while the world changes under it.</summary>
+    private static SceneObject BonusRoadCover(SceneObject parent)
+    {
+        var cover = FullScreen(parent, "panelBGEffectBonus", new Color(1f, 0.92f, 0.6f, 1f));
+        cover.GetComponent<Picture>()!.GradientColor = new Color(1f, 0.55f, 0.1f, 1f);
+        cover.AddComponent<Animator>().Controller = HudAnimations.BonusRoadCover();
+        return cover;
     }
 
     /// <summary>The gain label template: "TextXPoint" floats up and fades over the label's life.</summary>
