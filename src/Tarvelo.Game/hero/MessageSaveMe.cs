@@ -100,7 +100,7 @@ public sealed class MessageSaveMe : Component
                 ReviveChoice.EndRun();
             }
         }
-        Modules.Trigger(Owner, "TriClose");
+        Close();
         tunTime = 0;
         mesShow = false;
     }
@@ -133,7 +133,7 @@ public sealed class MessageSaveMe : Component
         // A reward that comes once the run has been decided revives nothing.
         if (!mesShow || !ReviveChoice.RunWaits) return;
         Modules.RebornInstance();
-        Modules.Trigger(Owner, "TriClose");
+        Close();
         mesShow = false;
         tunTime = 0;
     }
@@ -146,6 +146,13 @@ public sealed class MessageSaveMe : Component
         StopWaitingForVideo();
         ReviveChoice.EndRun();
         Owner.SetActive(false);
+    }
+
+    /// <summary>Closes with the dialog's animation; decided on the very frame it opened, the opening must not win.</summary>
+    private void Close()
+    {
+        GetComponent<Animator>()?.ResetTrigger("TriOpen");
+        Modules.CloseDialog(Owner);
     }
 
     private void StopWaitingForVideo() => AdsManager.StopWaiting(AdsManager_AdResult);

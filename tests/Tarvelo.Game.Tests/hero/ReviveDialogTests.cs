@@ -110,6 +110,26 @@ public sealed class ReviveDialogTests : IDisposable
     }
 
     [Fact]
+    public void Running_into_the_track_offers_the_revive_and_a_paid_revive_clears_the_way_on()
+    {
+        Modules.totalKey = 2;
+        StartRun();
+        Assert.True(fx.Host.RunUntil(() => Modules.statusGame == StatusGame.over, 60f), "the hero never crashed");
+        float score = Modules.scorePlayer;
+        Assert.True(fx.Host.RunUntil(() => Dialog.ActiveSelf, 3.1f), "no revive dialog after the crash");
+        Assert.Equal("1", Text(Dialog, "Box/Cooldown/ButtonSaveMe/textKey"));
+
+        // Pressed on the first frame the dialog shows, before its opening has moved.
+        Click(Dialog.Find("Box/Cooldown/ButtonSaveMe"));
+        Assert.Equal(1, Modules.totalKey);
+        // What stopped the hero has been cleared: the run goes on and scores again.
+        fx.Host.RunSeconds(1.5f);
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+        Assert.True(Modules.scorePlayer > score, $"score {Modules.scorePlayer} did not grow from {score}");
+        Assert.False(Dialog.ActiveSelf);
+    }
+
+    [Fact]
     public void Keys_revive_at_one_then_two_then_four_and_too_few_open_the_not_enough_keys_dialog()
     {
         Modules.totalKey = 4;
