@@ -15,14 +15,30 @@ public static class ItemIcons
     private const int Size = 96;
     private static readonly Color Ink = Color.White;
 
-    /// <summary>Publishes the timer panels' pictures (hoverboard, sneakers, magnet, jetpack, multiplier, hoverbike) and the two buttons'.</summary>
-    public static void Publish()
+    /// <summary>
+    /// Gives the resource holder the timer panels' pictures (hoverboard, sneakers, magnet, jetpack,
+    /// multiplier, hoverbike), the two buttons', the bonus items' (coin package, key package,
+    /// hoverboard, head start, score booster) and the avatar of a player without a picture.
+    /// </summary>
+    public static void Fill(ListResourcesGame r)
     {
-        Modules.listIconItem = [Hoverboard(), Sneakers(), Magnet(), Jetpack(), Multiplier(), Hoverbike()];
-        Modules.iconHeadStart = Icon("IconHeadStart", new Color(0.56f, 0.3f, 0.9f), DoubleChevron);
-        Modules.iconScoreBooster = Icon("IconScoreBooster", new Color(0.12f, 0.6f, 0.3f), p =>
+        r.listIconItem = [Hoverboard(), Sneakers(), Magnet(), Jetpack(), Multiplier(), Hoverbike()];
+        r.iconHeadStart = Icon("IconHeadStart", new Color(0.56f, 0.3f, 0.9f), DoubleChevron);
+        r.iconScoreBooster = Icon("IconScoreBooster", new Color(0.12f, 0.6f, 0.3f), p =>
             MathF.Min(Segment(p, new(-0.45f, 0f), new(0.45f, 0f), 0.13f), Segment(p, new(0f, -0.45f), new(0f, 0.45f), 0.13f)));
+        r.listIconBonus = [CoinPackage(), KeyPackage(), r.listIconItem[0], r.iconHeadStart, r.iconScoreBooster];
+        r.iconAvatarNull = Icon("IconAvatarNull", new Color(0.45f, 0.5f, 0.6f), p =>
+            // A head over shoulders.
+            MathF.Min(Circle(p, new(0f, 0.2f), 0.24f), MathF.Max(Circle(p, new(0f, -0.55f), 0.45f), -p.Y - 0.62f)));
     }
+
+    private static Sprite CoinPackage() => Icon("IconCoinPackage", new Color(0.95f, 0.72f, 0.1f), p =>
+        MathF.Min(Ring(p, new(-0.15f, -0.1f), 0.28f, 0.08f), Ring(p, new(0.2f, 0.15f), 0.28f, 0.08f)));
+
+    private static Sprite KeyPackage() => Icon("IconKeyPackage", new Color(0.2f, 0.45f, 0.9f), p =>
+        // A key: its ring, its shaft and two teeth.
+        MathF.Min(MathF.Min(Ring(p, new(-0.3f, 0.2f), 0.2f, 0.08f), Segment(p, new(-0.16f, 0.06f), new(0.42f, -0.45f), 0.08f)),
+            MathF.Min(Segment(p, new(0.2f, -0.26f), new(0.32f, -0.12f), 0.06f), Segment(p, new(0.32f, -0.36f), new(0.44f, -0.22f), 0.06f))));
 
     private static Sprite Icon(string name, Color badge, Func<Vector2, float> symbol) =>
         new(Badge(Size, badge, Ink, symbol, name), name: name);

@@ -50,7 +50,9 @@ public sealed class LoadController : Component
         if (effectPanel is not null)
         {
             effectPanel.SetActive(true);
-            Modules.Trigger(effectPanel, "TriClose");
+            var panel = effectPanel.GetComponent<RunEffectPanel>();
+            if (panel is not null) panel.CallClose();
+            else Modules.Trigger(effectPanel, "TriClose");
         }
         Invoke(nameof(NextScene), 1.2f);
     }

@@ -1,20 +1,34 @@
+using System.Numerics;
 using Tarvelo.Engine;
+using Tarvelo.Engine.UI;
+using Tarvelo.Game.art;
 using Tarvelo.Game.core;
 
 namespace Tarvelo.Game.scenes.Loading;
 
-/// <summary>The first scene: loads the progress into the global state, publishes the sounds and item pictures and opens the game scene.</summary>
+/// <summary>
+/// The first scene: loads the progress into the global state, publishes the shared resources
+/// (fonts, flags, pictures, sounds) and fills the chunk pool under a progress bar before it
+/// opens the game scene.
+/// </summary>
 public static class LoadingScene
 {
     public static void Build(World world)
     {
         // The resources object outlives the loading scene: the rival list loader lives on it.
-        var resources = new SceneObject(world, "listResources");
-        resources.DontDestroyOnLoad();
-
+        var resources = world.Find("listResources");
+        if (resources is null || resources.IsDestroyed)
+        {
+            resources = new SceneObject(world, "listResources");
+            resources.DontDestroyOnLoad();
+        }
         Ads.Build(world);
-        SceneSounds.Publish(world);
-        ItemIcons.Publish();
+        var holder = resources.GetComponent<ListResourcesGame>() ?? resources.AddComponent<ListResourcesGame>();
+        holder.listIconLang = FlagIcons.Build();
+        holder.listFontLangA = Fonts(FontSet.A);
+        holder.listFontLangB = Fonts(FontSet.B);
+        SceneSounds.Fill(holder, world);
+        ItemIcons.Fill(holder);
 
         var loader = new SceneObject(world, "LoadDataGame").AddComponent<LoadDataGame>();
         loader.listResources = resources;
@@ -22,7 +36,28 @@ public static class LoadingScene
         var controller = new SceneObject(world, "LoadController").AddComponent<LoadController>();
         controller.nameSceneLoad = GameScenes.MainGame;
         controller.poolTerrains = TrackPool.Build(world);
-        controller.poolOthers = AirbornePool.Build(world, new Tarvelo.Game.art.sound.SoundBank());
+        controller.poolOthers = AirbornePool.Build(world, SceneSounds.Shared);
         controller.imgProgress = TrackPool.ProgressBar(world);
+
+        var canvas = world.Find("CanvasLoading")!;
+        var wait = SceneUi.Text(canvas, "textWaitAMoment", "", SceneUi.Bottom, new Vector2(400f, 40f), new Vector2(0f, 165f), 24f);
+        SceneUi.Readable(wait.GetComponent<Label>()!);
+        holder.textWaitAMoment = wait;
+        controller.effectPanel = EffectPanel(canvas);
+    }
+
+    private static List<FontRef> Fonts(FontSet set) =>
+        Enumerable.Range(0, FontCatalog.LanguageCount).Select(i => FontCatalog.Ref(i, set)).ToList();
+
+    /// <summary>The closing transition: a panel of the page's sky colour that fades in over the page before the game scene opens.</summary>
+    private static SceneObject EffectPanel(SceneObject canvas)
+    {
+        var panel = SceneUi.Stretch(canvas, "effectPanel", active: false);
+        SceneUi.Picture(panel, new Color(0.05f, 0.08f, 0.16f));
+        panel.AddComponent<RunEffectPanel>().timeRun = 1f;
+        AlphaGroup.On(panel).Alpha = 0f; // clear until its fade starts
+        var animator = panel.AddComponent<Animator>();
+        animator.Controller = RunEffectPanel.Fades(0.6f);
+        return panel;
     }
 }

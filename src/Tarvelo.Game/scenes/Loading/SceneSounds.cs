@@ -4,7 +4,7 @@ using Tarvelo.Game.core;
 
 namespace Tarvelo.Game.scenes.Loading;
 
-/// <summary>Publishes the game's sounds into the global state with a pool of effect players that lives for the whole program.</summary>
+/// <summary>Hands the game's sounds to the resource holder, with a pool of effect players that lives for the whole program.</summary>
 public static class SceneSounds
 {
     /// <summary>Effect sounds that may overlap.</summary>
@@ -13,39 +13,44 @@ public static class SceneSounds
     // The clips are synthesised once per process and shared by every host.
     private static readonly Lazy<SoundBank> Bank = new(() => new SoundBank());
 
-    public static void Publish(World world)
+    public static SoundBank Shared => Bank.Value;
+
+    public static void Fill(ListResourcesGame r, World world)
     {
         var b = Bank.Value;
-        Modules.audioBackgrond = b.Music;
-        Modules.audioRoadBonus = b.BonusMusic;
-        Modules.audioButton = b.Button;
-        Modules.audioTapPlay = b.TapPlay;
-        Modules.audioPoStart = b.Siren;
-        Modules.audioSurprise = b.Surprise;
-        Modules.audioSwipeMove = b.SwipeMove;
-        Modules.audioSwipeUp = b.Jump;
-        Modules.audioSwipeDown = b.Roll;
-        Modules.audioUpSkis = b.Hoverboard;
-        Modules.audioCollider = b.Stumble;
-        Modules.audioColliderDie = b.Crash;
-        Modules.audioRocket = b.Jetpack;
-        Modules.audioCable = b.Hoverbike;
-        Modules.audioTrapoline = b.Trampoline;
-        Modules.audioBrokenGlass = b.BrokenGlass;
-        Modules.audioParReborn = b.Revive;
-        Modules.audioParColSkis = b.HoverboardBreak;
-        Modules.audioEatBonusBox = b.PowerUp;
-        Modules.audioOpenBox = b.OpenBox;
-        Modules.audioShowMessage = b.ShowMessage;
-        Modules.audioBonusText = b.BonusText;
-        Modules.audioPoNear = b.ChaserNear;
-        Modules.audioPoFar = b.ChaserFar;
+        r.audioBackgrond = b.Music;
+        r.audioRoadBonus = b.BonusMusic;
+        r.audioButton = b.Button;
+        r.audioTapPlay = b.TapPlay;
+        r.audioPoStart = b.Siren;
+        r.audioSurprise = b.Surprise;
+        r.audioSwipeMove = b.SwipeMove;
+        r.audioSwipeUp = b.Jump;
+        r.audioSwipeDown = b.Roll;
+        r.audioUpSkis = b.Hoverboard;
+        r.audioCollider = b.Stumble;
+        r.audioColliderDie = b.Crash;
+        r.audioRocket = b.Jetpack;
+        r.audioCable = b.Hoverbike;
+        r.audioTrapoline = b.Trampoline;
+        r.audioBrokenGlass = b.BrokenGlass;
+        r.audioParReborn = b.Revive;
+        r.audioParColSkis = b.HoverboardBreak;
+        r.audioEatBonusBox = b.PowerUp;
+        r.audioOpenBox = b.OpenBox;
+        r.audioShowMessage = b.ShowMessage;
+        r.audioBonusText = b.BonusText;
+        r.audioPoNear = b.ChaserNear;
+        r.audioPoFar = b.ChaserFar;
 
-        if (Modules.audioSource.Any(s => s is { IsDestroyed: false })) return;
+        // The players survive scene loads: a second loading scene reuses them.
+        if (Modules.audioSource.Any(s => s is { IsDestroyed: false }))
+        {
+            r.audioSource = new List<AudioSource>(Modules.audioSource);
+            return;
+        }
         var pool = new SceneObject(world, "AudioSources");
         pool.DontDestroyOnLoad();
-        var sources = new List<AudioSource>();
-        for (int i = 0; i < PoolSize; i++) sources.Add(pool.AddComponent<AudioSource>());
-        Modules.audioSource = sources;
+        for (int i = 0; i < PoolSize; i++) r.audioSource.Add(pool.AddComponent<AudioSource>());
     }
 }

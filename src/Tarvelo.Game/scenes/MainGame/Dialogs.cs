@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarvelo.Engine;
 using Tarvelo.Engine.UI;
 using Tarvelo.Game.core;
+using Tarvelo.Game.localisation;
 
 namespace Tarvelo.Game.scenes.MainGame;
 
@@ -41,6 +42,7 @@ public static class Dialogs
 
         PauseDialog(page);
         SettingsPlaceholder(page);
+        LanguageList.Build(page);
         BonusFirstDialog(page);
         SaveMeDialog.Build(page.mesSaveMeBox);
         BuyKeysDialog.Build(page.mesNotEnoughKey);
@@ -67,8 +69,8 @@ public static class Dialogs
         pause.effectCount = page.mesCountTime!.Find("effectTimeShow");
 
         SceneUi.Text(box, "Title", "PAUSE", SceneUi.Top, new Vector2(380f, 60f), new Vector2(0f, -50f), 44f);
-        SceneUi.Button(box, "ButtonResume", LocalText.Get("menuPlay"), SceneUi.Centre, new Vector2(300f, 70f), new Vector2(0f, 20f),
-            SceneUi.Sky, pause.ButtonCloseClick, 30f);
+        LocalLabel.Bind(SceneUi.Button(box, "ButtonResume", LocalText.Get("menuPlay"), SceneUi.Centre, new Vector2(300f, 70f), new Vector2(0f, 20f),
+            SceneUi.Sky, pause.ButtonCloseClick, 30f), "menuPlay");
         var home = SceneUi.Button(box, "ButtonHome", "", SceneUi.Centre, new Vector2(300f, 70f), new Vector2(0f, -70f), SceneUi.Accent, pause.ButtonHomeClick);
         pause.textGoHome = SceneUi.Text(home, "textGoHome", LocalText.Get("playGoHome"), SceneUi.Centre, new Vector2(280f, 60f), Vector2.Zero, 30f);
         pause.textSetting = SceneUi.Text(box, "textSetting", LocalText.Get("playSetting"), SceneUi.Bottom, new Vector2(300f, 40f), new Vector2(0f, 30f), 22f);
@@ -97,10 +99,13 @@ public static class Dialogs
         var dialog = page.mesSetting!;
         var box = dialog.Find(BoxName)!;
         var close = dialog.AddComponent<CloseDialogOnBack>();
-        SceneUi.Readable(SceneUi.Text(box, "Title", LocalText.Get("menuSetting"), SceneUi.Top, new Vector2(380f, 60f), new Vector2(0f, -50f), 44f)
-            .GetComponent<Label>()!);
-        SceneUi.Button(box, "ButtonClose", LocalText.Get("playBonusButton"), SceneUi.Bottom, new Vector2(240f, 64f), new Vector2(0f, 60f),
-            SceneUi.Sky, close.Close, 28f);
+        var title = SceneUi.Text(box, "Title", LocalText.Get("menuSetting"), SceneUi.Top, new Vector2(380f, 60f), new Vector2(0f, -50f), 44f);
+        SceneUi.Readable(title.GetComponent<Label>()!);
+        LocalLabel.Bind(title, "menuSetting");
+        LocalLabel.Bind(SceneUi.Button(box, "ButtonLanguage", LocalText.Get("menuLanguage"), SceneUi.Centre, new Vector2(300f, 64f), new Vector2(0f, 10f),
+            SceneUi.Accent, () => LanguageList.Open(page), 28f), "menuLanguage");
+        LocalLabel.Bind(SceneUi.Button(box, "ButtonClose", LocalText.Get("playBonusButton"), SceneUi.Bottom, new Vector2(240f, 64f), new Vector2(0f, 60f),
+            SceneUi.Sky, close.Close, 28f), "playBonusButton");
     }
 
     /// <summary>The first-crash bonus: what the player gets, and the button that goes on to the end of the run.</summary>
@@ -129,6 +134,7 @@ public static class Dialogs
         SceneUi.Picture(box, SceneUi.Panel);
         count.textStartIn = SceneUi.Text(box, "textStartIn", LocalText.Get("playStartIn"), SceneUi.Top, new Vector2(280f, 60f), new Vector2(0f, -42f), 36f);
         SceneUi.Readable(count.textStartIn.GetComponent<Label>()!);
+        LocalLabel.Bind(count.textStartIn, "playStartIn");
 
         // The number is copied under the dialog itself each time the count starts.
         var number = SceneUi.Text(dialog, "effectTimeShow", "3", SceneUi.Centre, new Vector2(200f, 160f), new Vector2(0f, 15f), 120f, active: false);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarvelo.Engine;
 using Tarvelo.Engine.UI;
 using Tarvelo.Game.core;
+using Tarvelo.Game.localisation;
 
 namespace Tarvelo.Game.scenes.MainGame;
 
@@ -22,6 +23,7 @@ public static class Menu
         page.textTapToPlay = SceneUi.Text(tap, "textTapToPlay", LocalText.Get("menuTapToPlay"), SceneUi.Bottom,
             new Vector2(400f, 60f), new Vector2(0f, 20f), 40f);
         SceneUi.Readable(page.textTapToPlay.GetComponent<Label>()!, 2.5f).Color = SceneUi.Accent;
+        LocalLabel.Bind(page.textTapToPlay, "menuTapToPlay");
 
         page.textTotalSkis = Counter(menu, "Skis", new Vector2(-120f, -40f), SceneUi.Sky);
         page.textTotalKeys = Counter(menu, "Keys", new Vector2(120f, -40f), SceneUi.Accent);
