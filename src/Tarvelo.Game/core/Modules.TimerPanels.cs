@@ -46,6 +46,8 @@ public static partial class Modules
             animator?.ResetTrigger("TriOpen");
             animator?.ResetTrigger("TriClose");
             animator?.SetTrigger("TriOpen");
+            // Taken again while its panel was closing without it: the new power-up ends with its panel.
+            shown.handleContent = true;
             shown.ResetTime(GetTimeItemUse(codeItem));
             return;
         }

@@ -125,5 +125,21 @@ public sealed class TimerPanelTests : IDisposable
         Assert.Empty(hero.Calls);
     }
 
+    [Fact]
+    public void A_power_up_taken_again_while_its_panel_closes_without_it_is_ended_by_the_restarted_panel()
+    {
+        Modules.SetPanelShowItem(TypeItems.magnet, null);
+        game.Host.RunFrame(1f / 60f);
+        Panel(TypeItems.magnet).RemovePanel(false);
+        Seconds(0.1f);
+        Modules.SetPanelShowItem(TypeItems.magnet, null);
+        Seconds(1f);
+        Assert.True(Modules.HasTimerPanel(TypeItems.magnet));
+        Assert.Empty(hero.Calls);
+        Seconds(1.5f);
+        Assert.False(Modules.HasTimerPanel(TypeItems.magnet));
+        Assert.Equal(new[] { "magnet:True" }, hero.Calls);
+    }
+
     public void Dispose() => game.Dispose();
 }
