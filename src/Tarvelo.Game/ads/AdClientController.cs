@@ -11,7 +11,10 @@ public sealed class AdClientController : Component
 {
     public delegate void RewardedAdResult(bool isWatched);
 
-    public static AdClientController? Instance { get; private set; }
+    private static AdClientController? instance;
+
+    /// <summary>The one live instance, in the running game's world.</summary>
+    public static AdClientController? Instance => SingleInstance.Live(instance);
 
     /// <summary>Raised when the user has earned a rewarded video's reward.</summary>
     public static event RewardedAdResult? AdResult;
@@ -37,17 +40,17 @@ public sealed class AdClientController : Component
 
     protected override void Awake()
     {
-        if (!SingleInstance.Claim(this, Instance)) return;
+        if (!SingleInstance.Claim(this, instance)) return;
         // A new game world starts with no subscribers left from an earlier one.
         AdResult = null;
-        Instance = this;
+        instance = this;
         mainThreadId = Environment.CurrentManagedThreadId;
         client ??= World.Services.TryGet<IAdClient>();
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        if (ReferenceEquals(instance, this)) instance = null;
     }
 
     protected override void Start()

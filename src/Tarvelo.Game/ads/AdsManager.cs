@@ -15,7 +15,10 @@ public sealed class AdsManager : Component
 {
     public delegate void RewardedAdResult(bool isSuccess, int rewarded);
 
-    public static AdsManager? Instance { get; private set; }
+    private static AdsManager? instance;
+
+    /// <summary>The one live instance, in the running game's world.</summary>
+    public static AdsManager? Instance => SingleInstance.Live(instance);
 
     /// <summary>The game's rewarded-result event: raised only for an earned reward.</summary>
     public static event RewardedAdResult? AdResult;
@@ -26,15 +29,15 @@ public sealed class AdsManager : Component
 
     protected override void Awake()
     {
-        if (!SingleInstance.Claim(this, Instance)) return;
+        if (!SingleInstance.Claim(this, instance)) return;
         // A new game world starts with no subscribers left from an earlier one.
         AdResult = null;
-        Instance = this;
+        instance = this;
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this)) Instance = null;
+        if (ReferenceEquals(instance, this)) instance = null;
     }
 
     /// <summary>An interstitial occasion, counted by the client controller.</summary>
@@ -78,8 +81,7 @@ public sealed class AdsManager : Component
     public static void StopWaiting(RewardedAdResult handler) => AdResult -= handler;
 
     /// <summary>True while a full-screen ad covers the game: the back key and the taps are the ad's.</summary>
-    public static bool FullScreenAdShowing => AdClientController.Instance is { IsDestroyed: false, IsShowingFullScreenAd: true };
+    public static bool FullScreenAdShowing => AdClientController.Instance is { IsShowingFullScreenAd: true };
 
-    private static AdClientController? Controller() =>
-        AdClientController.Instance is { IsDestroyed: false } c ? c : null;
+    private static AdClientController? Controller() => AdClientController.Instance;
 }

@@ -39,7 +39,7 @@ public sealed class MessageSaveMe : Component
         butShareVideo?.GetComponent<ButtonStatus>()?.Disable();
         Modules.SetText(textSaveMe, LocalText.Get("playSaveMe"));
         Modules.SetText(textButUpVideo, LocalText.Get("menuUpVideo"));
-        var font = FontCatalog.Ref(Modules.indexLanguage, FontSet.A);
+        var font = LocalText.Font(FontSet.A);
         SetFont(textSaveMe, font);
         SetFont(textButUpVideo, font);
         SetFont(totalTextKey, font);

@@ -1,4 +1,6 @@
 using Tarvelo.Engine;
+using Tarvelo.Engine.UI;
+using Tarvelo.Game.art;
 using Tarvelo.Game.ads;
 using Tarvelo.Game.core;
 using Tarvelo.Game.hero;
@@ -24,6 +26,9 @@ public sealed class MessageBuyKeys : Component
         Modules.SetNumber(textTotalKeySave, Modules.totalKey, 1);
         Modules.SetText(textButCancel, LocalText.Get("menuCancel"));
         Modules.SetText(textButVideo, LocalText.Get("menuClickView"));
+        var font = LocalText.Font(FontSet.A);
+        foreach (var label in new[] { textNeedKeys, textTotalKeySave, textButCancel, textButVideo })
+            if (label?.GetComponent<Label>() is { } l) l.Font = font;
     }
 
     /// <summary>The line that tells how many keys the revive needs.</summary>

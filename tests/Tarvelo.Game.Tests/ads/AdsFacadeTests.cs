@@ -69,6 +69,16 @@ public sealed class AdsFacadeTests : IDisposable
         Assert.Same(ads, AdsManager.Instance);
     }
 
+    [Fact]
+    public void A_facade_left_from_an_earlier_game_serves_nothing_in_the_next()
+    {
+        using var next = new GameFixture();
+        Assert.Null(AdsManager.Instance);
+        Assert.Null(AdClientController.Instance);
+        for (int i = 0; i < 3; i++) Modules.CheckShowAds();
+        Assert.Equal(0, client.InterstitialsShown);
+    }
+
     [Theory]
     // Occasions 1 … 6 with a loaded interstitial: the third and the sixth show one.
     [InlineData(true, new[] { 0, 0, 1, 1, 1, 2 })]

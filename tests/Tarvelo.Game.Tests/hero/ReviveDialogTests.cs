@@ -297,6 +297,26 @@ public sealed class ReviveDialogTests : IDisposable
         Assert.False(BuyKeys.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void The_dialogs_speak_the_current_language_in_its_font(int column)
+    {
+        Modules.indexLanguage = column;
+        Modules.totalKey = 0;
+        StartRun();
+        CrashAndWaitForDialog();
+        var title = Dialog.Find("Box/textSaveMe")!.GetComponent<Label>()!;
+        Assert.Equal(Tarvelo.Game.localisation.AllLanguages.Text("playSaveMe", column), title.Text);
+        Assert.Equal(LocalText.Font(Tarvelo.Game.art.FontSet.A), title.Font);
+
+        Click(Dialog.Find("Box/Cooldown/ButtonSaveMe"));
+        var need = BuyKeys.Find("Box/textNeedKeys")!.GetComponent<Label>()!;
+        Assert.Equal(Tarvelo.Game.localisation.AllLanguages.Text("playKeyNeed", column) + " 1", need.Text);
+        Assert.Equal(LocalText.Font(Tarvelo.Game.art.FontSet.A), need.Font);
+        Assert.NotEqual("", Text(BuyKeys, "Box/ButtonCancel/textButCancel"));
+    }
+
     [Fact]
     public void The_menu_banner_goes_when_a_run_starts_and_comes_back_at_the_next_reset()
     {
