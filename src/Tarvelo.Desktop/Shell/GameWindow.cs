@@ -90,6 +90,8 @@ public static class GameWindow
         var fonts = new FontCache();
         services.Set<ITextMeasurer>(fonts);
         services.Set<ITextShaper>(new ScriptShaper());
+        void WarmGlyphs(int column) => LanguageGlyphs.Warm(fonts, column);
+        LocalText.LanguageShown += WarmGlyphs;
         var server = StartServer(host, o, settings, scene);
         try
         {
@@ -102,6 +104,7 @@ public static class GameWindow
         }
         finally
         {
+            LocalText.LanguageShown -= WarmGlyphs;
             fonts.Dispose(); // its atlases live on the GPU: before the window goes
             Raylib.CloseWindow();
             StopServer(server);

@@ -25,4 +25,13 @@ public static class LocalText
     /// <summary>Font A or B of a given language column.</summary>
     public static FontRef FontOf(int column, FontSet set) =>
         AllLanguages.Font(column, set == FontSet.B) ?? FontCatalog.Ref(column, set);
+
+    /// <summary>
+    /// Raised when a language starts being shown (the loading page publishing the fonts, or the
+    /// player choosing another language), with its column: what draws the texts can prepare
+    /// that column's glyphs up front instead of on their first showing.
+    /// </summary>
+    public static event Action<int>? LanguageShown;
+
+    public static void AnnounceLanguage() => LanguageShown?.Invoke(Modules.indexLanguage);
 }

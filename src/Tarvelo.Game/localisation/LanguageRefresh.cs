@@ -21,6 +21,7 @@ public static class LanguageRefresh
             if (root.IsDestroyed) continue;
             foreach (var label in root.GetComponentsInChildren<Label>(includeInactive: true))
             {
+                if (label.Owner.GetComponent<OwnLanguageFont>() is not null) continue;
                 switch (SetOf(label.Font))
                 {
                     case FontSet.A: label.Font = fontA; break;

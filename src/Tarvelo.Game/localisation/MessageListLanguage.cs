@@ -45,6 +45,7 @@ public sealed class MessageListLanguage : Component
             if (name is not null)
             {
                 name.Font = LocalText.FontOf(i, FontSet.A);
+                (name.Owner.GetComponent<OwnLanguageFont>() ?? name.Owner.AddComponent<OwnLanguageFont>()).column = i;
                 name.Text = AllLanguages.listLanguage[i];
             }
             var button = item.GetComponent<ButtonLanguage>();
@@ -70,12 +71,9 @@ public sealed class MessageListLanguage : Component
         settingBox?.SendMessage("StartShowMessage");
         pauseBox?.SendMessage("UpdateLanguages");
         World.FindComponent<PageMainGame>(includeInactive: true)?.Owner.SendMessage("ChangeAllLanguage");
-        LanguageChanged?.Invoke(index);
+        LocalText.AnnounceLanguage();
         Close();
     }
-
-    /// <summary>Raised after a change of language, for what draws texts outside the scene (the glyph cache).</summary>
-    public static event Action<int>? LanguageChanged;
 
     public void CloseListLanguage() => Close();
 

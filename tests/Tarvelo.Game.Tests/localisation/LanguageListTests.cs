@@ -68,8 +68,16 @@ public sealed class LanguageListTests : IDisposable
     {
         var entries = OpenList();
         Assert.Equal("タップしてプレイ", LabelOf(page.textTapToPlay).Text);
-        Click(entries[1]); // Русский
-        fx.Host.RunSeconds(0.5f);
+        var announced = new List<int>();
+        void Note(int column) => announced.Add(column);
+        LocalText.LanguageShown += Note;
+        try
+        {
+            Click(entries[1]); // Русский
+            fx.Host.RunSeconds(0.5f);
+        }
+        finally { LocalText.LanguageShown -= Note; }
+        Assert.Equal([1], announced); // the renderer prepares the new language's glyphs once
 
         Assert.Equal(1, Modules.indexLanguage);
         Assert.Equal("RU", SaveLoadData.LoadData("SaveSetLanguage", true));
@@ -82,6 +90,8 @@ public sealed class LanguageListTests : IDisposable
         Assert.Equal("В МЕНЮ", LabelOf(page.mesPauseGame.FindDeep("textGoHome")).Text);
         Assert.Equal(FontCatalog.FileName(1, FontSet.A), LabelOf(page.mesPauseGame.FindDeep("textGoHome")).Font!.Name);
         Assert.Equal("НАСТРОЙКИ", LabelOf(page.mesSetting!.FindDeep("Title")).Text);
+        // The list's names keep their own languages' fonts.
+        Assert.Equal(FontCatalog.FileName(9, FontSet.A), entries[9].Find("Name")!.GetComponent<Label>()!.Font!.Name);
 
         // And a later start keeps it: the device is no longer asked.
         Assert.Equal("0", SaveLoadData.LoadData("SaveCheckLanguage", true));

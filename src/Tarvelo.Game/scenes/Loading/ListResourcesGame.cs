@@ -79,9 +79,6 @@ public sealed class ListResourcesGame : Component
         var wait = textWaitAMoment?.GetComponent<Label>();
         if (wait is not null) wait.Font = LocalText.Font(FontSet.B);
         Modules.SetText(textWaitAMoment, LocalText.Get("menuWaitMoment"));
-        LanguagePublished?.Invoke(Modules.indexLanguage);
+        LocalText.AnnounceLanguage();
     }
-
-    /// <summary>Raised once the fonts are published and the language is known, for what prepares the language's glyphs.</summary>
-    public static event Action<int>? LanguagePublished;
 }
