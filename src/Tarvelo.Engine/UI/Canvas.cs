@@ -4,8 +4,11 @@ namespace Tarvelo.Engine.UI;
 
 /// <summary>
 /// The root of a UI: a reference area of 480 × 800 canvas units scaled to fit the screen and
-/// centred, with bars where the screen's shape differs (the canvas keeps its aspect). Canvas
-/// units have their origin at the bottom-left, y up, like screen pixels.
+/// centred. Where the screen's shape differs (a landscape or a taller window) the canvas grows
+/// past the reference area to the screen's edges (<see cref="Area"/>), so what is anchored to a
+/// corner or an edge sits at the window's corner or edge, and what is centred stays centred; the
+/// reference area always shows in full. Canvas units have their origin at the bottom-left of the
+/// reference area, y up, like screen pixels.
 /// Each frame the canvas lays out its objects (only what changed is recomputed) and lists its
 /// graphics in draw order: hierarchy order, a later sibling over an earlier one.
 /// </summary>
@@ -35,8 +38,23 @@ public sealed partial class Canvas : Component
     private List<UiGraphic> _graphics = new();
     private int _sortOrder;
 
-    /// <summary>The canvas's own area in canvas units.</summary>
+    /// <summary>The reference area in canvas units, shown in full on every screen.</summary>
     public static Rect ReferenceRect => new(0, 0, ReferenceWidth, ReferenceHeight);
+
+    /// <summary>
+    /// The whole screen in canvas units: the reference area grown to the screen's shape about its
+    /// centre (on a 1000 × 1000 screen, 800 × 800 units from x = -160). The canvas lays out its
+    /// children against it.
+    /// </summary>
+    public Rect Area => AreaOf(World.Screen);
+
+    internal static Rect AreaOf(ScreenInfo s)
+    {
+        float k = MathF.Min(s.Width / ReferenceWidth, s.Height / ReferenceHeight);
+        if (!(k > 0f)) return ReferenceRect;
+        float w = MathF.Max(ReferenceWidth, s.Width / k), h = MathF.Max(ReferenceHeight, s.Height / k);
+        return new Rect((ReferenceWidth - w) * 0.5f, (ReferenceHeight - h) * 0.5f, w, h);
+    }
 
     /// <summary>Canvases draw in ascending order (and are hit-tested in descending order).</summary>
     public int SortOrder
@@ -55,7 +73,7 @@ public sealed partial class Canvas : Component
         }
     }
 
-    /// <summary>Screen position (pixels, origin bottom-left) of the canvas's lower-left corner.</summary>
+    /// <summary>Screen position (pixels, origin bottom-left) of the reference area's lower-left corner, canvas point (0, 0).</summary>
     public Vector2 Offset
     {
         get
@@ -66,7 +84,7 @@ public sealed partial class Canvas : Component
         }
     }
 
-    /// <summary>The part of the screen the canvas covers, in pixels (origin bottom-left).</summary>
+    /// <summary>The part of the screen the reference area covers, in pixels (origin bottom-left).</summary>
     public Rect ScreenRect
     {
         get
@@ -126,7 +144,7 @@ public sealed partial class Canvas : Component
     {
         _graphics.Clear();
         if (!IsActiveAndEnabled) return;
-        var frame = new LayoutFrame(ReferenceRect, Vector2.One, default, false, 1f);
+        var frame = new LayoutFrame(Area, Vector2.One, default, false, 1f);
         var own = Owner;
         var ownRect = own.GetComponent<UiRect>();
         ownRect?.SetComputed(frame.Rect, frame.Scale);

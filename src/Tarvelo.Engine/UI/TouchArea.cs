@@ -3,8 +3,8 @@ namespace Tarvelo.Engine.UI;
 /// <summary>
 /// An invisible area that reports the pointer: press, hold (every frame after the press while
 /// it is down) and release (wherever the pointer is then). Stretched over the canvas and placed
-/// behind the controls, it receives every touch that no control takes; presses in the bars
-/// beside the canvas reach it too. It draws nothing.
+/// behind the controls, it receives every touch that no control takes, to the window's edges.
+/// It draws nothing.
 /// </summary>
 public sealed class TouchArea : UiGraphic, IPressHandler, IHoldHandler, IReleaseHandler
 {

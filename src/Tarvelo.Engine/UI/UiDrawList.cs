@@ -56,7 +56,7 @@ public readonly record struct UiFanVertex(Vector2 Position, Vector2 TexCoord);
 /// <summary>
 /// The whole UI of a world as a flat list of draw commands in window pixels, rebuilt each frame
 /// into reused lists (no allocation once they have grown). Builds on the canvases' draw data:
-/// letterboxing, fills, slices, preserved aspect, fading groups, clipping and text runs.
+/// the canvas area, fills, slices, preserved aspect, fading groups, clipping and text runs.
 /// </summary>
 public sealed class UiDrawList
 {

@@ -109,13 +109,14 @@ public sealed class UiEventSystem : Component
     }
 
     /// <summary>
-    /// The topmost raycast target at a canvas point, or null. A point in the bars beside the
-    /// canvas counts as the nearest edge of the canvas, so full-screen areas reach the screen's edges.
+    /// The topmost raycast target at a canvas point, or null. A point past the screen's edges
+    /// counts as the nearest edge, so full-screen areas take it.
     /// </summary>
     public UiGraphic? Raycast(Vector2 canvasPoint, bool skipTouchAreas = false)
     {
-        var p = new Vector2(Math.Clamp(canvasPoint.X, 0f, Canvas.ReferenceWidth - 0.001f),
-                            Math.Clamp(canvasPoint.Y, 0f, Canvas.ReferenceHeight - 0.001f));
+        var area = Canvas.AreaOf(World.Screen);
+        var p = new Vector2(Math.Clamp(canvasPoint.X, area.X, area.XMax - 0.001f),
+                            Math.Clamp(canvasPoint.Y, area.Y, area.YMax - 0.001f));
         for (int ci = _sorted.Count - 1; ci >= 0; ci--)
         {
             var list = _sorted[ci].Graphics;

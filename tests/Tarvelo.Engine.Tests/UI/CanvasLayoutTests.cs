@@ -7,34 +7,46 @@ public class CanvasLayoutTests
 {
     public static TheoryData<int, int, float, float, float> Windows => new()
     {
-        // width, height, expected scale, expected bar left, expected bar bottom
+        // width, height, expected scale, where the reference area starts on the screen (x, y)
         { 540, 960, 1.125f, 0f, 30f },
         { 1000, 1000, 1.25f, 200f, 0f },
         { 480, 1000, 1f, 0f, 100f },
+        { 1280, 720, 0.9f, 424f, 0f },
     };
 
     [Theory, MemberData(nameof(Windows))]
-    public void CanvasFitsTheWindowKeepingItsShape(int width, int height, float scale, float barX, float barY)
+    public void CanvasGrowsToTheWindowSoCornersReachItsCornersAndTheCentreStays(int width, int height, float scale, float refX, float refY)
     {
         var ui = new UiFixture(width, height);
         Assert.Equal(scale, ui.Canvas.Scale, 4);
-        Assert.Equal(new Rect(barX, barY, 480 * scale, 800 * scale), ui.Canvas.ScreenRect);
+        // The 480 × 800 reference area shows in full, centred; the canvas reaches past it to the edges.
+        Assert.Equal(new Rect(refX, refY, 480 * scale, 800 * scale), ui.Canvas.ScreenRect);
+        var area = ui.Canvas.Area;
+        var whole = ui.Canvas.CanvasToScreen(area);
+        Assert.Equal(0f, whole.X, 3);
+        Assert.Equal(0f, whole.Y, 3);
+        Assert.Equal(width, whole.XMax, 3);
+        Assert.Equal(height, whole.YMax, 3);
 
         // A button pinned 10 units inside the top-right corner lands there on every window.
         var o = ui.Add("corner", anchor: new Vector2(1, 1), size: new Vector2(80, 40), position: new Vector2(-10, -10));
+        var middle = ui.Add("middle", size: new Vector2(100, 60));
         ui.Canvas.Refresh();
         var rect = o.GetComponent<UiRect>()!.Rect;
-        Assert.Equal(new Rect(390, 750, 80, 40), rect);
+        Assert.Equal(new Vector2(area.XMax - 90, area.YMax - 50), rect.Min);
         var screen = ui.Canvas.CanvasToScreen(rect);
-        Assert.Equal(barX + 470 * scale, screen.XMax, 3);
-        Assert.Equal(barY + 790 * scale, screen.YMax, 3);
+        Assert.Equal(width - 10 * scale, screen.XMax, 3);
+        Assert.Equal(height - 10 * scale, screen.YMax, 3);
         Assert.Equal(screen, o.GetComponent<UiRect>()!.ScreenRect());
         var window = ui.Canvas.CanvasToWindow(rect);
         Assert.Equal(height - screen.YMax, window.Y, 3);
+        var centre = ui.Canvas.CanvasToScreen(middle.GetComponent<UiRect>()!.Rect).Center;
+        Assert.Equal(width * 0.5f, centre.X, 3);
+        Assert.Equal(height * 0.5f, centre.Y, 3);
 
         var back = ui.Canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y));
-        Assert.Equal(390, back.X, 3);
-        Assert.Equal(750, back.Y, 3);
+        Assert.Equal(rect.X, back.X, 3);
+        Assert.Equal(rect.Y, back.Y, 3);
     }
 
     [Fact]

@@ -8,7 +8,8 @@ public class DrawListTests
     [Fact]
     public void DrawListPlacesEverythingInWindowPixelsBackToFront()
     {
-        // A square window: the canvas is scaled by 1.25 with 200-pixel bars left and right.
+        // A square window: the canvas is scaled by 1.25 and reaches the window's left edge, 200 pixels
+        // left of the reference area; the bar and the label are anchored at the lower-left corner.
         var ui = new UiFixture(1000, 1000);
         ui.World.Services.Set<ITextMeasurer>(new MonoMeasurer());
         ui.AddTouchArea();
@@ -40,7 +41,7 @@ public class DrawListTests
         Assert.Equal([UiDrawKind.Quad, UiDrawKind.Text, UiDrawKind.Text, UiDrawKind.Fan], cmds.Select(c => c.Kind));
 
         var quad = cmds[0];
-        Assert.Equal(new Rect(325, 75, 125, 50), quad.Rect);      // the left half of the bar
+        Assert.Equal(new Rect(125, 75, 125, 50), quad.Rect);      // the left half of the bar
         Assert.Same(texture, quad.Texture);
         Assert.Equal(new Rect(0, 0, 32, 16), quad.Source);
         Assert.Equal(0.5f, quad.Color.A);
@@ -48,7 +49,7 @@ public class DrawListTests
         var first = cmds[1];
         Assert.Equal("Hi ", first.Text);
         Assert.Equal(25, first.FontSize, 3);
-        Assert.Equal(new Rect(325, 1000 - 125 - 50, 3 * 12.5f, 30), first.Rect); // top line of the label's box
+        Assert.Equal(new Rect(125, 1000 - 125 - 50, 3 * 12.5f, 30), first.Rect); // top line of the label's box
         Assert.Equal(Color.FromBytes(0, 255, 0).ToBytes(), cmds[2].Color.ToBytes());
         Assert.Equal(Color.Black, cmds[2].Outline);
 

@@ -10,7 +10,7 @@ namespace Tarvelo.Desktop.Rendering.Ui;
 /// Draws the UI over the 3D view from the engine's draw list: textured or plain quads with their
 /// vertical gradients, radial-fill fans, text runs glyph by glyph in the game's fonts (with shadow
 /// and outline), carets, and the clipping of scroll views through the scissor. The canvases
-/// letterbox themselves inside the window; the 3D view fills all of it.
+/// reach the window's edges around their centred reference area; the 3D view fills all of it.
 /// </summary>
 internal sealed unsafe class UiRenderer
 {

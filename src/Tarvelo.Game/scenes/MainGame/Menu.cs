@@ -20,6 +20,11 @@ public static class Menu
         // Most of the screen starts a run when tapped; the counters and later menu buttons sit outside it.
         var tap = SceneUi.Button(menu, "TapToPlay", "", SceneUi.Centre, new Vector2(480f, 460f), new Vector2(0f, -40f),
             Color.Clear, () => page.ClickPlayGame(true));
+        // Across the whole width, so a wide window starts a run from its sides too.
+        var tapRect = tap.GetComponent<UiRect>()!;
+        tapRect.AnchorMin = new Vector2(0f, 0.5f);
+        tapRect.AnchorMax = new Vector2(1f, 0.5f);
+        tapRect.SizeDelta = new Vector2(0f, 460f);
         page.textTapToPlay = SceneUi.Text(tap, "textTapToPlay", LocalText.Get("menuTapToPlay"), SceneUi.Bottom,
             new Vector2(400f, 60f), new Vector2(0f, 20f), 40f);
         SceneUi.Readable(page.textTapToPlay.GetComponent<Label>()!, 2.5f).Color = SceneUi.Accent;
