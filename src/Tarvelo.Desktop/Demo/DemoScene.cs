@@ -173,8 +173,12 @@ public static class DemoScene
     /// <summary>A banner with a title, a three-quarter pie and the live view: the UI drawn over the 3D view.</summary>
     private static void BuildOverlay(World world, RenderTexture liveView)
     {
-        var canvas = new SceneObject(world, "Canvas");
-        canvas.AddComponent<Canvas>();
+        var root = new SceneObject(world, "Canvas");
+        root.AddComponent<Canvas>();
+        // The demo places its UI in reference-area units from the lower-left corner: a page of
+        // the reference size in the middle of the canvas covers exactly that area.
+        var canvas = new SceneObject("Page", root);
+        canvas.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), Canvas.ReferenceRect.Size);
         var banner = new SceneObject("Banner", canvas);
         banner.AddComponent<UiRect>().Place(Vector2.Zero, BannerRect.Size, BannerRect.Center, new Vector2(0.5f, 0.5f));
         var picture = banner.AddComponent<Picture>();

@@ -33,14 +33,15 @@ public sealed class FirstLaunchTests : IDisposable
         return picture;
     }
 
-    // The 480 × 800 canvas scales by 1.125 into the 540 × 960 window, leaving bars of 30 pixels above and below.
-    private const float Scale = 1.125f, Bar = 30f;
+    // The 480 × 800 canvas scales by 1.125 into the 540 × 960 window and reaches its edges: 853⅓
+    // canvas units high, so what is anchored to the top sits at the window's top.
+    private const float Scale = 1.125f, Top = 960f / Scale;
 
-    /// <summary>Share of the pixels close to <paramref name="color"/> in a box given in canvas units (origin bottom-left).</summary>
+    /// <summary>Share of the pixels close to <paramref name="color"/> in a box given in canvas units from the window's lower-left corner.</summary>
     private static float Share(Texture2D pic, Color color, float x0, float y0, float x1, float y1, float tolerance = 0.15f)
     {
         int hits = 0, all = 0;
-        for (int y = (int)(pic.Height - Bar - y1 * Scale); y < (int)(pic.Height - Bar - y0 * Scale); y++)
+        for (int y = (int)(pic.Height - y1 * Scale); y < (int)(pic.Height - y0 * Scale); y++)
         for (int x = (int)(x0 * Scale); x < (int)(x1 * Scale); x++)
         {
             var c = pic.GetPixel(x, y);
@@ -65,22 +66,22 @@ public sealed class FirstLaunchTests : IDisposable
 
     // Where the pause sign's two white bars stand, in canvas units: the button's centre is 44 in from the top-left corner.
     private static float PauseBars(Texture2D pic) =>
-        (Share(pic, Color.White, 33, 744, 39, 768) + Share(pic, Color.White, 49, 744, 55, 768)) / 2;
+        (Share(pic, Color.White, 33, Top - 56, 39, Top - 32) + Share(pic, Color.White, 49, Top - 56, 55, Top - 32)) / 2;
 
     [WindowFact]
     public void TheMenuThenATapIntoARunShowTheirControlsOverTheWorld()
     {
         var menu = Shot("menu", 3f);
         // The counters at the top: the hoverboard icon blue on the left, the key icon yellow on the right.
-        Assert.True(Share(menu, CounterBlue, 32, 746, 60, 774) > 0.8f, "hoverboard counter icon");
-        Assert.True(Share(menu, CounterYellow, 272, 746, 300, 774) > 0.8f, "key counter icon");
+        Assert.True(Share(menu, CounterBlue, 32, Top - 54, 60, Top - 26) > 0.8f, "hoverboard counter icon");
+        Assert.True(Share(menu, CounterYellow, 272, Top - 54, 300, Top - 26) > 0.8f, "key counter icon");
         Assert.True(ColoursBelow(menu) > 40, $"{ColoursBelow(menu)} colours below: the 3D scene is not drawn");
         Assert.True(PauseBars(menu) < 0.05f, "a pause sign on the menu");
 
         // A tap on the middle of the screen starts the run; three seconds later the run's display shows.
         var play = Shot("play", 6f, "3.0 press 270 400\n3.1 release\n");
         Assert.True(PauseBars(play) > 0.8f, "no pause sign in the run");
-        Assert.True(Share(play, CounterBlue, 32, 746, 60, 774) < 0.1f, "the menu's counters stayed in the run");
+        Assert.True(Share(play, CounterBlue, 32, Top - 54, 60, Top - 26) < 0.1f, "the menu's counters stayed in the run");
         Assert.True(ColoursBelow(play) > 40, "the 3D scene is not drawn in the run");
 
         float diff = 0;

@@ -138,9 +138,10 @@ public sealed class ScreenshotTests : IDisposable
     }
 
     [WindowFact]
-    public void TheUiLetterboxesToItsCanvasOverAFullWidthView()
+    public void TheUiReferenceAreaStandsInTheMiddleOverAFullWidthView()
     {
-        // A wide window: the 480 × 800 canvas scales by 960 / 800 = 1.2 and sits in the middle 576 pixels.
+        // A wide window: the 480 × 800 reference area, where the demo's page stands, scales by
+        // 960 / 800 = 1.2 and sits in the middle 576 pixels.
         var pic = ExecutableRun.Screenshot(_folder, 0.5f, "--scene", "Demo", "--size", "900x960");
         const float k = 1.2f, left = (900 - 480 * k) / 2;
         var b = DemoScene.BannerRect;
@@ -151,8 +152,8 @@ public sealed class ScreenshotTests : IDisposable
         // The banner's gradient runs from its top colour to its bottom colour.
         Assert.True(Share(pic, DemoScene.BannerTop, x0 + 0.01f, upper - 0.005f, x0 + 0.05f, upper + 0.005f, 0.12f) > 0.8f, "banner top colour");
         Assert.True(Share(pic, DemoScene.BannerBottom, x0 + 0.01f, lower - 0.005f, x0 + 0.05f, lower + 0.005f, 0.12f) > 0.8f, "banner bottom colour");
-        // Beside the canvas the 3D view goes on: sky, not banner.
-        Assert.True(Share(pic, DemoScene.Sky, 0f, upper, left / 900 - 0.01f, lower) > 0.9f, "sky beside the canvas");
+        // Beside the page the 3D view goes on: sky, not banner.
+        Assert.True(Share(pic, DemoScene.Sky, 0f, upper, left / 900 - 0.01f, lower) > 0.9f, "sky beside the page");
         // The title's white letters stand in the banner's middle.
         int white = 0;
         for (int y = (int)(top * 960); y < (int)(bottom * 960); y++)
