@@ -133,7 +133,7 @@ public static class Dialogs
         var box = SceneUi.Rect(dialog, BoxName, SceneUi.Centre, new Vector2(300f, 250f), new Vector2(0f, 40f));
         SceneUi.Picture(box, SceneUi.Panel);
         count.textStartIn = SceneUi.Text(box, "textStartIn", LocalText.Get("playStartIn"), SceneUi.Top, new Vector2(280f, 60f), new Vector2(0f, -42f), 36f);
-        SceneUi.Readable(count.textStartIn.GetComponent<Label>()!);
+        HudPanels.FitOneLine(SceneUi.Readable(count.textStartIn.GetComponent<Label>()!));
         LocalLabel.Bind(count.textStartIn, "playStartIn");
 
         // The number is copied under the dialog itself each time the count starts.

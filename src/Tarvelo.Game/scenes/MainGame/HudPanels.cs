@@ -90,7 +90,7 @@ public static class HudPanels
         {
             var text = SceneUi.Text(texts, "Text" + i, "", SceneUi.Top, new Vector2(460f, i == 0 ? 76f : 52f),
                 new Vector2(0f, i == 0 ? -50f : -60f - 56f * i), i == 0 ? 60f : 36f);
-            var label = SceneUi.Readable(text.GetComponent<Label>()!, i == 0 ? 4f : 3f);
+            var label = FitOneLine(SceneUi.Readable(text.GetComponent<Label>()!, i == 0 ? 4f : 3f));
             label.GradientColor = Modules.BannerBonusColor;
         }
         panel.AddComponent<Animator>().Controller = animation;
@@ -114,6 +114,16 @@ public static class HudPanels
         SceneUi.Readable(text.GetComponent<Label>()!, 3f).Color = SceneUi.Accent;
         panel.AddComponent<Animator>().Controller = HudAnimations.FloatingLabel("TextXPoint");
         return panel;
+    }
+
+    /// <summary>Keeps a label on one line, shrinking it down to half its size when a language's words run long.</summary>
+    internal static Label FitOneLine(Label label)
+    {
+        label.Wrap = false;
+        label.BestFit = true;
+        label.MaxFontSize = (int)label.FontSize;
+        label.MinFontSize = (int)(label.FontSize / 2f);
+        return label;
     }
 
     private static SceneObject FullScreen(SceneObject parent, string name, Color color)
