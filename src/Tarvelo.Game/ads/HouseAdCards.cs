@@ -19,7 +19,8 @@ internal static class HouseAdCards
 
     public sealed record InterstitialView(SceneObject Root, SceneObject Close);
 
-    public sealed record RewardedView(SceneObject Root, Picture Progress, Label Count, SceneObject Done);
+    /// <param name="Coin">The coin that rolls down the middle lane while the video plays.</param>
+    public sealed record RewardedView(SceneObject Root, Picture Progress, Label Count, SceneObject Done, UiRect Coin);
 
     /// <summary>A full-width strip at the bottom (or top) of the screen; it takes the taps that land on it.</summary>
     public static SceneObject Banner(SceneObject canvas, AdPosition position)
@@ -67,7 +68,7 @@ internal static class HouseAdCards
         card.AddComponent<UiRect>().Stretch(Bleed, Bleed, Bleed, Bleed);
         SceneUi.Picture(card, Deep, raycast: true);
         Brandmark(card, new Vector2(0f, -170f));
-        Lanes(card, new Vector2(0f, -20f));
+        var coin = Lanes(card, new Vector2(0f, -20f));
 
         var x = SceneUi.Button(card, "ButtonClose", "", SceneUi.TopLeft, new Vector2(48f, 48f), new Vector2(36f, -36f), Color.White, close);
         x.GetComponent<Picture>()!.Sprite = AdIcons.Close;
@@ -84,7 +85,7 @@ internal static class HouseAdCards
         var progress = SceneUi.Picture(bar, SceneUi.Accent);
         progress.FillMethod = FillMethod.Horizontal;
         progress.FillAmount = 0f;
-        return new RewardedView(root, progress, count.GetComponent<Label>()!, done);
+        return new RewardedView(root, progress, count.GetComponent<Label>()!, done, coin);
     }
 
     private static SceneObject FullScreen(SceneObject canvas, string name, Color shade)
@@ -104,9 +105,9 @@ internal static class HouseAdCards
     }
 
     /// <summary>Three lanes running into the distance with a coin on the middle one: the game at a glance.</summary>
-    private static void Lanes(SceneObject card, Vector2 offset)
+    private static UiRect Lanes(SceneObject card, Vector2 offset)
     {
-        var art = SceneUi.Rect(card, "Art", SceneUi.Centre, new Vector2(300f, 260f), offset);
+        var art = SceneUi.Rect(card, "Art", SceneUi.Centre, new Vector2(300f, LaneLength), offset);
         for (int i = -1; i <= 1; i++)
         {
             var lane = SceneUi.Rect(art, "Lane" + (i + 1), SceneUi.Centre, new Vector2(70f, 260f), new Vector2(i * 92f, 0f));
@@ -119,7 +120,11 @@ internal static class HouseAdCards
         }
         var coin = SceneUi.Rect(art, "Coin", SceneUi.Centre, new Vector2(54f, 54f), new Vector2(0f, 40f));
         SceneUi.Picture(coin, Color.White).Sprite = Coin;
+        return coin.GetComponent<UiRect>()!;
     }
+
+    /// <summary>Height of the lanes' art, along which the video's coin rolls.</summary>
+    public const float LaneLength = 260f;
 
     private static Sprite? coin;
 

@@ -74,6 +74,10 @@ public sealed partial class HouseAdClient
             ui.Count.SetNumber((long)MathF.Ceiling(left));
             ui.Count.Owner.SetActive(!earned);
             ui.Done.SetActive(earned);
+            // One coin a second rolls towards the viewer, as the runner would meet it.
+            float t = Elapsed % 1f;
+            ui.Coin.AnchoredPosition = new System.Numerics.Vector2(0f, (0.5f - t) * (HouseAdCards.LaneLength - 60f));
+            ui.Coin.Owner.LocalScale = new System.Numerics.Vector3(0.7f + 0.6f * t);
         }
 
         protected override void Advance()
