@@ -240,6 +240,11 @@ public sealed class HudMessagesTests : IDisposable
         fx.Host.RunSeconds(0.4f);
         Assert.True(Alpha(panel.Owner) > 0.99f);
         Assert.Equal(PanelShowUseItem.SlotPosition(0), panel.Owner.GetComponent<UiRect>()!.AnchoredPosition);
+        // The display hidden and shown again shows the panel again.
+        page.containUIPlay!.SetActive(false);
+        page.containUIPlay.SetActive(true);
+        fx.Host.RunSeconds(0.4f);
+        Assert.True(Alpha(panel.Owner) > 0.99f);
 
         panel.ResetTime(new Vector2(1f, 1f));
         fx.Host.RunSeconds(0.5f);

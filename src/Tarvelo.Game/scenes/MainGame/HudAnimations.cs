@@ -16,12 +16,11 @@ public static class HudAnimations
     public const float PanelCloseSeconds = 0.25f;
 
     /// <summary>
-    /// A timer panel: hidden until "TriOpen", then it slides in from <paramref name="fromX"/> units
-    /// to the side; "TriClose" fades it out. "TriOpen" on a shown panel flashes it in again (its
-    /// power-up was taken again).
+    /// A timer panel: whenever it is shown it slides in from <paramref name="fromX"/> units to the
+    /// side; "TriClose" fades it out. "TriOpen" on a shown panel slides it in again (its power-up
+    /// was taken again).
     /// </summary>
     public static AnimatorController TimerPanel(float fromX) => new AnimatorController("TimerPanel")
-        .State("Idle", 0f, s => s.Alpha(0f).On(TriOpen, "Open").Consume(TriClose))
         .State("Open", 0.25f, s => s.Move(new Vector3(fromX, 0f, 0f), Vector3.Zero, Ease.OutBack).Fade(0f, 1f, Ease.OutQuad).Scale(1f)
             .Consume(TriOpen).On(TriClose, "Close").Then("Shown"))
         .State("Shown", 0f, s => s.Hold(AnimatedProperty.LocalPosition, Vector3.Zero).Alpha(1f).Scale(1f)
@@ -29,21 +28,20 @@ public static class HudAnimations
         .State("Close", PanelCloseSeconds, s => s.Fade(1f, 0f, Ease.InQuad).Scale(1f, 0.7f, Ease.InQuad)
             .Consume(TriClose).On(TriOpen, "Open").Then("Closed"))
         .State("Closed", 0f, s => s.Alpha(0f).Consume(TriClose).On(TriOpen, "Open"))
-        .Default("Idle")
+        .Default("Open")
         .Validate();
 
     /// <summary>
-    /// A consumable button: pops in on "TriOpen"; on "TriClose" it shrinks away, lets the other
-    /// buttons drop into its place (<see cref="ButtonItemBuy.AddForeDown"/>) and hides.
+    /// A consumable button: pops in whenever it is shown; on "TriClose" it shrinks away, lets the
+    /// other buttons fall into its place (<see cref="ButtonItemBuy.AddForeDown"/>) and hides.
     /// </summary>
     public static AnimatorController BuyButton() => new AnimatorController("BuyButton")
-        .State("Idle", 0f, s => s.Scale(0f).On(TriOpen, "Open").Consume(TriClose))
         .State("Open", 0.3f, s => s.Scale(0f, 1f, Ease.OutBack).Fade(0f, 1f).Consume(TriOpen).On(TriClose, "Close").Then("Shown"))
         .State("Shown", 0f, s => s.Scale(1f).Alpha(1f).Consume(TriOpen).On(TriClose, "Close"))
         .State("Close", 0.25f, s => s.Scale(1f, 0f, Ease.InBack).Fade(1f, 0f)
             .Consume(TriClose, TriOpen).OnEnd(nameof(ButtonItemBuy.AddForeDown)).Then("Closed"))
         .State("Closed", 0f, s => s.Scale(0f).Alpha(0f).Consume(TriClose, TriOpen).Event(0f, nameof(Animator.HideObject)))
-        .Default("Idle")
+        .Default("Open")
         .Validate();
 
     /// <summary>
