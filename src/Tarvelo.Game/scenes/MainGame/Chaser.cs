@@ -49,6 +49,7 @@ public static class Chaser
         page.createEnemyLeft = chaser;
 
         page.carPolice = Car(world, parent);
+        page.pointPoliceCar = CarPoint;
         return c;
     }
 
