@@ -148,8 +148,8 @@ public static class HudPanels
         SceneUi.Picture(SceneUi.Rect(panel, "RunTimeTrack", SceneUi.Centre, barSize, barAt), new Color(0f, 0f, 0f, 0.5f));
         var bar = SceneUi.Picture(SceneUi.Rect(panel, "RunTime", SceneUi.Centre, barSize, barAt), SceneUi.Accent);
         bar.FillAmount = 1f;
-        SceneUi.Readable(SceneUi.Text(panel, "Number", "", new Vector2(1f, 0.5f), new Vector2(30f, 40f), new Vector2(-17f, 0f), 22f)
-            .GetComponent<Label>()!);
+        FitOneLine(SceneUi.Readable(SceneUi.Text(panel, "Number", "", new Vector2(1f, 0.5f), new Vector2(30f, 40f), new Vector2(-17f, 0f), 22f)
+            .GetComponent<Label>()!));
         panel.AddComponent<Animator>().Controller = HudAnimations.TimerPanel(side * size.X * 0.6f);
         return panel;
     }
