@@ -223,6 +223,25 @@ public sealed class HudMessagesTests : IDisposable
     }
 
     [Fact]
+    public void A_reward_during_the_run_makes_the_buttons_again_with_the_new_counts()
+    {
+        Modules.totalHeadStart = 0;
+        Modules.totalScoreBooster = 1;
+        StartRun();
+        Assert.Equal(new[] { ButtonItemBuy.ScoreBooster }, Buttons().Select(b => b.codeItem));
+        Assert.Equal(PageMainGame.BuyButtonBottom, Height(Buttons()[0]));
+
+        Modules.totalHeadStart = 10;
+        page.ReCreateButtonItemBuys();
+        fx.Host.RunFrames(1);
+        var buttons = Buttons();
+        Assert.Equal(new[] { ButtonItemBuy.HeadStart, ButtonItemBuy.ScoreBooster }, buttons.Select(b => b.codeItem));
+        Assert.Equal("10", buttons[0].Owner.Find("Number")!.GetComponent<Label>()!.Text);
+        Assert.Equal(PageMainGame.BuyButtonBottom + PageMainGame.BuyButtonStep, Height(buttons[1]));
+        Assert.True(Locked(buttons[0]));
+    }
+
+    [Fact]
     public void A_timer_panel_slides_in_lasts_its_drawn_duration_and_fades_away()
     {
         Modules.totalHeadStart = 0;
