@@ -71,6 +71,21 @@ public static partial class Modules
         Trigger(panelObject, "TriOpen");
     }
 
+    /// <summary>
+    /// Consumable buttons now hold the left column (a reward mid-run brought them): the timer panels
+    /// standing there move over to free places in the right column.
+    /// </summary>
+    public static void ClearLeftColumn()
+    {
+        if (totalHeadStart == 0 && totalScoreBooster == 0) return;
+        var panels = TimerPanels();
+        foreach (var panel in panels)
+        {
+            if (panel.numberSlot % 2 != 0) continue;
+            panel.numberSlot = FreeSlot(panels.ConvertAll(p => p.numberSlot), true);
+        }
+    }
+
     /// <summary>The first free slot (odd only when <paramref name="owns"/>), up to two above the highest taken.</summary>
     public static int FreeSlot(List<int> taken, bool owns)
     {

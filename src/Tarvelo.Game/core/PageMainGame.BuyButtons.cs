@@ -20,6 +20,7 @@ public sealed partial class PageMainGame
         if (headStart) CallButtonItemBuy(BuyButtonX, BuyButtonBottom, Modules.iconHeadStart, Modules.totalHeadStart, ButtonItemBuy.HeadStart);
         if (Modules.totalScoreBooster > 0)
             CallButtonItemBuy(BuyButtonX, BuyButtonBottom + (headStart ? BuyButtonStep : 0f), Modules.iconScoreBooster, Modules.totalScoreBooster, ButtonItemBuy.ScoreBooster);
+        Modules.ClearLeftColumn();
         // Locked until the hero finds open sky above it.
         Modules.allowUseHoverbike = true;
         Modules.SetAllowHoverbike(false);

@@ -231,8 +231,19 @@ public sealed class HudMessagesTests : IDisposable
         Assert.Equal(new[] { ButtonItemBuy.ScoreBooster }, Buttons().Select(b => b.codeItem));
         Assert.Equal(PageMainGame.BuyButtonBottom, Height(Buttons()[0]));
 
-        Modules.totalHeadStart = 10;
+        // With none left the panels take both columns; bought again, the buttons take the left one back.
+        Modules.totalScoreBooster = 0;
         page.ReCreateButtonItemBuys();
+        Modules.SetPanelShowItem(TypeItems.hoverboard, null);
+        Modules.SetPanelShowItem(TypeItems.jetpack, null);
+        Modules.SetPanelShowItem(TypeItems.sneaker, null);
+        var hoverboard = Modules.TimerPanels().Single(p => p.codeItemNow == TypeItems.hoverboard);
+        Assert.Equal(0, hoverboard.numberSlot);
+        Modules.totalHeadStart = 10;
+        Modules.totalScoreBooster = 1;
+        page.ReCreateButtonItemBuys();
+        Assert.All(Modules.TimerPanels(), p => Assert.Equal(1, p.numberSlot % 2));
+        Assert.Equal(3, Modules.TimerPanels().Select(p => p.numberSlot).Distinct().Count());
         fx.Host.RunFrames(1);
         var buttons = Buttons();
         Assert.Equal(new[] { ButtonItemBuy.HeadStart, ButtonItemBuy.ScoreBooster }, buttons.Select(b => b.codeItem));
