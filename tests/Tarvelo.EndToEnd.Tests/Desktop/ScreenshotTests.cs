@@ -205,10 +205,12 @@ public sealed class ScreenshotTests : IDisposable
     [WindowFact]
     public void AMouseClickReachesTheGameAsATouchWithYUp()
     {
-        // A click (held a tenth of a second, as a hand does) low on the right of the window: only
-        // a press in the lower half moves the runner, so a y left pointing down would leave it
-        // in the middle.
-        AssertRunnerOnTheRight(DemoWithXdotool("""xdotool mousemove --window "$win" 460 820 mousedown 1 sleep 0.1 mouseup 1"""));
+        // A click (held a moment, as a hand does) low on the right of the window: only a press in
+        // the lower half moves the runner, so a y left pointing down would leave it in the middle.
+        // A press picks the lane under it, so the click is repeated: on a busy machine a frame can
+        // outlast one click, and raylib drops a press released within the same frame.
+        AssertRunnerOnTheRight(DemoWithXdotool(
+            """for i in 1 2 3; do xdotool mousemove --window "$win" 460 820 mousedown 1 sleep 0.25 mouseup 1 sleep 0.4; done"""));
     }
 
     [WindowFact]

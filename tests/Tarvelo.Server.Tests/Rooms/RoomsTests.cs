@@ -100,6 +100,8 @@ public sealed class RoomsTests(RoomsServer server) : IClassFixture<RoomsServer>
         await intruder.SendAsync(RoomsWire.Server.SendState, annObject.Number, new byte[] { 9 });
         await intruder.SendAsync(RoomsWire.Server.SetRoomOpen, false);
         await intruder.SendAsync(RoomsWire.Server.SendMessage, new OutgoingMessage(MessageTarget.All, "Hi", null, null));
+        // The refusals come back in order; wait for the five, then let anything extra land too.
+        await Until(() => { lock (refusals) return refusals.Count >= 5; }, ann, bob);
         await Settle(ann, bob);
 
         lock (refusals)
