@@ -3,6 +3,7 @@ using Tarvelo.Engine;
 using Tarvelo.Engine.UI;
 using Tarvelo.Game.art;
 using Tarvelo.Game.core;
+using Tarvelo.Game.online;
 
 namespace Tarvelo.Game.scenes.Loading;
 
@@ -24,6 +25,8 @@ public static class LoadingScene
         }
         Ads.Build(world);
         var holder = resources.GetComponent<ListResourcesGame>() ?? resources.AddComponent<ListResourcesGame>();
+        if (resources.GetComponent<LoadListEnemy>() is null) resources.AddComponent<LoadListEnemy>();
+        if (resources.GetComponent<GetCountryPlayer>() is null) resources.AddComponent<GetCountryPlayer>();
         holder.listIconLang = FlagIcons.Build();
         holder.listFontLangA = Fonts(FontSet.A);
         holder.listFontLangB = Fonts(FontSet.B);

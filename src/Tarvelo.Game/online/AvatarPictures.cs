@@ -1,0 +1,76 @@
+using System.Collections;
+using Tarvelo.Engine;
+using Tarvelo.Engine.UI;
+
+namespace Tarvelo.Game.online;
+
+/// <summary>
+/// Avatar pictures of leaderboard rows and rivals: downloaded over http or https (the web client
+/// limits the size), decoded by the picture codec, which refuses damaged files, and kept in a
+/// small cache by address so that reopening a list or meeting a rival again downloads nothing.
+/// </summary>
+public static class AvatarPictures
+{
+    /// <summary>The largest part of a picture shown on a row.</summary>
+    public const int MaxSide = 128;
+    /// <summary>Pictures kept; the oldest goes first.</summary>
+    public const int CacheSize = 64;
+
+    private static readonly Dictionary<string, Texture2D> cache = new(StringComparer.Ordinal);
+    private static readonly Queue<string> order = new();
+
+    /// <summary>The picture downloaded earlier from <paramref name="url"/>, if it is still kept.</summary>
+    public static bool TryCached(string url, out Texture2D? picture)
+    {
+        lock (cache) return cache.TryGetValue(url, out picture);
+    }
+
+    public static void Remember(string url, Texture2D picture)
+    {
+        lock (cache)
+        {
+            if (cache.ContainsKey(url)) { cache[url] = picture; return; }
+            while (cache.Count >= CacheSize && order.TryDequeue(out var oldest)) cache.Remove(oldest);
+            cache[url] = picture;
+            order.Enqueue(url);
+        }
+    }
+
+    public static void ClearCache()
+    {
+        lock (cache) { cache.Clear(); order.Clear(); }
+    }
+
+    /// <summary>Decodes downloaded bytes; null without a codec or when the codec refuses them.</summary>
+    public static Texture2D? Decode(World world, byte[] bytes)
+    {
+        if (bytes.Length == 0 || world.Services.TryGet<IPictureCodec>() is not { } codec) return null;
+        return codec.TryDecode(bytes, out var picture) ? picture : null;
+    }
+
+    /// <summary>The lower-left part of a picture, at most 128 × 128 pixels, with its pivot at that corner.</summary>
+    public static Sprite Cut(Texture2D picture) =>
+        new(picture, new Rect(0, 0, Math.Min(picture.Width, MaxSide), Math.Min(picture.Height, MaxSide)), System.Numerics.Vector2.Zero);
+
+    /// <summary>
+    /// Downloads the picture at <paramref name="url"/>, looking every 0.1 s until it arrives or
+    /// fails, and hands its shown part to <paramref name="done"/>. "Null", another scheme, a
+    /// failed download or a picture the codec refuses hand over nothing.
+    /// </summary>
+    public static IEnumerator Load(World world, string url, Action<Sprite> done)
+    {
+        if (string.IsNullOrEmpty(url) || url == ScoreForms.NullText || !WebAddress.TryParse(url, out _, out _)) yield break;
+        if (!TryCached(url, out var picture))
+        {
+            if (world.Services.TryGet<IWebClient>() is not { } web) yield break;
+            var request = web.Get(url);
+            var step = new WaitForSeconds(0.1f);
+            while (!request.IsDone) yield return step;
+            if (request.Error is not null) yield break;
+            picture = Decode(world, request.Bytes);
+            if (picture is null) yield break;
+            Remember(url, picture);
+        }
+        done(Cut(picture!));
+    }
+}

@@ -1,0 +1,63 @@
+using System.Globalization;
+using System.Xml;
+using System.Xml.Linq;
+
+namespace Tarvelo.Game.online;
+
+/// <summary>The reverse-geocoding request and the reading of its XML answer.</summary>
+public static class CountryGeocoding
+{
+    public const string Path = "/maps/api/geocode/xml";
+    /// <summary>Largest answer read; a real one is a few kilobytes.</summary>
+    public const int MaxAnswerChars = 1 << 20;
+
+    /// <summary>The request address for a position at the service <paramref name="baseAddress"/>.</summary>
+    public static string Address(string baseAddress, double latitude, double longitude) =>
+        baseAddress.TrimEnd('/') + Path + "?latlng=" + latitude.ToString(CultureInfo.InvariantCulture) + ","
+        + longitude.ToString(CultureInfo.InvariantCulture) + "&sensor=true";
+
+    /// <summary>
+    /// The country's short name from the first result, or null: the answer is not XML, its
+    /// status is not "OK", or no address component of the first result is of type "country".
+    /// The walk stops at the first country component. A code that is not two or three letters
+    /// is not taken, since it goes into the save and on to the score service.
+    /// </summary>
+    public static string? ReadCountry(string? xml)
+    {
+        if (string.IsNullOrEmpty(xml) || xml.Length > MaxAnswerChars) return null;
+        XDocument doc;
+        try
+        {
+            var settings = new XmlReaderSettings
+            {
+                DtdProcessing = DtdProcessing.Prohibit,
+                XmlResolver = null,
+                MaxCharactersInDocument = MaxAnswerChars,
+            };
+            using var reader = XmlReader.Create(new StringReader(xml), settings);
+            doc = XDocument.Load(reader);
+        }
+        catch (XmlException)
+        {
+            return null;
+        }
+        if (doc.Descendants("status").FirstOrDefault()?.Value != "OK") return null;
+        var result = doc.Descendants("result").FirstOrDefault();
+        if (result is null) return null;
+        foreach (var component in result.Elements("address_component"))
+        {
+            string? candidate = null;
+            bool isCountry = false;
+            foreach (var child in component.Elements())
+            {
+                if (child.Name.LocalName == "short_name") candidate = child.Value;
+                else if (child.Name.LocalName == "type" && child.Value == "country") isCountry = true;
+            }
+            if (!isCountry) continue;
+            return IsCode(candidate) ? candidate : null;
+        }
+        return null;
+    }
+
+    private static bool IsCode(string? code) => code is { Length: 2 or 3 } && code.All(char.IsAsciiLetter);
+}

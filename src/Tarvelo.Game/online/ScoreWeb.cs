@@ -1,0 +1,84 @@
+using System.Collections;
+using Tarvelo.Engine;
+using Tarvelo.Game.core;
+
+namespace Tarvelo.Game.online;
+
+/// <summary>
+/// The score service's requests as tasks. The component that starts a task owns it
+/// (<c>StartTask(ScoreWeb.PostScore(this, ok => statusPost = ok))</c>); the task ends with it.
+/// </summary>
+public static class ScoreWeb
+{
+    /// <summary>The exact answer of a stored post.</summary>
+    public const string Done = "Done";
+
+    /// <summary>
+    /// Posts the player's best score with the race counters and reports whether the service
+    /// stored it. A device without an identifier ("Null") posts nothing and reports success,
+    /// so its leaderboards load at once. The race counters travel with one post only: they are
+    /// taken out when sent, and given back when the post fails, so two posts running at once
+    /// never count a race twice and a race finished meanwhile is not lost.
+    /// </summary>
+    public static IEnumerator PostScore(Component owner, Action<bool> setStatusPost)
+    {
+        string id = owner.World.Services.TryGet<IDeviceFacts>()?.DeviceId ?? ScoreForms.NullText;
+        if (string.IsNullOrEmpty(id) || id == ScoreForms.NullText)
+        {
+            setStatusPost(true);
+            yield break;
+        }
+        var fields = ScoreForms.PostScore(id, ScoreForms.StoredCountry());
+        int win = Modules.winNow, lose = Modules.loseNow, fail = Modules.failNow;
+        Modules.winNow -= win;
+        Modules.loseNow -= lose;
+        Modules.failNow -= fail;
+        string body = "";
+        yield return WebWait.PostAndRead(owner.World, Modules.linkPost, fields, b => body = b);
+        bool stored = body == Done;
+        if (!stored)
+        {
+            Modules.winNow += win;
+            Modules.loseNow += lose;
+            Modules.failNow += fail;
+        }
+        setStatusPost(stored);
+    }
+
+    /// <summary>Asks for the country leaderboard of the stored country and hands over its usable rows (none for "null").</summary>
+    public static IEnumerator RequestCountry(World world, Action<List<ScoreRow>> rows) =>
+        WebWait.PostAndRead(world, Modules.linkGetCountry, ScoreForms.Country(ScoreForms.StoredCountry()), b => rows(ScoreRows.Parse(b)));
+
+    public static IEnumerator RequestWorld(World world, Action<List<ScoreRow>> rows) =>
+        WebWait.PostAndRead(world, Modules.linkGet, ScoreForms.Leaderboard(), b => rows(ScoreRows.Parse(b)));
+
+    public static IEnumerator RequestMultiplayer(World world, Action<List<ScoreRow>> rows) =>
+        WebWait.PostAndRead(world, Modules.linkGetDataMultiplayer, ScoreForms.Leaderboard(), b => rows(ScoreRows.Parse(b)));
+
+    /// <summary>Fills <paramref name="list"/> with the country leaderboard; avatars load while <paramref name="pageShown"/> holds.</summary>
+    public static IEnumerator GetScoreCountry(Component owner, LeaderboardList list, Func<bool> pageShown) =>
+        RequestCountry(owner.World, rows => list.Fill(owner, rows, pageShown));
+
+    /// <summary>Fills <paramref name="list"/> with the world leaderboard.</summary>
+    public static IEnumerator GetScore(Component owner, LeaderboardList list, Func<bool> pageShown) =>
+        RequestWorld(owner.World, rows => list.Fill(owner, rows, pageShown));
+
+    /// <summary>Fills <paramref name="list"/> with the multiplayer leaderboard.</summary>
+    public static IEnumerator GetDataMultiplayer(Component owner, LeaderboardList list, Func<bool> pageShown) =>
+        RequestMultiplayer(owner.World, rows => list.Fill(owner, rows, pageShown));
+
+    /// <summary>
+    /// The rivals of a run from country rows: every row whose score is not below the player's
+    /// best, in the answer's order, so the last is the next one to beat.
+    /// </summary>
+    public static void FillRivals(IEnumerable<ScoreRow> rows, float bestScore)
+    {
+        foreach (var row in rows)
+        {
+            if (bestScore > row.Value) continue;
+            Modules.fbNameEnemy.Add(row.Name);
+            Modules.fbHighScore.Add(row.Value);
+            Modules.fbAvatarEnemy.Add(row.Avatar);
+        }
+    }
+}
