@@ -60,7 +60,7 @@ public static partial class AllLanguages
         "Für das <color=lime>HOVERBIKE</color>\ntippe auf den Knopf mit dem Symbol",
         "Para usar la <color=lime>HOVERBIKE</color>\ntoca el botón con el icono",
         "Para usar a <color=lime>HOVERBIKE</color>\ntoque no botão com o ícone",
-        "لاستخدام <color=lime>الدراجة الطائرة</color>\nانقر على الزر الذي يحمل الأيقونة",
+        "لاستخدام <color=lime>الدراجة الطائرة</color>\nانقر على زر الأيقونة",
         "<color=lime>ホバーバイク</color>を使うには\nアイコンのボタンをタップ",
         "<color=lime>호버바이크</color>를 사용하려면\n아이콘 버튼을 탭하세요",
         "要使用<color=lime>悬浮摩托</color>\n请点击带图标的按钮",
