@@ -10,11 +10,14 @@ public sealed class CloseDialogOnBack : Component
 {
     private int openedAtFrame = -1;
 
+    /// <summary>Dialogs that open over this one: while one of them is shown, the back key is theirs.</summary>
+    public List<SceneObject> dialogsAbove = new();
+
     protected override void OnEnable() => openedAtFrame = Time.FrameCount;
 
     protected override void Update()
     {
-        if (Time.FrameCount != openedAtFrame && Input.WasKeyPressed(Key.Escape)) Close();
+        if (Time.FrameCount != openedAtFrame && Input.WasKeyPressed(Key.Escape) && !dialogsAbove.Any(Modules.IsShown)) Close();
     }
 
     public void Close()

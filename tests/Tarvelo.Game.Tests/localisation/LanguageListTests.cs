@@ -59,7 +59,8 @@ public sealed class LanguageListTests : IDisposable
         fx.Host.Input.TapKey(Key.Escape);
         fx.Host.RunSeconds(0.5f);
         Assert.False(page.listLanguageBox.ActiveSelf);
-        page.mesSetting!.SetActive(false);
+        Assert.True(page.mesSetting!.ActiveSelf); // the back key closed only the list
+        page.mesSetting.SetActive(false);
         Assert.Equal(AllLanguages.ColumnCount, OpenList().Count);
     }
 

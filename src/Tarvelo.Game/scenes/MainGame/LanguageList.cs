@@ -23,6 +23,8 @@ public static class LanguageList
         var list = dialog.AddComponent<MessageListLanguage>();
         list.settingBox = page.mesSetting;
         list.pauseBox = page.mesPauseGame;
+        // The back key closes the list, not the settings under it.
+        page.mesSetting?.GetComponent<CloseDialogOnBack>()?.dialogsAbove.Add(dialog);
         list.textTitle = SceneUi.Text(box, "Title", LocalText.Get("menuLanguage"), SceneUi.Top, new Vector2(300f, 60f), new Vector2(0f, -45f), 38f);
         SceneUi.Readable(list.textTitle.GetComponent<Label>()!).Color = SceneUi.Accent;
         SceneUi.Button(box, "ButtonClose", "X", SceneUi.TopRight, new Vector2(52f, 52f), new Vector2(-38f, -38f),
