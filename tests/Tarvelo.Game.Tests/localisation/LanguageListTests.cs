@@ -102,7 +102,7 @@ public sealed class LanguageListTests : IDisposable
     public void A_label_in_a_language_font_follows_the_language_whatever_its_text()
     {
         // A caption no page refills (a number, a name) still takes the new language's font.
-        var score = page.containHighScore!.FindDeep("textScore");
+        var score = page.containHighScore!.FindDeep("textHighScore");
         OpenList()[8].GetComponent<ButtonLanguage>()!.ButtonClick(); // 한국어
         fx.Host.RunFrames(1);
         Assert.Equal(FontCatalog.FileName(8, FontSet.A), LabelOf(score).Font!.Name);

@@ -155,7 +155,7 @@ public class FirstRunScreensTests
     }
 
     [Fact]
-    public void The_first_crash_bonus_gives_way_to_the_run_summary_whose_buttons_lead_home_or_into_the_next_run()
+    public void The_first_crash_bonus_gives_way_to_the_new_best_and_the_results_whose_buttons_lead_into_the_next_run_or_home()
     {
         using var fx = Launch();
         var page = TapToPlay(fx);
@@ -169,29 +169,34 @@ public class FirstRunScreensTests
         Assert.Equal("BONUS", Modules.GetText(bonus.Find("Box/textTitleBonusFirst")));
 
         // The back key closes it as its button does, and the run's end follows: a new best opens its page.
-        Key(fx, Engine.Key.Escape, 0.5f);
+        Key(fx, Engine.Key.Escape, 1.5f);
         Assert.False(bonus.ActiveSelf);
         var best = page.containHighScore!;
         Assert.True(best.ActiveSelf);
         Assert.False(page.containMainGame!.ActiveSelf);
-        var box = best.Find("CanvasRunOver/Box")!;
-        Assert.Equal("250", Modules.GetText(box.Find("textScore")));
-        Assert.Equal("HIGH SCORE 250", Modules.GetText(box.Find("textBest")));
-        Assert.Equal("+12 coins", Modules.GetText(box.Find("textCoins")));
+        Assert.Equal("250", Modules.GetText(best.FindDeep("textHighScore")));
+        Assert.Equal("NEW HIGH SCORE", Modules.GetText(best.FindDeep("textTitleHighScore")));
         Assert.Equal(5012, Modules.totalCoin);
 
-        Click(box.Find("ButtonPlay"));
+        // The back key goes on to the results, where the coins are collected and PLAY starts the next run.
+        Key(fx, Engine.Key.Escape, 0.5f);
+        var results = page.containAchievement!;
         Assert.False(best.ActiveSelf);
+        Assert.True(results.ActiveSelf);
+        Click(results.FindDeep("ButtonCollect"));
+        Assert.Equal(5024, Modules.totalCoin);
+        Click(results.FindDeep("ButtonPlay"));
+        Assert.False(results.ActiveSelf);
         Assert.True(page.containMainGame.ActiveSelf);
         Assert.True(fx.Host.RunUntil(() => Modules.statusGame == StatusGame.play, 10f), "the next run did not start");
 
-        // A later game over without a new best opens the summary too, and HOME leads back to the menu.
+        // A later game over without a new best opens the results at once, and HOME leads back to the menu.
         Modules.scorePlayer = 40f;
         Modules.statusGame = StatusGame.over;
         Modules.HandleGameOver();
-        var summary = page.containAchievement!;
-        Assert.True(summary.ActiveSelf);
-        Click(summary.Find("CanvasRunOver/Box/ButtonHome"));
+        Assert.True(results.ActiveSelf);
+        Click(results.FindDeep("ButtonCollect"));
+        Click(results.FindDeep("ButtonHome"));
         fx.Host.RunSeconds(0.5f);
         Assert.Equal(StatusGame.menu, Modules.statusGame);
         Assert.True(page.containUIMenu!.ActiveSelf);

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Tarvelo.Engine;
+using Tarvelo.Engine.UI;
+using Tarvelo.Game.ads;
+using Tarvelo.Game.art;
+using Tarvelo.Game.core;
+using Tarvelo.Game.hero;
+using Tarvelo.Game.scenes.Loading;
+
+namespace Tarvelo.Game.meta;
+
+/// <summary>
+/// The results page: the run's score and coins (or, opened from a ranking button, the best score
+/// and the coin total), the key and coin totals, the hero model and the leaderboards. After a run
+/// it offers the run's coins once more (Collect) or twice more after a rewarded video; the bar of
+/// Play, Home and Shop appears once one of them is taken.
+/// </summary>
+public sealed partial class PageAchievement : Component
+{
+    public SceneObject? textKey, textCoin;
+    public SceneObject? textHighScore, textHighCoin;
+    public SceneObject? textX1Coin, textX3Coin;
+    public Vector3 pointShowHero, scaleShowHero = Vector3.One;
+    public SceneObject? fbAvatar, fbName, fbScore, fbIndex;
+    public SceneObject? listTempFriend, listTempCountry, listTempWorld, listTempMultiplayer;
+    public SceneObject? parentListFriend, parentListCountry, parentListWorld, parentListMultiplayer;
+    public SceneObject? panelFBLogin;
+    public SceneObject? panelLoadingA, panelLoadingB, panelLoadingC, panelLoadingD;
+    public Vector3 pointListFriend, pointListCountry, pointListWorld, pointListMultiplayer;
+    public SceneObject? panelTopCountry, panelTopWorld, panelTopMultiplayer;
+    public SceneObject? mainCharacter;
+    public int countBigReward;
+    public SceneObject? btnCollect, btnX2Coin, btnBot;
+    public Color colorBlinkCoinA = Color.White, colorBlinkCoinB = Color.Green;
+    public Color colorBlinkTextA = Color.Black, colorBlinkTextB = Color.White;
+    public List<Texture2D?> listAvatarCountry = new(), listAvatarWorld = new(), listAvatarMultiPlayer = new();
+    public bool statusPost = false;
+    public List<Button> rewardedAdButton = new();
+    public SceneObject? textPlay, textScore, textDoubleCoin, textNoName;
+    public SceneObject? textTopFriendA, textTopFriendB, textTopFriendC;
+    public SceneObject? textTopCountryA, textTopCountryB, textTopCountryC;
+    public SceneObject? textTopWorldA, textTopWorldB, textTopWorldC;
+    public SceneObject? textTopMultiplayerA, textTopMultiplayerB, textTopMultiplayerC;
+    public SceneObject? textLoginFB, textNoteBonus;
+    public SceneObject? textLoadingA, textLoadingB, textLoadingC, textLoadingD;
+    /// <summary>The page's Shop button; it is offered only once a shop page exists to open.</summary>
+    public SceneObject? btnShop;
+    /// <summary>The model shown while no character catalogue names the character in use.</summary>
+    public SceneObject? heroStandIn;
+
+    /// <summary>
+    /// The run's coins are on offer: from the opening after a run until one payment is taken. Later
+    /// openings (from a ranking button, or after the shop) offer nothing, so the run pays once.
+    /// </summary>
+    private bool rewardOffered;
+    private int openedAtFrame = -1;
+
+    /// <summary>True while a payment of the run's coins can still be taken.</summary>
+    public bool RewardOffered => rewardOffered;
+
+    public void CallStart()
+    {
+        openedAtFrame = Time.FrameCount;
+        ChangeAllLanguage();
+
+        CancelInvoke(nameof(BlinkDoubleCoin));
+        float scoreShow;
+        int coinShow;
+        if (Modules.showScorePlay)
+        {
+            Invoke(nameof(BlinkDoubleCoin), 0f);
+            scoreShow = Modules.scorePlayer;
+            coinShow = Modules.coinPlayer;
+        }
+        else
+        {
+            scoreShow = Modules.totalScore;
+            coinShow = Modules.totalCoin;
+        }
+
+        Modules.SetNumber(textX1Coin, Modules.coinPlayer, 1);
+        Modules.SetNumber(textX3Coin, 3L * Modules.coinPlayer, 1);
+        Modules.SetNumber(textKey, Modules.totalKey, 1);
+        Modules.SetNumber(textCoin, Modules.totalCoin, 1);
+        CountUp(textHighScore, scoreShow);
+        CountUp(textHighCoin, coinShow);
+        Modules.SetNumber(fbScore, Modules.RoundToInt(Modules.totalScore), 1);
+
+        rewardOffered = Modules.showScorePlay;
+        ShowOffer(rewardOffered);
+        if (btnShop?.GetComponent<ButtonStatus>() is { } shop)
+        {
+            if (PageStarter.HasPage(Modules.containShopItem)) shop.Enable(); else shop.Disable();
+        }
+
+        ShowHero(Modules.showScorePlay);
+        Modules.showScorePlay = false;
+
+        ShowLoadingWhileEmpty(panelTopCountry, panelLoadingC, textLoadingC);
+        ShowLoadingWhileEmpty(panelTopWorld, panelLoadingB, textLoadingB);
+        ShowLoadingWhileEmpty(panelTopMultiplayer, panelLoadingD, textLoadingD);
+
+        var store = Modules.PreferenceStore();
+        countBigReward = Math.Min(store.GetInt(Modules.countPlayGame, 0) + 1, Modules.maxCountPlayGame);
+        store.SetInt(Modules.countPlayGame, countBigReward);
+
+        if (Modules.IsShown(Modules.containAchievement)) StartPostScore();
+        PostScoreWorld();
+    }
+
+    protected override void Update()
+    {
+        // The back key acts as Home; not on the frame the page opened (that key press ended the
+        // run), nor while a full-screen ad takes the key for itself.
+        if (Time.FrameCount != openedAtFrame && Input.WasKeyPressed(Key.Escape) && !AdsManager.FullScreenAdShowing)
+            ButtonGoHomeClick();
+        bool ready = AdsManager.Instance is { } ads && ads.isRewardedAdReady();
+        foreach (var button in rewardedAdButton)
+            if (button is { IsDestroyed: false }) button.Interactable = ready;
+    }
+
+    protected override void OnDisable()
+    {
+        // Leaving the page withdraws what it waits for: the blink, the post retries and the video.
+        CancelInvoke();
+        AdsManager.StopWaiting(AdsManager_AdResult);
+    }
+
+    private void ShowOffer(bool offered)
+    {
+        Modules.Show(btnBot, !offered);
+        Modules.Show(btnCollect, offered);
+        Modules.Show(btnX2Coin, offered);
+    }
+
+    private static void CountUp(SceneObject? label, float to) => label?.GetComponent<EffectUpScore>()?.StartEffect(to);
+
+    private static void ShowLoadingWhileEmpty(SceneObject? filled, SceneObject? loading, SceneObject? loadingText)
+    {
+        bool empty = filled is null || filled.IsDestroyed;
+        Modules.Show(loading, empty);
+        if (empty) loadingText?.GetComponent<TextLoading>()?.CallStart();
+    }
+
+    /// <summary>After a run the hero stands stunned; otherwise it takes its menu idle pose.</summary>
+    private void ShowHero(bool afterRun)
+    {
+        PageHeroModel.Remove(mainCharacter);
+        mainCharacter = null;
+        var container = Modules.containAchievement;
+        if (container is null) return;
+        var hero = PageHeroModel.Create(PageHeroModel.TemplateOfHeroUse(heroStandIn), container, pointShowHero, new Vector3(0f, 180f, 0f), 2);
+        if (hero is null) return;
+        hero.Owner.LocalScale = scaleShowHero;
+        // The stunned pose after a run, the menu's idle otherwise.
+        hero.CallAniMenu(afterRun ? hero.aniOhNoMenu ?? hero.aniIdleMenu : hero.aniIdleMenu, 1.0f, true);
+        mainCharacter = hero.Owner;
+    }
+
+    /// <summary>One blink of the double-coins offer, every 0.5 s while the offer stands: its coins and its caption change colour.</summary>
+    public void BlinkDoubleCoin()
+    {
+        if (!rewardOffered) return;
+        blinkOn = !blinkOn;
+        if (textX3Coin?.GetComponent<Label>() is { } coins) coins.Color = blinkOn ? colorBlinkCoinB : colorBlinkCoinA;
+        if (textDoubleCoin?.GetComponent<Label>() is { } caption) caption.Color = blinkOn ? colorBlinkTextB : colorBlinkTextA;
+        Invoke(nameof(BlinkDoubleCoin), 0.5f);
+    }
+
+    private bool blinkOn;
+
+    public void ChangeAllLanguage()
+    {
+        var font = LocalText.Font(FontSet.A);
+        PageHighScore.Caption(textPlay, font, "menuPlay");
+        PageHighScore.Caption(textScore, font, "topScore");
+        PageHighScore.Caption(textDoubleCoin, font, "topDoubleCoin");
+        PageHighScore.Caption(textNoName, font, "topNoName");
+        foreach (var l in new[] { textTopFriendA, textTopFriendB, textTopFriendC }) PageHighScore.Caption(l, font, "topTopFriend");
+        foreach (var l in new[] { textTopCountryA, textTopCountryB, textTopCountryC }) PageHighScore.Caption(l, font, "topTopCountry");
+        foreach (var l in new[] { textTopWorldA, textTopWorldB, textTopWorldC }) PageHighScore.Caption(l, font, "topTopWorld");
+        foreach (var l in new[] { textTopMultiplayerA, textTopMultiplayerB, textTopMultiplayerC }) PageHighScore.Caption(l, font, "topTopMultiplayer");
+        foreach (var l in new[] { textLoadingA, textLoadingB, textLoadingC, textLoadingD }) PageHighScore.Caption(l, font, "topLoading");
+        PageHighScore.Caption(textLoginFB, font, "topLoginFacebook");
+        if (textNoteBonus?.GetComponent<Label>() is { } note)
+        {
+            note.Font = font;
+            note.Text = LocalText.Get("topNoteGetStart") + " 10000 " + LocalText.Get("topNoteGetEnd");
+        }
+    }
+}

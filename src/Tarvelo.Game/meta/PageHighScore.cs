@@ -1,0 +1,90 @@
+using System.Numerics;
+using Tarvelo.Engine;
+using Tarvelo.Engine.UI;
+using Tarvelo.Game.ads;
+using Tarvelo.Game.art;
+using Tarvelo.Game.core;
+using Tarvelo.Game.hero;
+
+namespace Tarvelo.Game.meta;
+
+/// <summary>
+/// The new-best page after a run that beat the best score: the hero runs in while the new best
+/// counts up; a tap or the back key goes on to the mystery box page (boxes owned) or the results.
+/// </summary>
+public sealed class PageHighScore : Component
+{
+    public SceneObject? textHighScore;
+    public Vector3 pointBeginHero, pointShowHero;
+    public Vector3 angleBeginHero;
+    public float speedMove = 3.0f;
+    public SceneObject? myHero;
+    public SceneObject? textTitleHighScore, textTapToContinue;
+    /// <summary>The model shown while no character catalogue names the character in use.</summary>
+    public SceneObject? heroStandIn;
+
+    private int openedAtFrame = -1;
+
+    public void CallStart()
+    {
+        openedAtFrame = Time.FrameCount;
+        ChangeAllLanguage();
+        textHighScore?.GetComponent<EffectUpScore>()?.StartEffect(Modules.totalScore);
+        PageHeroModel.Remove(myHero);
+        myHero = null;
+        var container = Modules.containHighScore;
+        if (container is null) return;
+        var hero = PageHeroModel.Create(PageHeroModel.TemplateOfHeroUse(heroStandIn), container, pointBeginHero, angleBeginHero, 1);
+        if (hero is null) return;
+        hero.CallAniMenu(hero.aniRunNormal, 1.0f, true);
+        myHero = hero.Owner;
+    }
+
+    protected override void Update()
+    {
+        if (myHero is { IsDestroyed: false } model)
+        {
+            var d = pointShowHero - model.LocalPosition;
+            float step = speedMove * Time.DeltaTime, len = d.Length();
+            model.LocalPosition = len <= step ? pointShowHero : model.LocalPosition + d / len * step;
+        }
+        // Not on the frame the page opened (that key press ended the run), nor while an ad covers the game.
+        if (Time.FrameCount != openedAtFrame && Input.WasKeyPressed(Key.Escape) && !AdsManager.FullScreenAdShowing)
+            TapToContinue();
+    }
+
+    /// <summary>The page's tap area and the back key.</summary>
+    public void TapToContinue()
+    {
+        if (!Modules.IsShown(Modules.containHighScore)) return;
+        Modules.PlayAudioClipFree(Modules.audioButton);
+        MovePageOver();
+    }
+
+    public void MovePageOver()
+    {
+        if (Modules.totalMysteryBox >= 1)
+        {
+            Modules.nextPageOpenBox = "ShowAchievement";
+            PageStarter.Open(Modules.containOpenBox, Modules.containHighScore);
+        }
+        else
+        {
+            PageStarter.OpenResults(Modules.containHighScore);
+        }
+    }
+
+    public void ChangeAllLanguage()
+    {
+        var font = LocalText.Font(FontSet.A);
+        Caption(textTitleHighScore, font, "otherNewHighScore");
+        Caption(textTapToContinue, font, "otherTapContinue");
+    }
+
+    internal static void Caption(SceneObject? label, FontRef font, string row)
+    {
+        if (label?.GetComponent<Label>() is not { } l) return;
+        l.Font = font;
+        l.Text = LocalText.Get(row);
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Tarvelo.Engine;
+using Tarvelo.Engine.UI;
+using Tarvelo.Game.core;
+using Tarvelo.Game.meta;
+
+namespace Tarvelo.Game.scenes.MainGame;
+
+/// <summary>The new-best page: the title and the counting best over the hero running in, and a tap anywhere to go on.</summary>
+internal static class HighScorePage
+{
+    public static SceneObject Build(SceneObject container)
+    {
+        var canvas = PageStage.Build(container, new Vector3(0f, 0f, -3000f), new Vector3(0f, 2.2f, -8f), new Vector3(4f, 0f, 0f),
+            new Color(0.36f, 0.6f, 0.95f));
+        var page = container.Find("MainCamera")!.AddComponent<PageHighScore>();
+        page.heroStandIn = PageStage.HeroStandIn(container);
+        page.pointBeginHero = new Vector3(0f, 0f, 22f);
+        page.pointShowHero = new Vector3(0f, 0f, 4f);
+        page.angleBeginHero = new Vector3(0f, 180f, 0f);
+        page.speedMove = 6f;
+        PageStage.Runway(container, 4f, 60f);
+
+        // The whole page is the tap area.
+        var tap = SceneUi.Button(canvas, "PanelTap", "", SceneUi.Centre, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight), Vector2.Zero,
+            Color.Clear, page.TapToContinue);
+        tap.GetComponent<UiRect>()!.Stretch(-400f, -400f, -400f, -400f);
+
+        var ribbon = SceneUi.Rect(canvas, "Ribbon", SceneUi.Top, new Vector2(440f, 190f), new Vector2(0f, -150f));
+        SceneUi.Picture(ribbon, new Color(0.08f, 0.12f, 0.22f, 0.75f));
+        page.textTitleHighScore = PageStage.Caption(ribbon, "textTitleHighScore", SceneUi.Top, new Vector2(420f, 60f), new Vector2(0f, -42f), 40f,
+            SceneUi.Accent);
+        page.textHighScore = PageStage.Counter(ribbon, "textHighScore", SceneUi.Bottom, new Vector2(420f, 100f), new Vector2(0f, 62f), 84f,
+            Color.White);
+        page.textTapToContinue = PageStage.Caption(canvas, "textTapToContinue", SceneUi.Bottom, new Vector2(440f, 50f), new Vector2(0f, 90f), 30f,
+            Color.White);
+        page.textTapToContinue.AddComponent<Animator>().Controller = Pulse();
+        return container;
+    }
+
+    /// <summary>The "tap to continue" caption breathes, so the page reads as waiting for the player.</summary>
+    private static AnimatorController Pulse()
+    {
+        var c = new AnimatorController("TapPulse");
+        c.State("Pulse", 1.2f, s => s.Loop().Track(new PropertyTrack(AnimatedProperty.Custom, "", static (o, t) =>
+        {
+            float k = 1f + 0.06f * MathF.Sin(t * MathF.Tau);
+            o.LocalScale = new Vector3(k, k, 1f);
+        }).Key(0f, 0f).Key(1f, 1f)));
+        return c.Default("Pulse").Validate();
+    }
+}

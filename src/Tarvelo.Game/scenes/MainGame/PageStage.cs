@@ -1,0 +1,81 @@
+using System.Numerics;
+using Tarvelo.Engine;
+using Tarvelo.Engine.UI;
+using Tarvelo.Game.art;
+using Tarvelo.Game.core;
+
+namespace Tarvelo.Game.scenes.MainGame;
+
+/// <summary>
+/// The 3D stage of a page that shows the hero: the page's own camera on its "MainCamera" object,
+/// a floor and the page's canvas. The container stands far from the track, beyond the reach of the
+/// main camera, so each camera sees only its own world.
+/// </summary>
+internal static class PageStage
+{
+    public static SceneObject Build(SceneObject container, Vector3 placeInWorld, Vector3 cameraPoint, Vector3 cameraAngles, Color sky)
+    {
+        container.LocalPosition = placeInWorld;
+        var eye = container.Find("MainCamera")!;
+        eye.LocalPosition = cameraPoint;
+        eye.LocalEulerAngles = cameraAngles;
+        var camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = 40f;
+        camera.Far = 120f;
+        camera.Depth = 5f;
+        camera.Background = sky;
+
+        return SceneUi.Canvas(container.World, "Canvas" + container.Name, 20, container).Owner;
+    }
+
+    /// <summary>A round podium whose top is level with the page's ground (y 0).</summary>
+    public static void Podium(SceneObject container, Vector3 centre, float radius) =>
+        Ground(container, "Podium", centre, Shapes.Cylinder(radius, radius * 1.08f, 0.5f, 40, new Color(0.98f, 0.78f, 0.2f)),
+            new Vector3(radius * 2f, 0.5f, radius * 2f));
+
+    /// <summary>A strip of road along z, from behind the camera's focus to <paramref name="length"/> ahead.</summary>
+    public static void Runway(SceneObject container, float width, float length) =>
+        Ground(container, "Runway", new Vector3(0f, 0f, length * 0.5f - 3f), Shapes.Box(new Vector3(width, 0.5f, length), new Color(0.55f, 0.5f, 0.62f)),
+            new Vector3(width, 0.5f, length));
+
+    /// <summary>A piece of ground the page's shadows fall on.</summary>
+    private static void Ground(SceneObject container, string name, Vector3 topCentre, Mesh mesh, Vector3 size)
+    {
+        var floor = new SceneObject(name, container) { Layer = Layers.NameToLayer("QTR-Terrain"), LocalPosition = topCentre - new Vector3(0f, 0.25f, 0f) };
+        var r = floor.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = new Material { Name = "Page" + name };
+        floor.AddComponent<BoxCollider>().Size = size;
+    }
+
+    /// <summary>A hidden hero model the pages copy while no character catalogue lists the character in use.</summary>
+    public static SceneObject HeroStandIn(SceneObject container)
+    {
+        var shelf = new SceneObject("HeroTemplates", container, active: false);
+        var hero = Hero.Create(container.World, shelf).Owner;
+        hero.Name = Modules.codeHeroUse;
+        return hero;
+    }
+
+    /// <summary>A label with the dark rim that keeps it readable over the 3D stage.</summary>
+    public static SceneObject Caption(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, float fontSize,
+        Color color, TextAlign align = TextAlign.MiddleCenter)
+    {
+        var o = SceneUi.Text(parent, name, "", anchor, size, position, fontSize, align);
+        var l = SceneUi.Readable(o.GetComponent<Label>()!, 2.5f);
+        l.Color = color;
+        return o;
+    }
+
+    /// <summary>A numeric label that counts up to each new value it is given.</summary>
+    public static SceneObject Counter(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, float fontSize,
+        Color color, TextAlign align = TextAlign.MiddleCenter)
+    {
+        var o = Caption(parent, name, anchor, size, position, fontSize, color, align);
+        o.GetComponent<Label>()!.Text = "0";
+        var up = o.AddComponent<EffectUpScore>();
+        up.colorEffect = SceneUi.Accent;
+        up.timeEffect = 40;
+        return o;
+    }
+}
