@@ -1,4 +1,6 @@
+using Tarvelo.Engine;
 using Tarvelo.Game.core;
+using Tarvelo.Game.online;
 
 namespace Tarvelo.Game.meta;
 
@@ -8,6 +10,20 @@ namespace Tarvelo.Game.meta;
 /// </summary>
 public sealed partial class PageAchievement
 {
+    private LeaderboardList? countryList, worldList, multiplayerList;
+
+    public LeaderboardList CountryList => countryList ??= List(listTempCountry, parentListCountry, pointListCountry, panelLoadingC);
+    public LeaderboardList WorldList => worldList ??= List(listTempWorld, parentListWorld, pointListWorld, panelLoadingB);
+    public LeaderboardList MultiplayerList => multiplayerList ??= List(listTempMultiplayer, parentListMultiplayer, pointListMultiplayer, panelLoadingD);
+
+    /// <summary>The filled content of each list; null until its request has filled it.</summary>
+    public SceneObject? panelTopCountry => CountryList.panelTop;
+    public SceneObject? panelTopWorld => WorldList.panelTop;
+    public SceneObject? panelTopMultiplayer => MultiplayerList.panelTop;
+
+    private static LeaderboardList List(SceneObject? template, SceneObject? parent, SceneObject? origin, SceneObject? loading) =>
+        new() { listTemp = template, parentList = parent, pointList = origin, panelLoading = loading };
+
     /// <summary>Waits for the post to succeed, then starts the leaderboard requests, each once.</summary>
     public void PostScoreWorld()
     {
@@ -17,12 +33,12 @@ public sealed partial class PageAchievement
             return;
         }
         if (!Modules.IsShown(Modules.containAchievement)) return;
-        StartCountryLoad();
-        StartMultiplayerLoad();
+        StartTask(ScoreWeb.GetScoreCountry(this, CountryList, PageShown));
+        StartTask(ScoreWeb.GetDataMultiplayer(this, MultiplayerList, PageShown));
     }
 
-    // The score service's requests; each is wired where the service client lives.
-    partial void StartPostScore();
-    partial void StartCountryLoad();
-    partial void StartMultiplayerLoad();
+    /// <summary>Once a post has succeeded the flag stays set: a later failed post does not hold the lists back.</summary>
+    private void StartPostScore() => StartTask(ScoreWeb.PostScore(this, ok => statusPost |= ok));
+
+    private static bool PageShown() => Modules.IsShown(Modules.containAchievement);
 }

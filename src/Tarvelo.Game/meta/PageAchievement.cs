@@ -5,7 +5,7 @@ using Tarvelo.Game.ads;
 using Tarvelo.Game.art;
 using Tarvelo.Game.core;
 using Tarvelo.Game.hero;
-using Tarvelo.Game.scenes.Loading;
+using Tarvelo.Game.online;
 
 namespace Tarvelo.Game.meta;
 
@@ -26,14 +26,13 @@ public sealed partial class PageAchievement : Component
     public SceneObject? parentListFriend, parentListCountry, parentListWorld, parentListMultiplayer;
     public SceneObject? panelFBLogin;
     public SceneObject? panelLoadingA, panelLoadingB, panelLoadingC, panelLoadingD;
-    public Vector3 pointListFriend, pointListCountry, pointListWorld, pointListMultiplayer;
-    public SceneObject? panelTopCountry, panelTopWorld, panelTopMultiplayer;
+    /// <summary>Layout origins of the lists: each filled list takes its place.</summary>
+    public SceneObject? pointListFriend, pointListCountry, pointListWorld, pointListMultiplayer;
     public SceneObject? mainCharacter;
     public int countBigReward;
     public SceneObject? btnCollect, btnX2Coin, btnBot;
     public Color colorBlinkCoinA = Color.White, colorBlinkCoinB = Color.Green;
     public Color colorBlinkTextA = Color.Black, colorBlinkTextB = Color.White;
-    public List<Texture2D?> listAvatarCountry = new(), listAvatarWorld = new(), listAvatarMultiPlayer = new();
     public bool statusPost = false;
     public List<Button> rewardedAdButton = new();
     public SceneObject? textPlay, textScore, textDoubleCoin, textNoName;
@@ -96,15 +95,17 @@ public sealed partial class PageAchievement : Component
         ShowHero(Modules.showScorePlay);
         Modules.showScorePlay = false;
 
-        ShowLoadingWhileEmpty(panelTopCountry, panelLoadingC, textLoadingC);
-        ShowLoadingWhileEmpty(panelTopWorld, panelLoadingB, textLoadingB);
-        ShowLoadingWhileEmpty(panelTopMultiplayer, panelLoadingD, textLoadingD);
+        ShowLoadingWhileEmpty(CountryList);
+        ShowLoadingWhileEmpty(WorldList);
+        ShowLoadingWhileEmpty(MultiplayerList);
 
         var store = Modules.PreferenceStore();
         countBigReward = Math.Min(store.GetInt(Modules.countPlayGame, 0) + 1, Modules.maxCountPlayGame);
         store.SetInt(Modules.countPlayGame, countBigReward);
 
         if (Modules.IsShown(Modules.containAchievement)) StartPostScore();
+        // One waiting step at a time: an opening while the last one still waits must not load the lists twice.
+        CancelInvoke(nameof(PostScoreWorld));
         PostScoreWorld();
     }
 
@@ -135,11 +136,10 @@ public sealed partial class PageAchievement : Component
 
     private static void CountUp(SceneObject? label, float to) => label?.GetComponent<EffectUpScore>()?.StartEffect(to);
 
-    private static void ShowLoadingWhileEmpty(SceneObject? filled, SceneObject? loading, SceneObject? loadingText)
+    private static void ShowLoadingWhileEmpty(LeaderboardList list)
     {
-        bool empty = filled is null || filled.IsDestroyed;
-        Modules.Show(loading, empty);
-        if (empty) loadingText?.GetComponent<TextLoading>()?.CallStart();
+        if (list.panelTop is null || list.panelTop.IsDestroyed) list.ShowLoading();
+        else Modules.Show(list.panelLoading, false);
     }
 
     /// <summary>After a run the hero stands stunned; otherwise it takes its menu idle pose.</summary>

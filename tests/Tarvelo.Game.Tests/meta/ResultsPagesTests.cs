@@ -14,11 +14,14 @@ public sealed class ResultsPagesTests : IDisposable
 {
     private readonly GameFixture fx = new();
     private readonly ScriptedAdClient ads = new();
+    private readonly ScriptedWebClient web;
     private readonly PageMainGame page;
 
     public ResultsPagesTests()
     {
         fx.Host.Services.Set<IAdClient>(ads);
+        web = new ScriptedWebClient(fx.Host.MainThread);
+        fx.Host.Services.Set<IWebClient>(web);
         page = fx.OpenGame();
         Modules.gameGuide = "NO";
         Modules.bonusFirst = 1;
@@ -294,18 +297,45 @@ public sealed class ResultsPagesTests : IDisposable
     }
 
     [Fact]
-    public void The_leaderboards_wait_on_their_loading_text_and_the_shop_waits_for_a_shop()
+    public void The_leaderboards_load_once_the_best_score_is_posted_and_wait_on_their_loading_text_until_then()
     {
+        web.OnText("/PostScoreQK.php", "no");
+        web.OnText("/GetScoreCountryQK.php", "Ann;Null;5200\nBob;Null;4100\n");
+        web.OnText("/GetDataMultiplayerQK.php", "null");
         Modules.totalScore = 1e6f;
         PlayRunAndLose(score: 10f, coins: 0);
-        fx.Host.RunSeconds(1.5f);
+        fx.Host.RunSeconds(2.5f);
+        Assert.Equal("1000000", web.Requests.Last(r => r.Path == "/PostScoreQK.php").Field("score"));
+        // A refused post holds the lists back: nothing is asked, the loading text stays.
+        Assert.DoesNotContain(web.Requests, r => r.Path == "/GetScoreCountryQK.php");
         Assert.True(ResultsPage.panelLoadingC!.ActiveInHierarchy);
-        Assert.Equal("TOP COUNTRY", ResultsPage.textTopCountryA!.GetComponent<Label>()!.PlainText);
         Assert.StartsWith("Loading", ResultsPage.textLoadingC!.GetComponent<Label>()!.PlainText);
+        Assert.Null(ResultsPage.panelTopCountry);
+
+        // Opened again, the post is sent again; once stored, the country list fills and the empty multiplayer list keeps waiting.
+        web.OnText("/PostScoreQK.php", "Done");
+        ResultsPage.CallStart();
+        fx.Host.RunSeconds(1.5f);
+        Assert.Single(web.Requests, r => r.Path == "/GetScoreCountryQK.php");
+        Assert.Single(web.Requests, r => r.Path == "/GetDataMultiplayerQK.php");
+        var filled = ResultsPage.panelTopCountry!;
+        Assert.Same(ResultsPage.parentListCountry, filled.Parent);
+        Assert.False(ResultsPage.panelLoadingC.ActiveInHierarchy);
+        var rows = filled.Find("Content")!.Children.Where(c => c.ActiveSelf).ToList();
+        Assert.Equal(new[] { "Ann", "Bob" }, rows.Select(r => Modules.GetText(r.Find("Name"))));
+        Assert.Equal(new[] { "5200", "4100" }, rows.Select(r => Modules.GetText(r.Find("Score"))));
+        Assert.Null(ResultsPage.panelTopMultiplayer);
         ResultsPage.ButtonTopMultiplayerClick();
         Assert.False(ResultsPage.parentListCountry!.ActiveSelf);
         Assert.True(ResultsPage.panelLoadingD!.ActiveInHierarchy);
+    }
 
+    [Fact]
+    public void The_shop_button_waits_for_a_shop_to_open()
+    {
+        Modules.totalScore = 1e6f;
+        PlayRunAndLose(score: 10f, coins: 0);
+        Assert.Equal("TOP COUNTRY", ResultsPage.textTopCountryA!.GetComponent<Label>()!.PlainText);
         Click(Find(Results, "ButtonCollect"));
         Assert.False(Find(Results, "ButtonShop").GetComponent<Button>()!.Interactable);
         ResultsPage.ButtonShopClick();

@@ -78,10 +78,11 @@ internal static class ResultsPage
         page.textTopMultiplayerA = multiplayer.Find("Text");
 
         var templates = new SceneObject("ListTemplates", box, active: false);
-        page.parentListCountry = ListPanel(box, "parentListCountry", true, out page.panelLoadingC, out page.textLoadingC);
-        page.parentListMultiplayer = ListPanel(box, "parentListMultiplayer", false, out page.panelLoadingD, out page.textLoadingD);
-        page.parentListWorld = ListPanel(box, "parentListWorld", false, out page.panelLoadingB, out page.textLoadingB);
-        page.parentListFriend = ListPanel(box, "parentListFriend", false, out page.panelLoadingA, out page.textLoadingA);
+        page.parentListCountry = ListPanel(box, "parentListCountry", true, out page.pointListCountry, out page.panelLoadingC, out page.textLoadingC);
+        page.parentListMultiplayer = ListPanel(box, "parentListMultiplayer", false, out page.pointListMultiplayer, out page.panelLoadingD,
+            out page.textLoadingD);
+        page.parentListWorld = ListPanel(box, "parentListWorld", false, out page.pointListWorld, out page.panelLoadingB, out page.textLoadingB);
+        page.parentListFriend = ListPanel(box, "parentListFriend", false, out page.pointListFriend, out page.panelLoadingA, out page.textLoadingA);
         page.listTempCountry = RowList(templates, "listTempCountry");
         page.listTempMultiplayer = RowList(templates, "listTempMultiplayer");
         page.listTempWorld = RowList(templates, "listTempWorld");
@@ -116,11 +117,13 @@ internal static class ResultsPage
 
     private static void Light(SceneObject tab, bool on) => tab.GetComponent<Picture>()!.Color = on ? TabOn : TabOff;
 
-    /// <summary>A list panel between the tabs and the own row, with its loading indicator and animated text.</summary>
-    private static SceneObject ListPanel(SceneObject box, string name, bool shown, out SceneObject? loading, out SceneObject? loadingText)
+    /// <summary>A list panel between the tabs and the own row, with its layout origin, loading indicator and animated text.</summary>
+    private static SceneObject ListPanel(SceneObject box, string name, bool shown, out SceneObject? origin, out SceneObject? loading,
+        out SceneObject? loadingText)
     {
         var panel = SceneUi.Stretch(box, name, shown);
         panel.GetComponent<UiRect>()!.Stretch(4f, 46f, 4f, 48f);
+        origin = SceneUi.Stretch(panel, "pointList");
         loading = SceneUi.Stretch(panel, "panelLoading");
         loadingText = PageStage.Caption(loading, "textLoading", SceneUi.Centre, new Vector2(240f, 40f), Vector2.Zero, 24f, Color.White);
         loadingText.GetComponent<Label>()!.Alignment = TextAlign.MiddleLeft;
@@ -130,7 +133,10 @@ internal static class ResultsPage
         return panel;
     }
 
-    /// <summary>A row-list template: a scrolling "Content" with one "Item" row of avatar, index, name and score.</summary>
+    /// <summary>
+    /// A row-list template: a scrolling "Content" with one "Item" row of index, avatar, name and
+    /// score, dark text on light rows so the list's grey stripe reads.
+    /// </summary>
     private static SceneObject RowList(SceneObject templates, string name)
     {
         var list = SceneUi.Stretch(templates, name);
@@ -144,13 +150,17 @@ internal static class ResultsPage
         scroll.Movement = ScrollMovement.Clamped;
 
         var item = SceneUi.Rect(content, "Item", SceneUi.Top, new Vector2(262f, RowHeight));
-        SceneUi.Picture(item, new Color(1f, 1f, 1f, 0.06f));
-        PageStage.Caption(item, "Index", new Vector2(0f, 0.5f), new Vector2(30f, RowHeight), new Vector2(18f, 0f), 18f, Color.White);
+        SceneUi.Picture(item, Color.White);
+        var ink = new Color(0.1f, 0.13f, 0.25f, 1f);
+        SceneUi.Text(item, "Index", "", new Vector2(0f, 0.5f), new Vector2(30f, RowHeight), new Vector2(18f, 0f), 18f).GetComponent<Label>()!.Color = ink;
         var avatar = SceneUi.Rect(item, "Avatar", new Vector2(0f, 0.5f), new Vector2(26f, 26f), new Vector2(50f, 0f));
-        SceneUi.Picture(avatar, new Color(0.75f, 0.8f, 0.9f));
-        PageStage.Caption(item, "Name", new Vector2(0f, 0.5f), new Vector2(110f, RowHeight), new Vector2(124f, 0f), 18f, Color.White, TextAlign.MiddleLeft);
-        PageStage.Caption(item, "Score", new Vector2(1f, 0.5f), new Vector2(80f, RowHeight), new Vector2(-46f, 0f), 18f, SceneUi.Accent,
-            TextAlign.MiddleRight);
+        SceneUi.Picture(avatar, Color.White).Sprite = Modules.iconAvatarNull;
+        var nameLabel = SceneUi.Text(item, "Name", "", new Vector2(0f, 0.5f), new Vector2(110f, RowHeight), new Vector2(124f, 0f), 18f,
+            TextAlign.MiddleLeft).GetComponent<Label>()!;
+        nameLabel.Color = ink;
+        nameLabel.TruncateLines = true;
+        SceneUi.Text(item, "Score", "", new Vector2(1f, 0.5f), new Vector2(80f, RowHeight), new Vector2(-46f, 0f), 18f, TextAlign.MiddleRight)
+            .GetComponent<Label>()!.Color = new Color(0.75f, 0.45f, 0f, 1f);
         return list;
     }
 
