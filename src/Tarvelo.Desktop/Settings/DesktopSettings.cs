@@ -19,6 +19,8 @@ public sealed class DesktopSettings
     public int WindowHeight { get; set; } = 960;
     /// <summary>Address of a shared game server; empty starts one on this machine.</summary>
     public string ServerUrl { get; set; } = "";
+    /// <summary>Address of a reverse-geocoding service for the player's country; empty asks none (a desktop has no location anyway).</summary>
+    public string GeocodingUrl { get; set; } = "";
     public bool Sound { get; set; } = true;
 
     private static readonly JsonSerializerOptions Json = new()
@@ -64,6 +66,7 @@ public sealed class DesktopSettings
         WindowWidth = Math.Clamp(WindowWidth, 200, 16384);
         WindowHeight = Math.Clamp(WindowHeight, 200, 16384);
         ServerUrl ??= "";
+        GeocodingUrl ??= "";
     }
 
     private static string? TrySave(DesktopSettings s, string path)

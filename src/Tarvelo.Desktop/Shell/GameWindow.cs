@@ -65,6 +65,7 @@ public static class GameWindow
         });
         using var web = new HttpWebClient(host.MainThread);
         services.Set<IWebClient>(web);
+        Modules.linkGeocoding = settings.GeocodingUrl;
         RegisterScenes(host.World.Scenes);
         string scene = o.Scene ?? DefaultScene(host.World.Scenes);
         if (!host.World.Scenes.Contains(scene))

@@ -11,8 +11,6 @@ namespace Tarvelo.Game.online;
 /// </summary>
 public sealed class GetCountryPlayer : Component
 {
-    /// <summary>The reverse-geocoding service's base address (a setting; empty: none is asked).</summary>
-    public static string linkGeocoding = "";
 
     public string nameVarCodeCountry = ScoreForms.CountryKey;
 
@@ -47,8 +45,8 @@ public sealed class GetCountryPlayer : Component
         }
         var (latitude, longitude) = location.LastLocation;
         location.Stop();
-        if (World.Services.TryGet<IWebClient>() is not { } web || string.IsNullOrWhiteSpace(linkGeocoding)) yield break;
-        var request = web.Get(CountryGeocoding.Address(linkGeocoding, latitude, longitude));
+        if (World.Services.TryGet<IWebClient>() is not { } web || string.IsNullOrWhiteSpace(Modules.linkGeocoding)) yield break;
+        var request = web.Get(CountryGeocoding.Address(Modules.linkGeocoding, latitude, longitude));
         yield return request;
         if (request.Error is not null) yield break;
         if (CountryGeocoding.ReadCountry(request.Text) is { } code)

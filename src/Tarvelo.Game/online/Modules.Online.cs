@@ -1,0 +1,7 @@
+namespace Tarvelo.Game.core;
+
+public static partial class Modules
+{
+    /// <summary>The reverse-geocoding service's base address (a setting; empty: the country is not looked up).</summary>
+    public static string linkGeocoding = "";
+}
