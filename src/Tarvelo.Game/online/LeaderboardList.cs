@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tarvelo.Engine;
 using Tarvelo.Engine.UI;
 using Tarvelo.Game.core;
@@ -16,13 +17,14 @@ public sealed class LeaderboardList
     /// <summary>The filled copy of the template; null until filled.</summary>
     public SceneObject? panelTop;
     public SceneObject? parentList;
+    /// <summary>The layout origin: the filled copy takes its place in the parent panel.</summary>
     public SceneObject? pointList;
     /// <summary>Shown, with its animated text, while there is nothing to list.</summary>
     public SceneObject? panelLoading;
     /// <summary>Shown once the list is filled (the lobby's full list), if set.</summary>
     public SceneObject? panelFilled;
     /// <summary>One entry per listed row, in row order; a row's picture once it has arrived.</summary>
-    public List<Sprite?> listAvatar = new();
+    public List<Texture2D?> listAvatar = new();
     /// <summary>The rows shown now.</summary>
     public List<ScoreRow> rows = new();
 
@@ -35,11 +37,11 @@ public sealed class LeaderboardList
             ShowLoading();
             return;
         }
-        listAvatar = new List<Sprite?>();
+        listAvatar = new List<Texture2D?>();
         rows = newRows;
         if (panelTop is { IsDestroyed: false }) owner.World.Destroy(panelTop);
-        var origin = pointList is { IsDestroyed: false } ? pointList.Position : System.Numerics.Vector3.Zero;
-        panelTop = owner.World.Instantiate(listTemp!, origin, System.Numerics.Quaternion.Identity);
+        var origin = pointList is { IsDestroyed: false } ? pointList.Position : Vector3.Zero;
+        panelTop = owner.World.Instantiate(listTemp!, origin, Quaternion.Identity);
         panelTop.SetActive(true);
         content = panelTop.Find("Content")!;
         var item = content.Find("Item")!;
@@ -60,8 +62,9 @@ public sealed class LeaderboardList
                 {
                     // The list may have been filled again meanwhile, or the row destroyed.
                     if (avatar.IsDestroyed || !ReferenceEquals(avatars, listAvatar)) return;
-                    avatars[slot] = sprite;
+                    avatars[slot] = sprite.Texture;
                     avatar.Sprite = sprite;
+                    avatar.Color = Color.White; // the template's tint is for the empty picture only
                 }));
             }
             SetText(line.Find("Score"), row.Score);
@@ -72,19 +75,20 @@ public sealed class LeaderboardList
         Modules.Show(panelFilled, true);
     }
 
+    /// <summary>Attaches the filled copy to the parent panel, where the layout origin is, keeping its own size.</summary>
     private void Place()
     {
         if (panelTop is null) return;
         if (parentList is { IsDestroyed: false }) panelTop.SetParent(parentList, false);
-        var to = pointList is { IsDestroyed: false } ? pointList.GetComponent<UiRect>() : null;
-        if (to is not null && panelTop.GetComponent<UiRect>() is { } rect)
+        if (pointList is not { IsDestroyed: false }) return;
+        if (pointList.GetComponent<UiRect>() is { } to && panelTop.GetComponent<UiRect>() is { } rect)
         {
             rect.AnchorMin = to.AnchorMin;
             rect.AnchorMax = to.AnchorMax;
             rect.Pivot = to.Pivot;
             rect.AnchoredPosition = to.AnchoredPosition;
         }
-        else if (pointList is { IsDestroyed: false }) panelTop.LocalPosition = pointList.LocalPosition;
+        else panelTop.LocalPosition = pointList.LocalPosition;
     }
 
     /// <summary>Shows the loading indicator and starts its animated text again.</summary>

@@ -38,7 +38,7 @@ public sealed class ScorePostRunTests : IAsyncLifetime
         File.WriteAllLines(script, [
             "3.0 press 270 480", "3.1 release",   // tap to play
             "11.5 press 270 345", "11.6 release", // the first-crash bonus's OKAY
-            "13.5 press 270 312", "13.6 release", // HOME on the page of the finished run
+            "13.5 press 270 480", "13.6 release", // the new best's "Tap to continue", into the results page
         ]);
         string png = Path.Combine(Environment.GetEnvironmentVariable("TARVELO_SHOTS") ?? _folder, "score-run.png");
         var r = ExecutableRun.UnderXvfb("--data-dir", data, "--script", script, "--screenshot", png,

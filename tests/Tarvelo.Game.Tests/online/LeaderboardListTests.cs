@@ -33,7 +33,7 @@ public sealed class LeaderboardListTests
             temp.SetActive(false);
             list.listTemp = temp;
             list.parentList = new SceneObject(world, "parentListCountry");
-            list.pointList = new SceneObject(world, "pointListCountry");
+            list.pointList = new SceneObject(world, "pointListCountry") { LocalPosition = new System.Numerics.Vector3(0f, -4f, 0f) };
             list.panelLoading = new SceneObject(world, "panelLoadingC");
         });
         return list;
@@ -65,6 +65,7 @@ public sealed class LeaderboardListTests
         Assert.Equal(Color.White, rows[0].GetComponent<Picture>()!.Color);
         Assert.Equal(Modules.colorListLine, rows[1].GetComponent<Picture>()!.Color);
         Assert.Same(list.parentList, list.panelTop!.Parent);
+        Assert.Equal(list.pointList!.LocalPosition, list.panelTop.LocalPosition);
         Assert.True(list.panelTop.ActiveSelf);
         Assert.False(list.panelLoading!.ActiveSelf);
         Assert.Equal(2, list.listAvatar.Count);
@@ -126,7 +127,8 @@ public sealed class LeaderboardListTests
         Assert.Null(rows[1].Find("Avatar")!.GetComponent<Picture>()!.Sprite);
         var small = rows[2].Find("Avatar")!.GetComponent<Picture>()!.Sprite!;
         Assert.Equal((60f, 90f), (small.PixelRect.Width, small.PixelRect.Height));
-        Assert.Equal([big, null, small], list.listAvatar);
+        Assert.Equal([big.Texture, null, small.Texture], list.listAvatar);
+        Assert.Equal(Color.White, rows[0].Find("Avatar")!.GetComponent<Picture>()!.Color);
 
         // A second filling finds the pictures in the cache.
         int before = f.Web.Requests.Count;
