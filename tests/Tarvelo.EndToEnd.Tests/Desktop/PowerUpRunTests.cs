@@ -12,18 +12,8 @@ public sealed class PowerUpRunTests : IDisposable
 
     private static string ScriptPath(string name) => Path.Combine(AppContext.BaseDirectory, "scripts", name);
 
-    /// <summary>Share of the pixels in a box (fractions of the picture, origin top-left) that pass <paramref name="test"/>.</summary>
-    private static float Share(Texture2D pic, Func<Color, bool> test, float x0, float y0, float x1, float y1)
-    {
-        int hits = 0, all = 0;
-        for (int y = (int)(y0 * pic.Height); y < (int)(y1 * pic.Height); y++)
-        for (int x = (int)(x0 * pic.Width); x < (int)(x1 * pic.Width); x++)
-        {
-            all++;
-            if (test(pic.GetPixel(x, y))) hits++;
-        }
-        return all == 0 ? 0 : hits / (float)all;
-    }
+    private static float Share(Texture2D pic, Func<Color, bool> test, float x0, float y0, float x1, float y1) =>
+        PictureShare.Of(pic, test, x0, y0, x1, y1);
 
     [WindowFact]
     public void The_head_start_flies_the_hero_on_a_hoverbike_over_the_track()

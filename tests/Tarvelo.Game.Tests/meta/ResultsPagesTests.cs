@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tarvelo.Engine;
 using Tarvelo.Engine.UI;
 using Tarvelo.Game.ads;
@@ -63,6 +64,14 @@ public sealed class ResultsPagesTests : IDisposable
     private bool Shown(string name) => Find(Results, name).ActiveInHierarchy;
     private int SavedCoins => Modules.IntParseFast(SaveLoadData.LoadData("SaveCoin", true));
 
+    private void Tap(Vector2 at)
+    {
+        fx.Host.Input.Press(at);
+        fx.Host.RunFrames(1);
+        fx.Host.Input.Release();
+        fx.Host.RunFrames(2);
+    }
+
     private void PressBack()
     {
         fx.Host.Input.TapKey(Key.Escape);
@@ -89,7 +98,9 @@ public sealed class ResultsPagesTests : IDisposable
             Assert.Equal("420", Text(Best, "textHighScore"));
             // The hero has run in and stands where the page shows it.
             Assert.Equal(BestPage.pointShowHero, BestPage.myHero!.LocalPosition);
-            PressBack();
+            // A tap anywhere, or the back key, goes on.
+            if (boxes > 0) Tap(new Vector2(100f, 500f));
+            else PressBack();
             Assert.False(Best.ActiveSelf);
         }
         Assert.True(Results.ActiveSelf);

@@ -24,8 +24,8 @@ internal static class ResultsPage
             new Color(0.42f, 0.68f, 0.96f));
         var page = container.Find("MainCamera")!.AddComponent<PageAchievement>();
         page.heroStandIn = PageStage.HeroStandIn(container);
-        page.pointShowHero = new Vector3(-1.6f, 0f, 0f);
-        PageStage.Podium(container, page.pointShowHero, 1.3f);
+        page.pointShowHero = new Vector3(-1.45f, 0f, 0f);
+        PageStage.Podium(container, page.pointShowHero, 1.15f);
         page.scaleShowHero = Vector3.One;
 
         Totals(canvas, page);

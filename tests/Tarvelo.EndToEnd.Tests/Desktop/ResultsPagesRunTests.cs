@@ -1,0 +1,35 @@
+using Tarvelo.Engine;
+
+namespace Tarvelo.EndToEnd.Tests.Desktop;
+
+/// <summary>A scripted run of the real game that ends, seen through the screenshot of the page it leads to.</summary>
+[Collection("Window")]
+public sealed class ResultsPagesRunTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("tarvelo-e2e-results-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private static float Share(Texture2D pic, Func<Color, bool> test, float x0, float y0, float x1, float y1) =>
+        PictureShare.Of(pic, test, x0, y0, x1, y1);
+
+    [WindowFact]
+    public void A_run_that_beats_the_best_leads_past_the_new_best_page_to_the_results_with_the_coin_offer()
+    {
+        string script = Path.Combine(AppContext.BaseDirectory, "scripts", "run-over-new-best.txt");
+        DataSeed.FromScript(Path.Combine(_folder, "data"), script);
+        var pic = ExecutableRun.Screenshot(_folder, 15f, "--script", script);
+
+        // The page's own sky over the top, not the track's city.
+        static bool Sky(Color c) => c.B > 0.85f && c.G is > 0.55f and < 0.8f && c.R is > 0.3f and < 0.55f;
+        Assert.True(Share(pic, Sky, 0.3f, 0.28f, 0.4f, 0.3f) > 0.8f, "no page sky");
+        // The hero stands on its yellow podium on the left.
+        static bool Podium(Color c) => c.R > 0.8f && c.G is > 0.6f and < 0.9f && c.B < 0.35f;
+        Assert.True(Share(pic, Podium, 0.05f, 0.7f, 0.4f, 0.75f) > 0.3f, "no podium");
+        // The offer: Collect in green and the video in red (a house video is always ready), side by side at the bottom.
+        static bool Green(Color c) => c.G > 0.55f && c.R < 0.3f && c.B < 0.4f;
+        static bool Red(Color c) => c.R > 0.8f && c.G < 0.35f && c.B is > 0.25f and < 0.45f;
+        Assert.True(Share(pic, Green, 0.08f, 0.8f, 0.45f, 0.9f) > 0.5f, "no Collect button");
+        Assert.True(Share(pic, Red, 0.54f, 0.8f, 0.92f, 0.9f) > 0.4f, "no double-coins button");
+    }
+}
