@@ -14,6 +14,13 @@ public sealed partial class PageMainGame
 
     public void CheckAvatarEnemy()
     {
+        // One waiting chain at a time, even when runs start in quick succession.
+        CancelInvoke(nameof(CheckAvatarEnemy));
+        if (Modules.statusGame == StatusGame.menu)
+        {
+            Runtime = 0;
+            return;
+        }
         if (Modules.fbHighScore.Count == 0)
         {
             Runtime++;
