@@ -169,7 +169,7 @@ public class FirstRunScreensTests
         Assert.Equal("BONUS", Modules.GetText(bonus.Find("Box/textTitleBonusFirst")));
 
         // The back key closes it as its button does, and the run's end follows: a new best opens its page.
-        Key(fx, Engine.Key.Escape, 1.5f);
+        Key(fx, Engine.Key.Escape, 3f);
         Assert.False(bonus.ActiveSelf);
         var best = page.containHighScore!;
         Assert.True(best.ActiveSelf);

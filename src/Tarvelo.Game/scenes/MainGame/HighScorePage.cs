@@ -32,6 +32,8 @@ internal static class HighScorePage
             SceneUi.Accent);
         page.textHighScore = PageStage.Counter(ribbon, "textHighScore", SceneUi.Bottom, new Vector2(420f, 100f), new Vector2(0f, 62f), 84f,
             Color.White);
+        // The best counts up for as long as the hero takes to run in.
+        page.textHighScore.GetComponent<EffectUpScore>()!.timeEffect = 120;
         page.textTapToContinue = PageStage.Caption(canvas, "textTapToContinue", SceneUi.Bottom, new Vector2(440f, 50f), new Vector2(0f, 90f), 30f,
             Color.White);
         page.textTapToContinue.AddComponent<Animator>().Controller = Pulse();

@@ -34,9 +34,19 @@ internal static class PageStage
             new Vector3(radius * 2f, 0.5f, radius * 2f));
 
     /// <summary>A strip of road along z, from behind the camera's focus to <paramref name="length"/> ahead.</summary>
-    public static void Runway(SceneObject container, float width, float length) =>
-        Ground(container, "Runway", new Vector3(0f, 0f, length * 0.5f - 3f), Shapes.Box(new Vector3(width, 0.5f, length), new Color(0.55f, 0.5f, 0.62f)),
-            new Vector3(width, 0.5f, length));
+    public static void Runway(SceneObject container, float width, float length)
+    {
+        var centre = new Vector3(0f, 0f, length * 0.5f - 3f);
+        Ground(container, "Runway", centre, Shapes.Box(new Vector3(width, 0.5f, length), new Color(0.55f, 0.5f, 0.62f)), new Vector3(width, 0.5f, length));
+        // Two pale edge lines, so the run towards the camera reads.
+        foreach (float x in new[] { -0.42f, 0.42f })
+        {
+            var line = new SceneObject("RunwayLine", container) { LocalPosition = centre + new Vector3(x * width, 0.01f, 0f) };
+            var r = line.AddComponent<MeshRenderer>();
+            r.Mesh = Shapes.Box(new Vector3(0.12f, 0.02f, length), new Color(0.96f, 0.94f, 1f));
+            r.Material = new Material { Name = "PageRunwayLine" };
+        }
+    }
 
     /// <summary>A piece of ground the page's shadows fall on.</summary>
     private static void Ground(SceneObject container, string name, Vector3 topCentre, Mesh mesh, Vector3 size)
