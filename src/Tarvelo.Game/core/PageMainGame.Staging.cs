@@ -15,6 +15,8 @@ public sealed partial class PageMainGame
     /// </summary>
     partial void CreateCharacters()
     {
+        // The hero of the last run stays; it returns to the menu point in its menu clip.
+        Modules.HeroInPlay()?.StandForMenu(new Vector3(0f, Modules.pointHeroTerrain, 0f));
         Modules.StandOnHoverboard(Modules.mainCharacter);
         CancelInvoke(nameof(HideCarPolice));
         if (carPolice is not { IsDestroyed: false } car) return;

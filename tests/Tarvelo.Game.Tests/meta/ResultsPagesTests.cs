@@ -235,6 +235,34 @@ public sealed class ResultsPagesTests : IDisposable
     }
 
     [Fact]
+    public void Home_after_a_crash_stands_the_hero_up_on_the_menu_and_the_next_run_starts_clean()
+    {
+        Modules.totalScore = 1e6f;
+        var heroObject = Modules.mainCharacter!;
+        var hero = heroObject.GetComponent<HeroController>()!;
+        var clips = heroObject.GetComponentInChildren<Animation>(true)!;
+        var menuPoint = heroObject.LocalPosition;
+        PlayRunAndLose(score: 10f, coins: 3);
+        Assert.False(clips.IsPlayingClip(hero.aniActionMenu!.Name), "the crash should have its own clip");
+        Click(Find(Results, "ButtonCollect"));
+        Click(Find(Results, "ButtonHome"));
+        fx.Host.RunSeconds(1f);
+
+        Assert.Equal(StatusGame.menu, Modules.statusGame);
+        Assert.True(Vector3.Distance(menuPoint, heroObject.LocalPosition) < 0.3f, $"hero at {heroObject.LocalPosition}, menu point {menuPoint}");
+        Assert.True(Quaternion.Dot(Quaternion.Identity, heroObject.LocalRotation) > 0.999f, "the hero still lies as it fell");
+        Assert.True(clips.IsPlayingClip(hero.aniActionMenu.Name), "the menu clip does not play");
+        Assert.Equal(StatusHero.run, hero.statusHero);
+
+        page.ClickPlayGame(false);
+        Assert.True(fx.Host.RunUntil(() => Modules.statusGame == StatusGame.play, 5f), "the next run did not start");
+        fx.Host.RunSeconds(0.5f);
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+        Assert.True(hero.CheckAniRunBasic(), $"the hero plays {hero.mesAniRunNow} instead of running");
+        Assert.InRange(heroObject.Position.X, -0.1f, 0.1f);
+    }
+
+    [Fact]
     public void The_back_key_acts_as_home_before_collect_but_not_on_the_frame_the_page_opened()
     {
         Modules.totalScore = 1e6f;
