@@ -28,10 +28,7 @@ public sealed partial class PageMainGame
                 ButtonPauseGameClick();
                 break;
             case StatusGame.menu:
-                if (mesSetting is null) break;
-                Modules.Show(mesSetting, true);
-                mesSetting.SendMessage("StartShowMessage");
-                Modules.Trigger(mesSetting, "TriOpen");
+                ButtonSettingClick();
                 break;
         }
     }

@@ -11,5 +11,6 @@ public sealed class TestDevice : IDeviceFacts
     public DateTime Now { get; set; } = new(2026, 12, 23, 15, 0, 0, DateTimeKind.Local);
     public List<string> Opened { get; } = new();
     public bool OpenUrl(string url) { Opened.Add(url); return true; }
-    public void Quit() { }
+    public int QuitCalls { get; private set; }
+    public void Quit() => QuitCalls++;
 }

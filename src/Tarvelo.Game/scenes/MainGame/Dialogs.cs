@@ -41,8 +41,8 @@ public static class Dialogs
         page.resultOnlineBox = D("resultOnlineBox");
 
         PauseDialog(page);
-        SettingsPlaceholder(page);
         LanguageList.Build(page);
+        SettingsDialog.Build(page);
         BonusFirstDialog(page);
         SaveMeDialog.Build(page.mesSaveMeBox);
         BuyKeysDialog.Build(page.mesNotEnoughKey);
@@ -89,24 +89,6 @@ public static class Dialogs
     }
 
     private const float Bleed = 400f;
-
-    /// <summary>
-    /// The settings dialog until its controls are built: a titled box that the back key or its
-    /// button closes, so opening it from the menu never leaves the player stuck.
-    /// </summary>
-    private static void SettingsPlaceholder(PageMainGame page)
-    {
-        var dialog = page.mesSetting!;
-        var box = dialog.Find(BoxName)!;
-        var close = dialog.AddComponent<CloseDialogOnBack>();
-        var title = SceneUi.Text(box, "Title", LocalText.Get("menuSetting"), SceneUi.Top, new Vector2(380f, 60f), new Vector2(0f, -50f), 44f);
-        SceneUi.Readable(title.GetComponent<Label>()!);
-        LocalLabel.Bind(title, "menuSetting");
-        LocalLabel.Bind(SceneUi.Button(box, "ButtonLanguage", LocalText.Get("menuLanguage"), SceneUi.Centre, new Vector2(300f, 64f), new Vector2(0f, 10f),
-            SceneUi.Accent, () => LanguageList.Open(page), 28f), "menuLanguage");
-        LocalLabel.Bind(SceneUi.Button(box, "ButtonClose", LocalText.Get("playBonusButton"), SceneUi.Bottom, new Vector2(240f, 64f), new Vector2(0f, 60f),
-            SceneUi.Sky, close.Close, 28f), "playBonusButton");
-    }
 
     /// <summary>The first-crash bonus: what the player gets, and the button that goes on to the end of the run.</summary>
     private static void BonusFirstDialog(PageMainGame page)

@@ -23,8 +23,6 @@ public static class LanguageList
         var list = dialog.AddComponent<MessageListLanguage>();
         list.settingBox = page.mesSetting;
         list.pauseBox = page.mesPauseGame;
-        // The back key closes the list, not the settings under it.
-        page.mesSetting?.GetComponent<CloseDialogOnBack>()?.dialogsAbove.Add(dialog);
         list.textTitle = SceneUi.Text(box, "Title", LocalText.Get("menuLanguage"), SceneUi.Top, new Vector2(300f, 60f), new Vector2(0f, -45f), 38f);
         SceneUi.Readable(list.textTitle.GetComponent<Label>()!).Color = SceneUi.Accent;
         SceneUi.Button(box, "ButtonClose", "X", SceneUi.TopRight, new Vector2(52f, 52f), new Vector2(-38f, -38f),
@@ -53,13 +51,5 @@ public static class LanguageList
         SceneUi.Picture(flag, Color.White);
         var name = SceneUi.Rect(item, "Name", new Vector2(0f, 0.5f), new Vector2(240f, RowHeight), new Vector2(205f, 0f));
         SceneUi.Label(name, "", 26f, TextAlign.MiddleLeft, FontSet.A);
-    }
-
-    /// <summary>Opens the list over the settings dialog.</summary>
-    public static void Open(PageMainGame page)
-    {
-        Modules.PlayAudioClipFree(Modules.audioButton);
-        Modules.OpenDialog(page.listLanguageBox);
-        page.listLanguageBox?.GetComponent<MessageListLanguage>()?.StartShowMessage();
     }
 }

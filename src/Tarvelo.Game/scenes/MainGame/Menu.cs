@@ -32,6 +32,7 @@ public static class Menu
 
         page.textTotalSkis = Counter(menu, "Skis", new Vector2(-120f, -40f), SceneUi.Sky);
         page.textTotalKeys = Counter(menu, "Keys", new Vector2(120f, -40f), SceneUi.Accent);
+        SettingsDialog.MenuButton(menu, page);
     }
 
     /// <summary>An icon with a count beside it, at the top of the screen.</summary>
