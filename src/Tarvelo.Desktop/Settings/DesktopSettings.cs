@@ -22,6 +22,8 @@ public sealed class DesktopSettings
     /// <summary>Address of a reverse-geocoding service for the player's country; empty asks none (a desktop has no location anyway).</summary>
     public string GeocodingUrl { get; set; } = "";
     public bool Sound { get; set; } = true;
+    /// <summary>The privacy policy's web page the settings dialog opens; empty keeps the game's own address.</summary>
+    public string PrivacyPolicyUrl { get; set; } = "";
 
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -67,6 +69,7 @@ public sealed class DesktopSettings
         WindowHeight = Math.Clamp(WindowHeight, 200, 16384);
         ServerUrl ??= "";
         GeocodingUrl ??= "";
+        PrivacyPolicyUrl ??= "";
     }
 
     private static string? TrySave(DesktopSettings s, string path)

@@ -66,6 +66,7 @@ public static class GameWindow
         using var web = new HttpWebClient(host.MainThread);
         services.Set<IWebClient>(web);
         Modules.linkGeocoding = settings.GeocodingUrl;
+        if (!string.IsNullOrWhiteSpace(settings.PrivacyPolicyUrl)) Modules.linkPrivacyPolicy = settings.PrivacyPolicyUrl.Trim();
         RegisterScenes(host.World.Scenes);
         string scene = o.Scene ?? DefaultScene(host.World.Scenes);
         if (!host.World.Scenes.Contains(scene))

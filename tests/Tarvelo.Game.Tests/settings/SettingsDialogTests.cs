@@ -87,6 +87,35 @@ public sealed class SettingsDialogTests : IDisposable
             Assert.Equal(FontCatalog.FileName(3, FontSet.A), label.Font!.Name);
     }
 
+    private void Tap(System.Numerics.Vector2 canvasPoint)
+    {
+        fx.Host.Input.Press(canvasPoint); // the fixture's screen is the 480 × 800 canvas
+        fx.Host.RunFrames(1);
+        fx.Host.Input.Release();
+        fx.Host.RunFrames(1);
+    }
+
+    private static System.Numerics.Vector2 CentreOf(SceneObject? o) => o!.GetComponent<UiRect>()!.Rect.Center;
+
+    [Fact]
+    public void Touches_reach_the_settings_button_and_the_controls_and_start_no_run()
+    {
+        Tap(CentreOf(page.containUIMenu!.FindDeep("ButtonSetting")));
+        fx.Host.RunSeconds(0.5f);
+        Assert.True(page.mesSetting!.ActiveSelf);
+        Assert.Equal(StatusGame.menu, Modules.statusGame);
+
+        Tap(CentreOf(page.mesSetting.FindDeep("ButtonReducedEffect")));
+        Assert.Equal(2, Modules.reducedEffect);
+
+        // A press three quarters along the slider's track.
+        var track = Dialog.sliderSensitivity!.Owner.GetComponent<UiRect>()!.Rect;
+        Tap(new System.Numerics.Vector2(track.X + track.Width * 0.75f, track.Center.Y));
+        Assert.Equal(75, Modules.valueSensitivity);
+        Assert.Equal(page.originSwipeDistX - 5, page.minSwipeDistX);
+        Assert.Equal(StatusGame.menu, Modules.statusGame);
+    }
+
     public static TheoryData<string, string, string, string[], int[]> Toggles => new()
     {
         // button, value label, stored key, labels after each press, stored values after each press

@@ -13,6 +13,9 @@ namespace Tarvelo.Game.scenes.MainGame;
 /// </summary>
 public static class SettingsDialog
 {
+    /// <summary>Name of the world-curvature effect's object.</summary>
+    public const string CurvedWorldName = "CurvedWorld";
+
     public const float BoxWidth = 448f, RowHeight = 56f, RowSpacing = 8f;
     private const float TitleSpace = 100f, ButtonsSpace = 110f;
     private const float CaptionWidth = 218f, ValueWidth = 170f;
@@ -30,6 +33,8 @@ public static class SettingsDialog
         var s = dialog.AddComponent<MessageSetting>();
         s.listLanguages = page.listLanguageBox;
         s.musicPlayer = page.Owner;
+        // The world-curvature effect's object, built with the track's ambience before the dialogs.
+        s.curvedWorld = page.Owner.World.Find(CurvedWorldName);
 
         s.textTitle = SceneUi.Text(box, "Title", "", SceneUi.Top, new Vector2(320f, 60f), new Vector2(0f, -48f), 40f);
         HudPanels.FitOneLine(SceneUi.Readable(s.textTitle.GetComponent<Label>()!)).Color = SceneUi.Accent;
