@@ -34,6 +34,7 @@ public sealed partial class PageMainGame
 
         Modules.SetText(textTotalSkis, Modules.Num(Modules.totalSkis));
         Modules.SetText(textTotalKeys, Modules.Num(Modules.totalKey));
+        RefreshMenuButtons();
 
         Modules.ResetGame();
 

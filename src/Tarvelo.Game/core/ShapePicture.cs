@@ -29,9 +29,16 @@ public static class ShapePicture
     }
 
     /// <summary>Layers <paramref name="symbol"/> in <paramref name="ink"/> over a disc of <paramref name="badge"/>, with a dark rim.</summary>
-    public static Texture2D Badge(int size, Color badge, Color ink, Func<Vector2, float> symbol, string name)
+    public static Texture2D Badge(int size, Color badge, Color ink, Func<Vector2, float> symbol, string name) =>
+        Overlay(Draw(size, p => p.Length() - 0.86f, badge, Rim, 0.1f, name), symbol, ink);
+
+    /// <summary>The dark rim that outlines every picture, so it reads over the bright scene.</summary>
+    public static readonly Color Rim = new(0.05f, 0.07f, 0.14f, 1f);
+
+    /// <summary>Paints <paramref name="symbol"/> in <paramref name="ink"/> over a square picture, in place.</summary>
+    public static Texture2D Overlay(Texture2D tex, Func<Vector2, float> symbol, Color ink)
     {
-        var disc = Draw(size, p => p.Length() - 0.86f, badge, new Color(0.05f, 0.07f, 0.14f, 1f), 0.1f, name);
+        int size = tex.Width;
         float pixel = 2f / size;
         for (int y = 0; y < size; y++)
         for (int x = 0; x < size; x++)
@@ -39,10 +46,10 @@ public static class ShapePicture
             var p = new Vector2(-1f + (x + 0.5f) * pixel, 1f - (y + 0.5f) * pixel);
             float a = Math.Clamp(0.5f - symbol(p) / pixel, 0f, 1f);
             if (a <= 0f) continue;
-            var c = disc.GetPixel(x, y);
-            disc.SetPixel(x, y, new Color(c.R + (ink.R - c.R) * a, c.G + (ink.G - c.G) * a, c.B + (ink.B - c.B) * a, MathF.Max(c.A, a)));
+            var c = tex.GetPixel(x, y);
+            tex.SetPixel(x, y, new Color(c.R + (ink.R - c.R) * a, c.G + (ink.G - c.G) * a, c.B + (ink.B - c.B) * a, MathF.Max(c.A, a)));
         }
-        return disc;
+        return tex;
     }
 
     // Distances of simple shapes, for building symbols.

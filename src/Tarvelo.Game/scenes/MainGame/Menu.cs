@@ -26,24 +26,46 @@ public static class Menu
         tapRect.AnchorMax = new Vector2(1f, 0.5f);
         tapRect.SizeDelta = new Vector2(0f, 460f);
         page.textTapToPlay = SceneUi.Text(tap, "textTapToPlay", LocalText.Get("menuTapToPlay"), SceneUi.Bottom,
-            new Vector2(400f, 60f), new Vector2(0f, 20f), 40f);
+            new Vector2(400f, 60f), new Vector2(0f, 40f), 40f);
         SceneUi.Readable(page.textTapToPlay.GetComponent<Label>()!, 2.5f).Color = SceneUi.Accent;
         LocalLabel.Bind(page.textTapToPlay, "menuTapToPlay");
 
-        page.textTotalSkis = Counter(menu, "Skis", new Vector2(-120f, -40f), SceneUi.Sky);
-        page.textTotalKeys = Counter(menu, "Keys", new Vector2(120f, -40f), SceneUi.Accent);
+        page.textTotalSkis = page.textSkis = Counter(menu, "Skis", new Vector2(-112f, -40f), MenuIcons.Hoverboard, page.ButtonSkisMenuClick,
+            () => MenuButtonGate.Answers(page.getSkisBox, "ShowMessageBox"), out page.parentSkis);
+        page.textTotalKeys = page.textKey = Counter(menu, "Keys", new Vector2(112f, -40f), MenuIcons.Key, page.ButtonKeyMenuClick,
+            () => MenuButtonGate.Answers(page.getKeysBox, "ShowMessageBox"), out page.parentKey);
         SettingsDialog.MenuButton(menu, page);
+        MenuButtons.Build(menu, page);
     }
 
-    /// <summary>An icon with a count beside it, at the top of the screen.</summary>
-    private static SceneObject Counter(SceneObject parent, string name, Vector2 position, Color iconColor)
+    /// <summary>
+    /// An icon with a count beside it, at the top of the screen. The counter is the button to its
+    /// free-reward dialog, marked by a "+" that is greyed while that dialog is not built; the
+    /// gain labels rise from just below it into the count.
+    /// </summary>
+    private static SceneObject Counter(SceneObject parent, string name, Vector2 position, Sprite icon, Action onClick, Func<bool> canOpen,
+        out SceneObject gainParent)
     {
-        var box = SceneUi.Rect(parent, "Counter" + name, SceneUi.Top, new Vector2(200f, 52f), position);
-        SceneUi.Picture(box, SceneUi.Panel);
-        var icon = SceneUi.Rect(box, "Icon", new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(26f, 0f));
-        SceneUi.Picture(icon, iconColor);
-        var count = SceneUi.Text(box, "textTotal" + name, "0", new Vector2(0.5f, 0.5f), new Vector2(130f, 48f), new Vector2(20f, 0f), 30f);
+        var box = SceneUi.Button(parent, "Counter" + name, "", SceneUi.Top, new Vector2(200f, 52f), position, SceneUi.Panel, onClick);
+        var button = box.GetComponent<Button>()!;
+        // No grey-out of the whole counter: its count stays readable; only the "+" tells.
+        button.DisabledColor = Color.White;
+        SceneUi.Picture(SceneUi.Rect(box, "Icon", new Vector2(0f, 0.5f), new Vector2(48f, 48f), new Vector2(28f, 0f)), Color.White).Sprite = icon;
+        var count = SceneUi.Text(box, "textTotal" + name, "0", new Vector2(0.5f, 0.5f), new Vector2(110f, 48f), new Vector2(6f, 0f), 30f);
         SceneUi.Readable(count.GetComponent<Label>()!);
+
+        var plus = SceneUi.Rect(box, "Plus", new Vector2(1f, 0.5f), new Vector2(36f, 36f), new Vector2(-24f, 0f));
+        var plusBackground = SceneUi.Picture(plus, new Color(0.3f, 0.85f, 0.35f, 1f));
+        var plusText = SceneUi.Text(plus, "Text", "+", SceneUi.Centre, new Vector2(36f, 36f), new Vector2(0f, 2f), 32f).GetComponent<Label>()!;
+        var status = box.AddComponent<ButtonStatus>();
+        status.myBackground = plusBackground;
+        status.myText = plusText;
+        status.enableColorBackground = plusBackground.Color;
+        status.disableColorBackground = new Color(0.4f, 0.42f, 0.48f, 0.6f);
+        status.disableColorText = new Color(0.7f, 0.7f, 0.72f, 0.7f);
+        box.AddComponent<MenuButtonGate>().isAvailable = canOpen;
+
+        gainParent = SceneUi.Rect(box, "parent" + name, SceneUi.Centre, new Vector2(160f, 56f), new Vector2(0f, -56f));
         return count;
     }
 }

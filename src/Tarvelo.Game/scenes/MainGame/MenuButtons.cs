@@ -1,0 +1,62 @@
+using System.Numerics;
+using Tarvelo.Engine;
+using Tarvelo.Engine.UI;
+using Tarvelo.Game.core;
+using Tarvelo.Game.localisation;
+using Tarvelo.Game.meta;
+
+namespace Tarvelo.Game.scenes.MainGame;
+
+/// <summary>
+/// The menu's buttons: a row of the other pages along the bottom, above the banner strip and
+/// below the hero's board,. A button whose page is
+/// not built yet is greyed out and takes no touch.
+/// </summary>
+public static class MenuButtons
+{
+    private const float RowY = 96f;
+    private static readonly Vector2 ButtonSize = new(108f, 68f);
+    private static readonly Color Ground = new(0.1f, 0.16f, 0.3f, 0.94f);
+    private static readonly Color Greyed = new(0.3f, 0.32f, 0.38f, 0.75f);
+
+    public static void Build(SceneObject menu, PageMainGame page)
+    {
+        page.textButTopRun = RowButton(menu, "ButtonTopRun", "menuTopRun", MenuIcons.Trophy, -180f, page.ButtonRankingClick,
+            () => PageStarter.HasPage(Modules.containAchievement));
+        page.textButHero = RowButton(menu, "ButtonHero", "menuHero", MenuIcons.Hero, -60f, page.ButtonHeroClick,
+            () => PageStarter.HasPage(Modules.containHeroConstruct));
+        page.textButShop = RowButton(menu, "ButtonShop", "menuShop", MenuIcons.Cart, 60f, page.ButtonShopClick,
+            () => PageStarter.HasPage(Modules.containShopItem));
+        page.textButOnline = RowButton(menu, "ButtonOnline", "menuOnline", MenuIcons.Globe, 180f, page.ButtonOnlineClick,
+            () => MenuButtonGate.Answers(page.findOpponentsBox, "CallStart"));
+    }
+
+    /// <summary>A button of the bottom row: its icon over its caption in the current language.</summary>
+    private static SceneObject RowButton(SceneObject menu, string name, string row, Sprite icon, float x, Action onClick, Func<bool> canOpen)
+    {
+        var button = SceneUi.Button(menu, name, "", SceneUi.Bottom, ButtonSize, new Vector2(x, RowY), Ground, onClick);
+        var rim = SceneUi.Rect(button, "Rim", SceneUi.Top, new Vector2(ButtonSize.X, 3f), new Vector2(0f, -1.5f));
+        SceneUi.Picture(rim, SceneUi.Accent);
+        var picture = SceneUi.Picture(SceneUi.Rect(button, "Icon", SceneUi.Top, new Vector2(34f, 34f), new Vector2(0f, -22f)), Color.White);
+        picture.Sprite = icon;
+        var caption = SceneUi.Text(button, "Text", LocalText.Get(row), SceneUi.Bottom, new Vector2(ButtonSize.X - 8f, 26f), new Vector2(0f, 15f), 18f);
+        HudPanels.FitOneLine(SceneUi.Readable(caption.GetComponent<Label>()!, 1.5f));
+        LocalLabel.Bind(caption, row);
+        Gate(button, button.GetComponent<Picture>()!, caption.GetComponent<Label>(), picture, canOpen);
+        return caption;
+    }
+
+    private static void Gate(SceneObject button, Picture background, Label? text, Picture? icon, Func<bool> canOpen)
+    {
+        // The status paints the greyed look itself; the button's own tint would fade it further.
+        button.GetComponent<Button>()!.DisabledColor = Color.White;
+        var status = button.AddComponent<ButtonStatus>();
+        status.myBackground = background;
+        status.myText = text;
+        status.myIcon = icon;
+        status.enableColorBackground = background.Color;
+        status.disableColorBackground = Greyed;
+        status.disableColorText = new Color(0.62f, 0.63f, 0.66f, 0.8f);
+        button.AddComponent<MenuButtonGate>().isAvailable = canOpen;
+    }
+}

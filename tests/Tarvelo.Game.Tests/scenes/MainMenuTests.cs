@@ -1,0 +1,129 @@
+using Tarvelo.Engine;
+using Tarvelo.Engine.UI;
+using Tarvelo.Game.core;
+using Tarvelo.Game.Tests.core;
+
+namespace Tarvelo.Game.Tests.scenes;
+
+/// <summary>The main menu of the real game scene: its counters' gain labels and what each of its buttons does when tapped.</summary>
+public class MainMenuTests
+{
+    private static (GameFixture Fx, PageMainGame Page) Open()
+    {
+        var fx = new GameFixture();
+        var page = fx.OpenGame();
+        return (fx, page);
+    }
+
+    private static SceneObject MenuButton(PageMainGame page, string name) => page.containUIMenu!.Find(name) ?? throw new Xunit.Sdk.XunitException($"no {name}");
+
+    /// <summary>A player's tap at the middle of the button on the screen.</summary>
+    private static void Tap(GameFixture fx, SceneObject button)
+    {
+        var at = button.GetComponent<UiRect>()!.ScreenRect().Center;
+        fx.Host.Input.Press(at);
+        fx.Host.RunFrames(1);
+        fx.Host.Input.Release();
+        fx.Host.RunFrames(2);
+    }
+
+    private static string? GainLabel(SceneObject? parent)
+    {
+        foreach (var label in parent!.GetComponentsInChildren<Label>())
+            if (label.Owner.Name == "TextXPoint" && !label.Owner.IsDestroyed) return label.Text;
+        return null;
+    }
+
+    [Fact]
+    public void The_counters_announce_the_stock_then_each_gain_and_write_the_count_once_the_label_has_risen()
+    {
+        var (fx, page) = Open();
+        using var _ = fx;
+        int skis = Modules.totalSkis;
+        Assert.True(skis > 0);
+        // The first call after launch announces the whole stock.
+        Assert.True(fx.Host.RunUntil(() => GainLabel(page.parentSkis) is not null, 2.1f));
+        Assert.Equal("+" + skis, GainLabel(page.parentSkis));
+        Assert.Null(GainLabel(page.parentKey));
+        fx.Host.RunSeconds(0.4f);
+        Assert.Null(GainLabel(page.parentSkis));
+
+        Modules.totalKey += 3;
+        Assert.True(fx.Host.RunUntil(() => GainLabel(page.parentKey) is not null, 2.1f));
+        Assert.Equal("+3", GainLabel(page.parentKey));
+        Assert.Equal("0", Modules.GetText(page.textKey));
+        fx.Host.RunSeconds(0.35f);
+        Assert.Equal("3", Modules.GetText(page.textKey));
+        Assert.Equal(Modules.Num(skis), Modules.GetText(page.textSkis));
+        Assert.Null(GainLabel(page.parentKey));
+
+        // Nothing is announced during a run; the gain waits for the menu.
+        Modules.statusGame = StatusGame.play;
+        Modules.totalKey += 2;
+        fx.Host.RunSeconds(2.2f);
+        Assert.Null(GainLabel(page.parentKey));
+        Assert.Equal("3", Modules.GetText(page.textKey));
+        Modules.statusGame = StatusGame.menu;
+        Assert.True(fx.Host.RunUntil(() => GainLabel(page.parentKey) is not null, 2.1f));
+        Assert.Equal("+2", GainLabel(page.parentKey));
+    }
+
+    [Fact]
+    public void Top_run_opens_the_results_page_in_place_of_the_menu_and_settings_open_their_dialog()
+    {
+        var (fx, page) = Open();
+        using var _ = fx;
+        Tap(fx, MenuButton(page, "ButtonSetting"));
+        Assert.True(page.mesSetting!.ActiveSelf);
+        Assert.Equal(StatusGame.menu, Modules.statusGame);
+        page.mesSetting.SetActive(false);
+
+        Tap(fx, MenuButton(page, "ButtonTopRun"));
+        Assert.True(Modules.containAchievement!.ActiveSelf);
+        Assert.False(Modules.containMainGame!.ActiveSelf);
+        Assert.Equal(StatusGame.menu, Modules.statusGame);
+    }
+
+    public static TheoryData<string> UnbuiltPages => new() { "ButtonHero", "ButtonShop", "ButtonOnline", "CounterSkis", "CounterKeys" };
+
+    [Theory]
+    [MemberData(nameof(UnbuiltPages))]
+    public void A_button_whose_page_is_not_built_is_greyed_and_a_tap_on_it_does_nothing(string name)
+    {
+        var (fx, page) = Open();
+        using var _ = fx;
+        var button = MenuButton(page, name);
+        Assert.False(button.GetComponent<Button>()!.Interactable);
+        Tap(fx, button);
+        fx.Host.RunSeconds(1.5f);
+        Assert.True(page.CheckNoMessageShow());
+        Assert.True(Modules.containMainGame!.ActiveSelf);
+        // The tap neither opened anything nor fell through to start a run.
+        Assert.Equal(StatusGame.menu, Modules.statusGame);
+        Assert.True(page.containUIMenu!.ActiveSelf);
+    }
+
+    private sealed class StandInPage : Component
+    {
+        public int starts;
+        public void CallStart() => starts++;
+    }
+
+    [Fact]
+    public void The_hero_button_comes_alive_once_its_page_is_built_and_opens_it()
+    {
+        var (fx, page) = Open();
+        using var _ = fx;
+        StandInPage stand = null!;
+        fx.World.Build(() => stand = Modules.containHeroConstruct!.Find("MainCamera")!.AddComponent<StandInPage>());
+        page.ResetGame();
+        fx.Host.RunFrames(2);
+
+        var button = MenuButton(page, "ButtonHero");
+        Assert.True(button.GetComponent<Button>()!.Interactable);
+        Tap(fx, button);
+        Assert.True(Modules.containHeroConstruct!.ActiveSelf);
+        Assert.False(Modules.containMainGame!.ActiveSelf);
+        Assert.Equal(1, stand.starts);
+    }
+}
