@@ -68,20 +68,24 @@ public sealed class FirstLaunchTests : IDisposable
     private static float PauseBars(Texture2D pic) =>
         (Share(pic, Color.White, 33, Top - 56, 39, Top - 32) + Share(pic, Color.White, 49, Top - 56, 55, Top - 32)) / 2;
 
+    // The hoverboard counter's icon square, 56 in from the left edge of its counter.
+    private static float HoverboardIcon(Texture2D pic) => Share(pic, CounterBlue, 34, Top - 62, 78, Top - 18);
+
     [WindowFact]
     public void TheMenuThenATapIntoARunShowTheirControlsOverTheWorld()
     {
         var menu = Shot("menu", 3f);
-        // The counters at the top: the hoverboard icon blue on the left, the key icon yellow on the right.
-        Assert.True(Share(menu, CounterBlue, 32, Top - 54, 60, Top - 26) > 0.8f, "hoverboard counter icon");
-        Assert.True(Share(menu, CounterYellow, 272, Top - 54, 300, Top - 26) > 0.8f, "key counter icon");
+        // The counters at the top: the blue hoverboard drawn on the left, the golden key on the right (shapes, not filled squares).
+        float board = HoverboardIcon(menu), key = Share(menu, CounterYellow, 258, Top - 62, 302, Top - 18);
+        Assert.True(board is > 0.15f and < 0.7f, $"hoverboard counter icon ({board:0.00} of its square blue)");
+        Assert.True(key is > 0.15f and < 0.7f, $"key counter icon ({key:0.00} of its square gold)");
         Assert.True(ColoursBelow(menu) > 40, $"{ColoursBelow(menu)} colours below: the 3D scene is not drawn");
         Assert.True(PauseBars(menu) < 0.05f, "a pause sign on the menu");
 
         // A tap on the middle of the screen starts the run; three seconds later the run's display shows.
         var play = Shot("play", 6f, "3.0 press 270 400\n3.1 release\n");
         Assert.True(PauseBars(play) > 0.8f, "no pause sign in the run");
-        Assert.True(Share(play, CounterBlue, 32, Top - 54, 60, Top - 26) < 0.1f, "the menu's counters stayed in the run");
+        Assert.True(HoverboardIcon(play) < 0.05f, "the menu's counters stayed in the run");
         Assert.True(ColoursBelow(play) > 40, "the 3D scene is not drawn in the run");
 
         float diff = 0;
