@@ -77,11 +77,12 @@ internal sealed class WorldShader : IDisposable
         Raylib.SetShaderValueMatrix(Sprite, _spriteView, gpuView);
         Raylib.SetShaderValueMatrix(Sprite, _spriteProjection, gpuProjection);
         _bendEnabled = settings.BendEnabled;
-        _lastBendOn = -1; _lastUnlit = -1; _lastTarget = -1; _lastEmission = new Vector3(-1);
+        _fogEnabled = settings.Fog;
+        _lastBendOn = -1; _lastFogOn = -1; _lastUnlit = -1; _lastTarget = -1; _lastEmission = new Vector3(-1);
     }
 
-    private bool _bendEnabled;
-    private float _lastBendOn, _lastUnlit, _lastTarget;
+    private bool _bendEnabled, _fogEnabled;
+    private float _lastBendOn, _lastFogOn, _lastUnlit, _lastTarget;
     private Vector3 _lastEmission;
 
     /// <summary>Makes the mesh shader current for a run of <see cref="SetMaterial"/> and <see cref="SetModel"/>.</summary>
@@ -102,6 +103,8 @@ internal sealed class WorldShader : IDisposable
         if (target != _lastTarget) { Set(Mesh, _targetTexture, target, ShaderUniformDataType.Float); _lastTarget = target; }
         float bendOn = _bendEnabled && m.Bend ? 1f : 0f;
         if (bendOn != _lastBendOn) { Set(Mesh, _bendOn, bendOn, ShaderUniformDataType.Float); _lastBendOn = bendOn; }
+        float fogOn = _fogEnabled && m.Fog ? 1f : 0f;
+        if (fogOn != _lastFogOn) { Set(Mesh, _fog.On, fogOn, ShaderUniformDataType.Float); _lastFogOn = fogOn; }
         float unlit = m.Unlit ? 1f : 0f;
         if (unlit != _lastUnlit) { Set(Mesh, _unlit, unlit, ShaderUniformDataType.Float); _lastUnlit = unlit; }
         var e = Rgb(m.Emission);

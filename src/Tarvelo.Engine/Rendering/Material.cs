@@ -14,6 +14,8 @@ public sealed class Material
     public Color Emission { get; set; } = Color.Black;
     /// <summary>Whether the world bend applies (sky and UI-like objects turn it off).</summary>
     public bool Bend { get; set; } = true;
+    /// <summary>Whether the scene's fog applies (the sky, which stands beyond the fog, turns it off).</summary>
+    public bool Fog { get; set; } = true;
 
     public Material Clone() => (Material)MemberwiseClone();
 }

@@ -16,6 +16,7 @@ public static class MainGameScene
         var page = SceneCamera.Build(world);
         PageContainers.Build(world, page);
         Track.Build(world, page);
+        Ambience.Build(world, page);
         Chaser.Build(world, page);
 
         var canvas = SceneUi.Canvas(world, "CanvasMainGame", 0, page.containMainGame);

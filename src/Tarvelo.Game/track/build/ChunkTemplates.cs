@@ -220,6 +220,7 @@ public static class ChunkTemplates
         var gate = Marker(displays, TypeItems.nextGate, z);
         var art = new SceneObject("GateArt", gate.Owner) { LocalPosition = new Vector3(0, -1.5f, 0) };
         Draw(art, GateMesh.Value);
+        ambience.SignalLights.Attach(art, TrackArt.GateLampHeight);
         gate.pointFllow = new SceneObject("PointFollow", gate.Owner)
         {
             LocalPosition = new Vector3(-GateFlyBy.X, GateFlyBy.Y - 1.5f, GateFlyBy.Z),

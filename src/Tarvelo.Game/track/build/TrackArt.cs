@@ -156,6 +156,9 @@ public static class TrackArt
         return m.Build("Tunnel");
     }
 
+    /// <summary>Height of the signal lamps under the gantry's beam.</summary>
+    public const float GateLampHeight = 9.7f;
+
     /// <summary>A signal gantry over the whole track: two posts beside it and a striped beam high above the trains.</summary>
     public static Mesh Gate()
     {
@@ -167,11 +170,9 @@ public static class TrackArt
             m.Add(Cube, new Vector3(side * postX, 0.3f, 0), scale: new Vector3(1.6f, 0.6f, 1.6f), tint: Palette.Concrete);
         }
         m.Add(Cube, new Vector3(0, 10.6f, 0), scale: new Vector3(2 * postX + 0.9f, 1.2f, 0.8f), tint: Palette.BarrierPost);
-        // Stripes along the beam's face, and a lamp over each lane.
+        // Stripes along the beam's face; the signal lamps under it are a model of their own.
         for (int i = 0; i < 9; i++)
             m.Add(Cube, new Vector3(-8f + i * 2f, 10.6f, -0.45f), scale: new Vector3(1f, 0.8f, 0.1f), tint: i % 2 == 0 ? Palette.RampTop : Palette.BarrierWhite);
-        for (int lane = -1; lane <= 1; lane++)
-            m.Add(Cube, new Vector3(lane * 5f, 9.7f, -0.3f), scale: new Vector3(0.7f, 0.6f, 0.5f), tint: Palette.SignalGreen);
         return m.Build("Gate");
     }
 }

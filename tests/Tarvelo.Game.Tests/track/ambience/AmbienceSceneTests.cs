@@ -1,0 +1,46 @@
+using System.Numerics;
+using Tarvelo.Engine;
+using Tarvelo.Game.core;
+using Tarvelo.Game.scenes.MainGame;
+using Tarvelo.Game.track.ambience;
+using Tarvelo.Game.Tests.core;
+
+namespace Tarvelo.Game.Tests.track.ambience;
+
+public sealed class AmbienceSceneTests : IDisposable
+{
+    private readonly GameFixture game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void The_game_scene_bends_the_world_and_the_balloon_messages_switch_the_camera_fog()
+    {
+        var page = game.OpenGame();
+        var world = game.World;
+        var curved = world.Find(Ambience.CurvedWorldName)!;
+        Assert.True(curved.ActiveSelf);
+        Assert.True(world.Render.BendEnabled);
+        Assert.NotEqual(Vector4.Zero, world.Render.Bend);
+        Assert.NotNull(curved.GetComponent<CurvedController>()!.myCurved);
+
+        var fog = page.Owner.GetComponent<ChangeHeightFog>()!;
+        Assert.False(fog.Enabled);
+        Assert.Equal(new Vector2(world.Render.FogStart, world.Render.FogEnd), fog.fogOrigin);
+        Assert.NotNull(fog.matBGFakeCity);
+
+        // The balloon's lift and landing, as the hero sends them to its camera.
+        page.Owner.SendMessage("ChangeHeightFog", true);
+        Assert.True(fog.Enabled);
+        world.Render.FogStart = 5f;
+        page.Owner.SendMessage("ResetHeightFog");
+        Assert.False(fog.Enabled);
+        Assert.Equal(fog.fogOrigin.X, world.Render.FogStart);
+
+        // The sky rides with the camera and is drawn beyond the fog and the bend.
+        var sky = page.Owner.GetComponentInChildren<RotateSkyBox>()!;
+        var material = sky.GetComponent<MeshRenderer>()!.Material!;
+        Assert.False(material.Fog);
+        Assert.False(material.Bend);
+    }
+}
