@@ -12,7 +12,7 @@ public static class SkyDome
 {
     public const float Radius = 370f;
 
-    private static readonly Color Zenith = Color.FromHex("#4FA8F0");
+    private static readonly Color Zenith = Color.FromHex("#7BC4F8");
     private static readonly Color Cloud = Color.FromHex("#FFFFFF");
     private static readonly Color CloudShade = Color.FromHex("#E4F1FB");
 
@@ -22,16 +22,25 @@ public static class SkyDome
     {
         var m = new MeshBuilder();
         const int segments = 32;
-        // Elevations of the bands in degrees: below the horizon the fog's colour, so the ground's edge melts into it.
-        float[] rings = [-40f, -2f, 4f, 10f, 18f, 28f, 40f, 55f, 72f, 90f];
-        for (int r = 0; r + 1 < rings.Length; r++)
+        // Bands by elevation in degrees: below the horizon the fog's colour, so the ground's edge
+        // melts into it; then pale at the horizon, the day's blue, and a little deeper overhead.
+        (float from, float to, Color colour)[] bands =
+        [
+            (-40f, -2f, Palette.Fog),
+            (-2f, 2f, Palette.SkyHorizon),
+            (2f, 5f, Color.Lerp(Palette.SkyHorizon, Palette.Sky, 0.4f)),
+            (5f, 9f, Color.Lerp(Palette.SkyHorizon, Palette.Sky, 0.75f)),
+            (9f, 20f, Palette.Sky),
+            (20f, 35f, Color.Lerp(Palette.Sky, Zenith, 0.35f)),
+            (35f, 60f, Color.Lerp(Palette.Sky, Zenith, 0.7f)),
+            (60f, 90f, Zenith),
+        ];
+        foreach (var (from, to, colour) in bands)
         {
-            float t = Math.Clamp((rings[r] + rings[r + 1]) * 0.5f / 90f, 0f, 1f);
-            var colour = rings[r] < 0f ? Palette.Fog : Color.Lerp(Palette.SkyHorizon, Zenith, MathF.Pow(t, 0.7f));
             for (int s = 0; s < segments; s++)
             {
                 float a0 = s * MathF.Tau / segments, a1 = (s + 1) * MathF.Tau / segments;
-                Span<Vector3> quad = [Point(a0, rings[r]), Point(a1, rings[r]), Point(a1, rings[r + 1]), Point(a0, rings[r + 1])];
+                Span<Vector3> quad = [Point(a0, from), Point(a1, from), Point(a1, to), Point(a0, to)];
                 FaceInwards(m, quad, colour);
             }
         }
