@@ -129,7 +129,10 @@ public sealed class MessageSetting : Component
     public void SliderSensitivity()
     {
         if (sliderSensitivity is null) return;
-        Modules.valueSensitivity = Math.Clamp(Modules.RoundToInt(sliderSensitivity.Value * 100f), 0, 100);
+        int value = Math.Clamp(Modules.RoundToInt(sliderSensitivity.Value * 100f), 0, 100);
+        // A drag moves the slider every frame; the store is written once per whole percent.
+        if (value == Modules.valueSensitivity) return;
+        Modules.valueSensitivity = value;
         Modules.UpdateValueSensitivity();
         Modules.SaveSettingValue();
     }

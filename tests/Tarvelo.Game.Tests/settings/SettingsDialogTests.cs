@@ -192,6 +192,10 @@ public sealed class SettingsDialogTests : IDisposable
         Assert.Equal("75", SaveLoadData.LoadData("SaveSensitivity", true));
         Assert.Equal(page.originSwipeDistX - 5, page.minSwipeDistX);
         Assert.Equal(page.originSwipeDistY - 5, page.minSwipeDistY);
+        // Dragging within the same whole percent writes nothing.
+        int flushes = store.FlushCount;
+        s.sliderSensitivity.Value = 0.752f;
+        Assert.Equal(flushes, store.FlushCount);
         s.sliderSensitivity.Value = 0f;
         Assert.Equal(page.originSwipeDistX + 10, page.minSwipeDistX);
 
