@@ -24,6 +24,8 @@ public sealed class DesktopSettings
     public bool Sound { get; set; } = true;
     /// <summary>The privacy policy's web page the settings dialog opens; empty keeps the game's own address.</summary>
     public string PrivacyPolicyUrl { get; set; } = "";
+    /// <summary>The store's details page the rating prompt opens (the package identifier is added as "id"); empty keeps the game's own address.</summary>
+    public string StoreDetailsUrl { get; set; } = "";
 
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -70,6 +72,7 @@ public sealed class DesktopSettings
         ServerUrl ??= "";
         GeocodingUrl ??= "";
         PrivacyPolicyUrl ??= "";
+        StoreDetailsUrl ??= "";
     }
 
     private static string? TrySave(DesktopSettings s, string path)

@@ -67,6 +67,7 @@ public static class GameWindow
         services.Set<IWebClient>(web);
         Modules.linkGeocoding = settings.GeocodingUrl;
         if (!string.IsNullOrWhiteSpace(settings.PrivacyPolicyUrl)) Modules.linkPrivacyPolicy = settings.PrivacyPolicyUrl.Trim();
+        if (!string.IsNullOrWhiteSpace(settings.StoreDetailsUrl)) Modules.linkStoreDetails = settings.StoreDetailsUrl.Trim();
         RegisterScenes(host.World.Scenes);
         string scene = o.Scene ?? DefaultScene(host.World.Scenes);
         if (!host.World.Scenes.Contains(scene))

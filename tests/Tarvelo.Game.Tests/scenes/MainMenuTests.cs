@@ -126,4 +126,70 @@ public class MainMenuTests
         Assert.False(Modules.containMainGame!.ActiveSelf);
         Assert.Equal(1, stand.starts);
     }
+
+    public static TheoryData<string> PromptBlockers => new() { "a dialog open", "a run", "another page" };
+
+    [Theory]
+    [MemberData(nameof(PromptBlockers))]
+    public void The_rating_prompt_shows_only_over_the_bare_menu(string blocker)
+    {
+        var (fx, page) = Open();
+        using var _ = fx;
+        switch (blocker)
+        {
+            case "a dialog open": page.mesSetting!.SetActive(true); break;
+            case "a run": Modules.statusGame = StatusGame.play; break;
+            case "another page": Tap(fx, MenuButton(page, "ButtonTopRun")); break;
+        }
+        page.ShowRateBox();
+        fx.Host.RunFrames(2);
+        Assert.False(page.rateBox!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Rating_opens_the_store_page_of_the_game_and_ends_the_prompts_while_closing_keeps_them()
+    {
+        var (fx, page) = Open();
+        using var _ = fx;
+        page.ShowRateBox();
+        fx.Host.RunSeconds(0.5f);
+        Assert.True(page.rateBox!.ActiveSelf);
+        Assert.Equal("REVIEW", page.rateBox.FindDeep("textTitle")!.GetComponent<Label>()!.Text);
+        Tap(fx, page.rateBox.FindDeep("ButtonClose")!);
+        fx.Host.RunSeconds(1f);
+        Assert.False(page.rateBox.ActiveSelf);
+        Assert.Equal(0, Modules.clickRate);
+        Assert.Empty(fx.Device.Opened);
+
+        Tap(fx, MenuButton(page, "ButtonRate"));
+        fx.Host.RunSeconds(0.5f);
+        Tap(fx, page.rateBox.FindDeep("ButtonMain")!);
+        fx.Host.RunSeconds(1f);
+        Assert.False(page.rateBox.ActiveSelf);
+        Assert.Equal(new[] { Modules.linkStoreDetails + "?id=test.tarvelo" }, fx.Device.Opened);
+        Assert.Equal(1, Modules.clickRate);
+        Assert.Equal("1", SaveLoadData.LoadData("SaveRateGame", true));
+    }
+
+    [Fact]
+    public void Share_offers_the_reward_character_first_and_once_it_is_owned_shares_the_best_at_once()
+    {
+        var (fx, page) = Open();
+        using var _ = fx;
+        Modules.totalScore = 1234f;
+        Tap(fx, MenuButton(page, "ButtonShare"));
+        fx.Host.RunSeconds(0.5f);
+        Assert.True(page.shareFBBox!.ActiveSelf);
+        Tap(fx, page.shareFBBox.FindDeep("ButtonMain")!);
+        fx.Host.RunSeconds(1f);
+        Assert.False(page.shareFBBox.ActiveSelf);
+        Assert.Equal(LocalText.Get("menuInforDetail") + ". " + LocalText.Get("menuInforStart") + " 1234 " + LocalText.Get("menuInforEnd"), Modules.lastShareText);
+
+        Modules.lastShareText = "";
+        Modules.listHeroUnlock.Add(Modules.codeHeroReward);
+        Tap(fx, MenuButton(page, "ButtonShare"));
+        fx.Host.RunSeconds(0.5f);
+        Assert.False(page.shareFBBox.ActiveSelf);
+        Assert.Contains(" 1234 ", Modules.lastShareText);
+    }
 }

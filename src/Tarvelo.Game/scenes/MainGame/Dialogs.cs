@@ -46,6 +46,7 @@ public static class Dialogs
         BonusFirstDialog(page);
         SaveMeDialog.Build(page.mesSaveMeBox);
         BuyKeysDialog.Build(page.mesNotEnoughKey);
+        RateShareDialogs.Build(page);
     }
 
     /// <summary>A hidden full-screen dialog with a dimmed backdrop that takes every touch, and a centred box.</summary>

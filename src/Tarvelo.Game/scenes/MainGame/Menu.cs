@@ -32,7 +32,7 @@ public static class Menu
 
         page.textTotalSkis = page.textSkis = Counter(menu, "Skis", new Vector2(-112f, -40f), MenuIcons.Hoverboard, page.ButtonSkisMenuClick,
             () => MenuButtonGate.Answers(page.getSkisBox, "ShowMessageBox"), out page.parentSkis);
-        page.textTotalKeys = page.textKey = Counter(menu, "Keys", new Vector2(112f, -40f), MenuIcons.Key, page.ButtonKeyMenuClick,
+        page.textTotalKeys = page.textKey = Counter(menu, "Keys", new Vector2(112f, -40f), ReviveIcons.Key, page.ButtonKeyMenuClick,
             () => MenuButtonGate.Answers(page.getKeysBox, "ShowMessageBox"), out page.parentKey);
         SettingsDialog.MenuButton(menu, page);
         MenuButtons.Build(menu, page);

@@ -29,6 +29,16 @@ public static class MenuButtons
             () => PageStarter.HasPage(Modules.containShopItem));
         page.textButOnline = RowButton(menu, "ButtonOnline", "menuOnline", MenuIcons.Globe, 180f, page.ButtonOnlineClick,
             () => MenuButtonGate.Answers(page.findOpponentsBox, "CallStart"));
+
+        // Rating and sharing on the right, level with the settings button on the left.
+        SideButton(menu, "ButtonRate", MenuIcons.Star, -112f, page.ButtonRateClick);
+        SideButton(menu, "ButtonShare", MenuIcons.Share, -184f, page.ButtonShareFacebook);
+    }
+
+    private static void SideButton(SceneObject menu, string name, Sprite icon, float y, Action onClick)
+    {
+        var button = SceneUi.Button(menu, name, "", SceneUi.TopRight, new Vector2(60f, 60f), new Vector2(-44f, y), Ground, onClick);
+        SceneUi.Picture(SceneUi.Rect(button, "Icon", SceneUi.Centre, new Vector2(40f, 40f)), Color.White).Sprite = icon;
     }
 
     /// <summary>A button of the bottom row: its icon over its caption in the current language.</summary>

@@ -8,7 +8,7 @@ namespace Tarvelo.Game.scenes.MainGame;
 /// <summary>Pictures of the menu's counters and buttons, drawn once and shared by every build of the scene.</summary>
 public static class MenuIcons
 {
-    private static Sprite? hoverboard, key, trophy, hero, cart, globe;
+    private static Sprite? hoverboard, trophy, hero, cart, globe, star, share;
 
     private static readonly Color Ink = new(1f, 1f, 1f, 1f);
     private static readonly Color Glow = new(0.45f, 1f, 0.95f, 1f);
@@ -20,15 +20,6 @@ public static class MenuIcons
         var q = Turn(p, 0.35f);
         return MathF.Min(Deck(q), Pods(q));
     }, SceneUi.Sky, (p => Pods(Turn(p, 0.35f)) + 0.04f, Glow), (p => ShapePicture.Segment(Turn(p, 0.35f), new(-0.5f, 0.12f), new(0.5f, 0.12f), 0.05f), Ink));
-
-    /// <summary>A golden key lying across: a round bow, the shaft and two teeth.</summary>
-    public static Sprite Key => key ??= Make("IconKey", 64, p =>
-    {
-        var q = Turn(p, 0.5f);
-        return MathF.Min(ShapePicture.Ring(q, new(-0.45f, 0f), 0.26f, 0.11f),
-            MathF.Min(ShapePicture.Segment(q, new(-0.2f, 0f), new(0.78f, 0f), 0.1f),
-                MathF.Min(ShapePicture.Segment(q, new(0.5f, 0f), new(0.5f, -0.3f), 0.09f), ShapePicture.Segment(q, new(0.72f, 0f), new(0.72f, -0.24f), 0.09f))));
-    }, Gold, (p => ShapePicture.Circle(Turn(p, 0.5f), new(-0.52f, 0.08f), 0.05f), new Color(1f, 0.95f, 0.7f, 1f)));
 
     /// <summary>A cup on a stand, for the best runs.</summary>
     public static Sprite Trophy => trophy ??= Make("IconTrophy", 48, p =>
@@ -50,6 +41,21 @@ public static class MenuIcons
         MathF.Min(ShapePicture.Ring(p, Vector2.Zero, 0.68f, 0.08f),
             MathF.Min(ShapePicture.Segment(p, new(-0.68f, 0f), new(0.68f, 0f), 0.07f),
                 MathF.Abs(new Vector2(p.X / 0.4f, p.Y / 0.68f).Length() - 1f) * 0.4f - 0.07f)), Ink);
+
+    /// <summary>A five-pointed star, for rating the game.</summary>
+    public static Sprite Star => star ??= Make("IconStar", 48, p =>
+    {
+        // The star's edge in polar form: the radius swings between the points and the notches.
+        float a = MathF.Atan2(p.X, p.Y), sector = MathF.Tau / 5f;
+        float t = MathF.Abs(a - MathF.Round(a / sector) * sector) / (sector / 2f);
+        return p.Length() - (0.82f - 0.46f * t);
+    }, SceneUi.Accent);
+
+    /// <summary>Three linked dots, for sharing.</summary>
+    public static Sprite Share => share ??= Make("IconShare", 48, p =>
+        MathF.Min(MathF.Min(ShapePicture.Circle(p, new(0.45f, 0.5f), 0.22f), ShapePicture.Circle(p, new(0.45f, -0.5f), 0.22f)),
+            MathF.Min(ShapePicture.Circle(p, new(-0.45f, 0f), 0.22f),
+                MathF.Min(ShapePicture.Segment(p, new(-0.45f, 0f), new(0.45f, 0.5f), 0.06f), ShapePicture.Segment(p, new(-0.45f, 0f), new(0.45f, -0.5f), 0.06f)))), Ink);
 
     private static float Deck(Vector2 q) => ShapePicture.Segment(q, new(-0.72f, 0.12f), new(0.72f, 0.12f), 0.2f);
 

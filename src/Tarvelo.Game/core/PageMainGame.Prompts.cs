@@ -1,0 +1,48 @@
+using Tarvelo.Engine;
+
+namespace Tarvelo.Game.core;
+
+/// <summary>The menu's rating and sharing: their buttons and the rating prompt after runs.</summary>
+public sealed partial class PageMainGame
+{
+    /// <summary>A prompt shows only over the bare menu: in the menu state, on the main page, with the menu controls up and no dialog open.</summary>
+    public bool CanPrompt() =>
+        Modules.statusGame == StatusGame.menu && Modules.IsShown(containMainGame) && Modules.IsShown(containUIMenu) && CheckNoMessageShow();
+
+    /// <summary>The rating prompt, asked for after the reset to the menu until the player has rated.</summary>
+    public void ShowRateBox()
+    {
+        if (!CanPrompt()) return;
+        Modules.PlayAudioClipFree(Modules.audioButton);
+        OpenRateBox();
+    }
+
+    public void ButtonRateClick()
+    {
+        Modules.PlayAudioClipFree(Modules.audioButton);
+        OpenRateBox();
+    }
+
+    /// <summary>Shares the best score at once when the reward character is owned; otherwise the share dialog offers it first.</summary>
+    public void ButtonShareFacebook()
+    {
+        Modules.PlayAudioClipFree(Modules.audioButton);
+        if (Modules.CheckReceivedFB())
+        {
+            Modules.ClickShareFB();
+            return;
+        }
+        if (shareFBBox is not { IsDestroyed: false }) return;
+        shareFBBox.GetComponent<MessageShareFB>()?.StartShowMessage();
+        Modules.OpenDialog(shareFBBox);
+    }
+
+    public void ButtonInviteFacebook() => Modules.PlayAudioClipFree(Modules.audioButton);
+
+    private void OpenRateBox()
+    {
+        if (rateBox is not { IsDestroyed: false }) return;
+        rateBox.GetComponent<MessageRate>()?.StartShowMessage();
+        Modules.OpenDialog(rateBox);
+    }
+}
