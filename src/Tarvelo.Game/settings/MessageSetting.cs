@@ -112,17 +112,10 @@ public sealed class MessageSetting : Component
     public void ButtonCurvedWorld()
     {
         Modules.curvedWorld = Modules.curvedWorld == 1 ? 0 : 1;
-        ApplyCurvedWorld();
+        // Hiding the effect's object flattens the world; showing it bends it again.
+        Modules.Show(curvedWorld, Modules.curvedWorld == 1);
         ShowOnOff(valueCurvedWorld, Modules.curvedWorld == 1);
         Saved();
-    }
-
-    /// <summary>Shows the curvature effect's object exactly while the setting is on; while off the world is drawn flat.</summary>
-    public void ApplyCurvedWorld()
-    {
-        bool on = Modules.curvedWorld == 1;
-        Modules.Show(curvedWorld, on);
-        World.Render.BendEnabled = on;
     }
 
     /// <summary>The slider's value-changed event: the sensitivity as a whole percentage, applied to the swipes and stored.</summary>

@@ -211,9 +211,10 @@ public sealed class SettingsDialogTests : IDisposable
     [Fact]
     public void The_curved_world_shows_or_hides_its_effect_and_flattens_the_world()
     {
-        var s = Open();
-        var effect = new SceneObject(fx.World, "CurvedEffect");
-        s.curvedWorld = effect;
+        var effect = Open().curvedWorld;
+        Assert.NotNull(effect);
+        Assert.NotNull(effect.GetComponent<Tarvelo.Game.track.ambience.CurvedController>());
+        Assert.True(effect.ActiveSelf);
         Assert.True(fx.World.Render.BendEnabled);
 
         Click(page.mesSetting!.FindDeep("ButtonCurvedWorld"));

@@ -13,9 +13,6 @@ namespace Tarvelo.Game.scenes.MainGame;
 /// </summary>
 public static class SettingsDialog
 {
-    /// <summary>Name of the world-curvature effect's object.</summary>
-    public const string CurvedWorldName = "CurvedWorld";
-
     public const float BoxWidth = 448f, RowHeight = 56f, RowSpacing = 8f;
     private const float TitleSpace = 100f, ButtonsSpace = 110f;
     private const float CaptionWidth = 218f, ValueWidth = 170f;
@@ -34,7 +31,7 @@ public static class SettingsDialog
         s.listLanguages = page.listLanguageBox;
         s.musicPlayer = page.Owner;
         // The world-curvature effect's object, built with the track's ambience before the dialogs.
-        s.curvedWorld = page.Owner.World.Find(CurvedWorldName);
+        s.curvedWorld = page.Owner.World.Find(Ambience.CurvedWorldName);
 
         s.textTitle = SceneUi.Text(box, "Title", "", SceneUi.Top, new Vector2(320f, 60f), new Vector2(0f, -48f), 40f);
         HudPanels.FitOneLine(SceneUi.Readable(s.textTitle.GetComponent<Label>()!)).Color = SceneUi.Accent;
@@ -72,8 +69,6 @@ public static class SettingsDialog
         s.textButtonQuitGame = ButtonText(quit, "textButtonQuitGame");
 
         s.StartShowMessage();
-        // The effect's object hides itself at its start when the setting is off; the picture follows the setting from the first frame.
-        page.Owner.World.Render.BendEnabled = Modules.curvedWorld == 1;
     }
 
     private static Sprite? gear;
