@@ -43,4 +43,26 @@ public sealed class AmbienceSceneTests : IDisposable
         Assert.False(material.Fog);
         Assert.False(material.Bend);
     }
+
+    [Fact]
+    public void A_balloon_flight_closes_the_fog_in_on_the_way_up_and_the_landing_restores_it()
+    {
+        var hero = Tarvelo.Game.Tests.scenes.PowerUpSceneTests.StartRun(game);
+        var world = game.World;
+        var fog = world.FindComponent<ChangeHeightFog>()!;
+        var normal = (world.Render.FogStart, world.Render.FogEnd);
+        hero.myHotAirBalloon = new SceneObject(world, "Balloon");
+        hero.myHotAirBalloon.SetParent(hero.Owner, true);
+        hero.RunFunctionItem(TypeItems.balloon, 0f, false);
+
+        Assert.True(game.Host.RunUntil(() => hero.Owner.Position.Y > 20f, 6f));
+        Assert.True(fog.Enabled);
+        Assert.True(world.Render.FogEnd < normal.FogEnd);
+        Assert.True(fog.matBGFakeCity!.Color.A < 1f);
+
+        Assert.True(game.Host.RunUntil(() => Modules.statusGame == StatusGame.play, 8f));
+        Assert.False(fog.Enabled);
+        Assert.Equal(normal, (world.Render.FogStart, world.Render.FogEnd));
+        Assert.Equal(1f, fog.matBGFakeCity.Color.A);
+    }
 }
