@@ -32,4 +32,13 @@ public sealed class MenuButtonGate : Component
             if (c.GetType().GetMethod(method, Type.EmptyTypes) is not null) return true;
         return false;
     }
+
+    /// <summary>The component of <paramref name="target"/> whose type is named <paramref name="typeName"/>, for a page built in a subsystem this one does not reference.</summary>
+    public static Component? Named(SceneObject? target, string typeName)
+    {
+        if (target is not { IsDestroyed: false }) return null;
+        foreach (var c in target.GetComponents<Component>())
+            if (c.GetType().Name == typeName) return c;
+        return null;
+    }
 }

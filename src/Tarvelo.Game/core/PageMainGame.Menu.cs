@@ -14,7 +14,7 @@ public sealed partial class PageMainGame
     /// <summary>Counts already announced by a gain label; both start at 0, so the first call after launch announces the whole stock.</summary>
     public int oldValueSkis, oldValueKeys;
     /// <summary>Captions of the menu buttons.</summary>
-    public SceneObject? textButTopRun, textButHero, textButShop, textButOnline;
+    public SceneObject? textButTopRun, textButHero, textButShop, textButOnline, textButMission, textButChallenge;
 
     public const float GainLabelSeconds = 0.3f;
 
@@ -83,6 +83,22 @@ public sealed partial class PageMainGame
     {
         Modules.PlayAudioClipFree(Modules.audioButton);
         OpenDialogWith(getKeysBox, "ShowMessageBox");
+    }
+
+    public void ButtonMissionsClick() => OpenListDialog(missionsBox, MissionListType);
+
+    public void ButtonChallengeClick() => OpenListDialog(challengeBox, ChallengeListType);
+
+    /// <summary>The mission and challenge lists live on the page's own object.</summary>
+    public const string MissionListType = "MissionsController", ChallengeListType = "ChallengeController";
+
+    private void OpenListDialog(SceneObject? dialog, string listType)
+    {
+        Modules.PlayAudioClipFree(Modules.audioButton);
+        var list = MenuButtonGate.Named(Owner, listType);
+        if (list is null || dialog is not { IsDestroyed: false }) return;
+        list.GetType().GetMethod("UpdateLanguage", Type.EmptyTypes)?.Invoke(list, null);
+        Modules.OpenDialog(dialog);
     }
 
     /// <summary>Shows a dialog, lets it fill itself and plays its opening.</summary>

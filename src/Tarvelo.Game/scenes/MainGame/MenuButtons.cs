@@ -30,6 +30,12 @@ public static class MenuButtons
         page.textButOnline = RowButton(menu, "ButtonOnline", "menuOnline", MenuIcons.Globe, 180f, page.ButtonOnlineClick,
             () => MenuButtonGate.Answers(page.findOpponentsBox, "CallStart"));
 
+        // The mission and the challenge on the left, under the settings button and clear of the hero.
+        page.textButMission = SideListButton(menu, "ButtonMissions", "menuMissions", MenuIcons.Clipboard, -190f, page.ButtonMissionsClick,
+            () => MenuButtonGate.Named(page.Owner, PageMainGame.MissionListType) is not null);
+        page.textButChallenge = SideListButton(menu, "ButtonChallenge", "menuChallenge", MenuIcons.Trophy, -262f, page.ButtonChallengeClick,
+            () => MenuButtonGate.Named(page.Owner, PageMainGame.ChallengeListType) is not null);
+
         // Rating and sharing on the right, level with the settings button on the left.
         SideButton(menu, "ButtonRate", MenuIcons.Star, -112f, page.ButtonRateClick);
         SideButton(menu, "ButtonShare", MenuIcons.Share, -184f, page.ButtonShareFacebook);
@@ -42,14 +48,22 @@ public static class MenuButtons
     }
 
     /// <summary>A button of the bottom row: its icon over its caption in the current language.</summary>
-    private static SceneObject RowButton(SceneObject menu, string name, string row, Sprite icon, float x, Action onClick, Func<bool> canOpen)
+    private static SceneObject RowButton(SceneObject menu, string name, string row, Sprite icon, float x, Action onClick, Func<bool> canOpen) =>
+        CaptionedButton(menu, name, row, icon, SceneUi.Bottom, new Vector2(x, RowY), ButtonSize, onClick, canOpen);
+
+    /// <summary>A captioned button at the left edge, narrower than the row's.</summary>
+    private static SceneObject SideListButton(SceneObject menu, string name, string row, Sprite icon, float y, Action onClick, Func<bool> canOpen) =>
+        CaptionedButton(menu, name, row, icon, SceneUi.TopLeft, new Vector2(58f, y), new Vector2(104f, 64f), onClick, canOpen);
+
+    private static SceneObject CaptionedButton(SceneObject menu, string name, string row, Sprite icon, Vector2 anchor, Vector2 position, Vector2 size,
+        Action onClick, Func<bool> canOpen)
     {
-        var button = SceneUi.Button(menu, name, "", SceneUi.Bottom, ButtonSize, new Vector2(x, RowY), Ground, onClick);
-        var rim = SceneUi.Rect(button, "Rim", SceneUi.Top, new Vector2(ButtonSize.X, 3f), new Vector2(0f, -1.5f));
+        var button = SceneUi.Button(menu, name, "", anchor, size, position, Ground, onClick);
+        var rim = SceneUi.Rect(button, "Rim", SceneUi.Top, new Vector2(size.X, 3f), new Vector2(0f, -1.5f));
         SceneUi.Picture(rim, SceneUi.Accent);
         var picture = SceneUi.Picture(SceneUi.Rect(button, "Icon", SceneUi.Top, new Vector2(34f, 34f), new Vector2(0f, -22f)), Color.White);
         picture.Sprite = icon;
-        var caption = SceneUi.Text(button, "Text", LocalText.Get(row), SceneUi.Bottom, new Vector2(ButtonSize.X - 8f, 26f), new Vector2(0f, 15f), 18f);
+        var caption = SceneUi.Text(button, "Text", LocalText.Get(row), SceneUi.Bottom, new Vector2(size.X - 8f, 26f), new Vector2(0f, 15f), 18f);
         HudPanels.FitOneLine(SceneUi.Readable(caption.GetComponent<Label>()!, 1.5f));
         LocalLabel.Bind(caption, row);
         Gate(button, button.GetComponent<Picture>()!, caption.GetComponent<Label>(), picture, canOpen);

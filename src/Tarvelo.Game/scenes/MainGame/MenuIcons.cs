@@ -8,7 +8,7 @@ namespace Tarvelo.Game.scenes.MainGame;
 /// <summary>Pictures of the menu's counters and buttons, drawn once and shared by every build of the scene.</summary>
 public static class MenuIcons
 {
-    private static Sprite? hoverboard, trophy, hero, cart, globe, star, share;
+    private static Sprite? hoverboard, trophy, hero, cart, globe, star, share, clipboard;
 
     private static readonly Color Ink = new(1f, 1f, 1f, 1f);
     private static readonly Color Glow = new(0.45f, 1f, 0.95f, 1f);
@@ -56,6 +56,14 @@ public static class MenuIcons
         MathF.Min(MathF.Min(ShapePicture.Circle(p, new(0.45f, 0.5f), 0.22f), ShapePicture.Circle(p, new(0.45f, -0.5f), 0.22f)),
             MathF.Min(ShapePicture.Circle(p, new(-0.45f, 0f), 0.22f),
                 MathF.Min(ShapePicture.Segment(p, new(-0.45f, 0f), new(0.45f, 0.5f), 0.06f), ShapePicture.Segment(p, new(-0.45f, 0f), new(0.45f, -0.5f), 0.06f)))), Ink);
+
+    /// <summary>A clipboard with ticked lines, for the mission.</summary>
+    public static Sprite Clipboard => clipboard ??= Make("IconClipboard", 48, p =>
+        MathF.Max(MathF.Abs(p.X) - 0.55f, MathF.Abs(p.Y + 0.05f) - 0.72f), Ink,
+        (p => MathF.Min(ShapePicture.Segment(p, new(-0.3f, 0.25f), new(0.3f, 0.25f), 0.07f),
+            MathF.Min(ShapePicture.Segment(p, new(-0.3f, -0.05f), new(0.3f, -0.05f), 0.07f), ShapePicture.Segment(p, new(-0.3f, -0.35f), new(0.15f, -0.35f), 0.07f))),
+            ShapePicture.Rim),
+        (p => ShapePicture.Segment(p, new(-0.22f, 0.72f), new(0.22f, 0.72f), 0.12f), SceneUi.Accent));
 
     private static float Deck(Vector2 q) => ShapePicture.Segment(q, new(-0.72f, 0.12f), new(0.72f, 0.12f), 0.2f);
 
