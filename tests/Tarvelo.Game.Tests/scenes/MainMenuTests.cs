@@ -192,4 +192,17 @@ public class MainMenuTests
         Assert.False(page.shareFBBox.ActiveSelf);
         Assert.Contains(" 1234 ", Modules.lastShareText);
     }
+
+    [Fact]
+    public void The_menu_captions_follow_a_change_of_language()
+    {
+        var (fx, page) = Open();
+        using var _ = fx;
+        string Caption(string button) => MenuButton(page, button).FindDeep("Text")!.GetComponent<Label>()!.Text;
+        Assert.Equal("TOP RUN", Caption("ButtonTopRun"));
+        Modules.indexLanguage = 3;
+        Tarvelo.Game.localisation.LanguageRefresh.Apply(fx.World);
+        Assert.Equal(new[] { "BESTENLISTE", "HELD", "SHOP", "ONLINE", "MISSIONEN", "HERAUSFORDERUNG" },
+            new[] { "ButtonTopRun", "ButtonHero", "ButtonShop", "ButtonOnline", "ButtonMissions", "ButtonChallenge" }.Select(Caption));
+    }
 }
