@@ -17,16 +17,12 @@ public static class Menu
         var title = SceneUi.Text(menu, "Title", "TARVELO", SceneUi.Top, new Vector2(440f, 80f), new Vector2(0f, -150f), 64f).GetComponent<Label>()!;
         SceneUi.Readable(title, 3f).GradientColor = SceneUi.Accent;
 
-        // Most of the screen starts a run when tapped; the counters and later menu buttons sit outside it.
-        var tap = SceneUi.Button(menu, "TapToPlay", "", SceneUi.Centre, new Vector2(480f, 460f), new Vector2(0f, -40f),
-            Color.Clear, () => page.ClickPlayGame(true));
-        // Across the whole width, so a wide window starts a run from its sides too.
-        var tapRect = tap.GetComponent<UiRect>()!;
-        tapRect.AnchorMin = new Vector2(0f, 0.5f);
-        tapRect.AnchorMax = new Vector2(1f, 0.5f);
-        tapRect.SizeDelta = new Vector2(0f, 460f);
+        // Most of the screen starts a run when tapped: everything between the counters and the row of
+        // pages, across the whole width and however tall the window; the buttons built later lie on top of it.
+        var tap = SceneUi.Button(menu, "TapToPlay", "", SceneUi.Centre, Vector2.Zero, Vector2.Zero, Color.Clear, () => page.ClickPlayGame(true));
+        tap.GetComponent<UiRect>()!.Stretch(bottom: MenuButtons.RowTop + 6f, top: 150f);
         page.textTapToPlay = SceneUi.Text(tap, "textTapToPlay", LocalText.Get("menuTapToPlay"), SceneUi.Bottom,
-            new Vector2(400f, 60f), new Vector2(0f, 40f), 40f);
+            new Vector2(400f, 60f), new Vector2(0f, 36f), 40f);
         SceneUi.Readable(page.textTapToPlay.GetComponent<Label>()!, 2.5f).Color = SceneUi.Accent;
         LocalLabel.Bind(page.textTapToPlay, "menuTapToPlay");
 

@@ -16,6 +16,8 @@ public static class MenuButtons
 {
     private const float RowY = 96f;
     private static readonly Vector2 ButtonSize = new(108f, 68f);
+    /// <summary>Top of the row of pages above the screen's bottom edge, in canvas units.</summary>
+    public const float RowTop = RowY + 34f;
     private static readonly Color Ground = new(0.1f, 0.16f, 0.3f, 0.94f);
     private static readonly Color Greyed = new(0.3f, 0.32f, 0.38f, 0.75f);
 
