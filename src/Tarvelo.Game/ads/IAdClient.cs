@@ -32,7 +32,8 @@ public interface IBannerAd
     void Destroy();
 }
 
-public interface IInterstitialAd
+/// <summary>An ad that covers the game until the user dismisses it.</summary>
+public interface IFullScreenAd
 {
     void Load();
     bool IsLoaded { get; }
@@ -40,20 +41,14 @@ public interface IInterstitialAd
     void Show();
     void Destroy();
     event Action? Opening;
-    /// <summary>The user has dismissed it.</summary>
+    /// <summary>The user has dismissed it (a video watched to its end or not).</summary>
     event Action? Closed;
 }
 
-public interface IRewardedAd
+public interface IInterstitialAd : IFullScreenAd;
+
+public interface IRewardedAd : IFullScreenAd
 {
-    void Load();
-    bool IsLoaded { get; }
-    /// <summary>Shows the video, when it has loaded.</summary>
-    void Show();
-    void Destroy();
-    event Action? Opening;
-    /// <summary>The video has been dismissed, watched to its end or not.</summary>
-    event Action? Closed;
     /// <summary>The user watched far enough to earn the reward; never raised for a video closed early.</summary>
     event Action? UserEarnedReward;
 }

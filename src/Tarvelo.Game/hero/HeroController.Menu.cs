@@ -10,6 +10,7 @@ public sealed partial class HeroController
     /// Stands the hero at <paramref name="menuPoint"/> (local to its page) in its menu clip, as
     /// it stood before its first run: whatever the run left behind — a crash pose held on its
     /// last frame, a roll's halved volume, power-ups, pending calls, a fall's speed — is undone.
+    /// The lane and its resting point are set by <see cref="ReStart"/> when the next run begins.
     /// </summary>
     public void StandForMenu(Vector3 menuPoint)
     {
@@ -19,11 +20,9 @@ public sealed partial class HeroController
         ResetDown(false, false);
         RemoveForceHero(false);
         SetRigibodyNormal();
-        numberLaneNew = numberLaneOld = 0;
         statusHero = StatusHero.run;
         Owner.LocalPosition = menuPoint;
         Owner.LocalRotation = Quaternion.Identity;
-        oldPointBefore = Owner.Position;
         foreach (var part in listObjectHide) Modules.Show(part, true);
         CallAniMenu(aniActionMenu ?? aniIdleMenu, 1f, true);
     }
