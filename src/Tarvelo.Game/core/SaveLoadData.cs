@@ -55,12 +55,18 @@ public static class SaveLoadData
 
     // ---- store operations ------------------------------------------------------------------
 
-    public static void SaveData(string varName, string data, bool MaHoa)
+    public static void SaveData(string varName, string data, bool MaHoa) => SaveData(varName, data, MaHoa, flush: true);
+
+    /// <summary>
+    /// Writes one value; without <paramref name="flush"/> it waits in the store for the caller's
+    /// flush, so values that belong together reach the file in one write.
+    /// </summary>
+    public static void SaveData(string varName, string data, bool MaHoa, bool flush)
     {
         var store = Store;
         store.SetString(varName, data);
         if (MaHoa) store.SetString(varName + TwinSuffix, MaHoaVigenere(data, khoaBiMat));
-        store.Flush();
+        if (flush) store.Flush();
     }
 
     public static string LoadData(string varName, bool MaHoa)
