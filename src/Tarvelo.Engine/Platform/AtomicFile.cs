@@ -13,9 +13,16 @@ public static class AtomicFile
     public const string TempSuffix = ".tmp";
 
     /// <summary>Replaces <paramref name="path"/> with <paramref name="bytes"/>.</summary>
-    public static void Write(string path, ReadOnlySpan<byte> bytes) => Commit(path, bytes);
+    public static void Write(string path, ReadOnlySpan<byte> bytes) => Commit(path, bytes, backupPath: null);
 
-    private static void Commit(string path, ReadOnlySpan<byte> bytes)
+    /// <summary>
+    /// Replaces <paramref name="path"/> with <paramref name="bytes"/>, first moving the file it
+    /// replaces (when there is one) to <paramref name="backupPath"/>. A kill between the two renames
+    /// leaves no file at <paramref name="path"/> and the previous one as the backup.
+    /// </summary>
+    public static void Write(string path, ReadOnlySpan<byte> bytes, string backupPath) => Commit(path, bytes, backupPath);
+
+    private static void Commit(string path, ReadOnlySpan<byte> bytes, string? backupPath)
     {
         string full = Path.GetFullPath(path);
         string folder = Path.GetDirectoryName(full)!;
@@ -27,6 +34,7 @@ public static class AtomicFile
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
+            if (backupPath is not null && File.Exists(full)) File.Move(full, backupPath, overwrite: true);
             File.Move(temp, full, overwrite: true);
         }
         catch
@@ -40,7 +48,8 @@ public static class AtomicFile
     /// <summary>
     /// An exclusive hold on <paramref name="path"/>'s lock file, so processes sharing the folder
     /// change the file one at a time. It ends when disposed, or when the process dies.
-    /// Waits up to about two seconds, then throws an <see cref="IOException"/>.
+    /// While another process holds it, waits up to about two seconds, then throws an
+    /// <see cref="IOException"/>; any other failure (a read-only or vanished folder) throws at once.
     /// </summary>
     public static IDisposable TakeTurn(string path)
     {
@@ -51,11 +60,24 @@ public static class AtomicFile
             {
                 return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             }
-            catch (IOException) when (attempt < 200)
+            catch (IOException e) when (attempt < 200 && IsHeldByAnother(e))
             {
                 Thread.Sleep(10);
             }
         }
+    }
+
+    /// <summary>
+    /// True when <paramref name="e"/> says another process holds the file: the one failure that
+    /// waiting can cure. A read-only disk or a missing folder stays so however long one waits.
+    /// </summary>
+    public static bool IsHeldByAnother(IOException e)
+    {
+        const int SharingViolation = unchecked((int)0x80070020), LockViolation = unchecked((int)0x80070021);
+        if (e.HResult is SharingViolation or LockViolation) return true;
+        // On Unix the lock is a non-blocking flock, which fails with EWOULDBLOCK (EAGAIN).
+        if (OperatingSystem.IsWindows() || e is FileNotFoundException or DirectoryNotFoundException) return false;
+        return e.HResult == (OperatingSystem.IsLinux() ? 11 : 35);
     }
 
     /// <summary>Deletes temporary files of <paramref name="path"/> left by writers that died mid-write.</summary>

@@ -3,10 +3,12 @@ namespace Tarvelo.Engine;
 /// <summary>
 /// The preference store kept in one file of the data folder. Changes live in memory until
 /// <see cref="Flush"/>, which replaces the file atomically, so a crash or a kill at any moment
-/// leaves either the previous file or the new one. A file that cannot be read or is not a
-/// complete preference file is moved aside as a ".bad" copy and the store starts empty;
-/// a failed write keeps the values in memory and is tried again at the next flush. Neither
-/// ever throws into the game.
+/// leaves either the previous file or the new one. Each flush keeps the file it replaces, when
+/// that file was whole, as the ".bak" copy: the previous generation. A file that cannot be read
+/// or is not a complete preference file is moved aside as a ".bad" copy and the store starts
+/// from the ".bak" copy, or empty when there is none. A failed write keeps the values in memory
+/// and is tried again at the next flush; a vanished folder is made again. Neither ever throws
+/// into the game.
 /// </summary>
 /// <remarks>
 /// Safe to use from the game thread and a callback thread at once. Two game instances over one
@@ -16,6 +18,10 @@ namespace Tarvelo.Engine;
 public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
     public const string DefaultFileName = "preferences.json";
+    public const string BackupSuffix = ".bak";
+
+    /// <summary>A preference file is a few kilobytes; one this large is not ours, and reading it could exhaust memory.</summary>
+    public const long MaxFileBytes = 16L << 20;
 
     private readonly object _writeGate = new();
     private long _writtenChange;
@@ -34,11 +40,21 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     /// <summary>The preference file.</summary>
     public string FilePath { get; }
 
-    /// <summary>Where an unreadable file was moved at load; null when the file loaded (or was absent).</summary>
+    /// <summary>The previous generation of the file, kept by each flush.</summary>
+    public string BackupPath => FilePath + BackupSuffix;
+
+    /// <summary>Where an unreadable file was moved (at load or at a flush); null when none was.</summary>
     public string? SetAsidePath { get; private set; }
+
+    /// <summary>True when the file was missing or unreadable at load and the values came from the ".bak" copy.</summary>
+    public bool RestoredFromBackup { get; private set; }
 
     /// <summary>What went wrong at the last load or flush; null when it went well.</summary>
     public string? LastError { get; private set; }
+
+    /// <inheritdoc />
+    public override string? SaveError => _saveError;
+    private volatile string? _saveError;
 
     public override void Flush()
     {
@@ -56,20 +72,40 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             }
             try
             {
-                using (AtomicFile.TakeTurn(FilePath))
+                try
                 {
-                    var merged = clear != _writtenClear ? null : ReadCurrentFile();
-                    AtomicFile.Write(FilePath, PreferenceFile.Write(merged is null ? snapshot : Apply(merged, snapshot)));
+                    WriteOver(snapshot, cleared: clear != _writtenClear);
+                }
+                catch (DirectoryNotFoundException)
+                {
+                    // The data folder was deleted while the game ran: make it again and save everything.
+                    Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+                    WriteOver(snapshot, cleared: clear != _writtenClear);
                 }
                 _written = snapshot;
                 _writtenChange = change;
                 _writtenClear = clear;
-                LastError = null;
+                LastError = _saveError = null;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                LastError = $"Could not save preferences: {e.Message}";
+                LastError = _saveError = $"Could not save preferences: {e.Message}";
             }
+        }
+    }
+
+    /// <summary>Writes <paramref name="snapshot"/> (with another instance's changes kept), moving the whole file it replaces to the backup.</summary>
+    private void WriteOver(Dictionary<string, object> snapshot, bool cleared)
+    {
+        using (AtomicFile.TakeTurn(FilePath))
+        {
+            var (state, onDisk) = ReadFile(FilePath);
+            if (state == FileState.Damaged) SetAside();
+            var merged = cleared || onDisk is null ? snapshot : Apply(onDisk, snapshot);
+            var bytes = PreferenceFile.Write(merged);
+            // Only a whole file becomes the backup: a damaged one must not replace the last good copy.
+            if (state == FileState.Read) AtomicFile.Write(FilePath, bytes, BackupPath);
+            else AtomicFile.Write(FilePath, bytes);
         }
     }
 
@@ -83,37 +119,34 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         return onDisk;
     }
 
-    /// <summary>The file's entries now; null when it is missing or unreadable (then this store's values stand alone).</summary>
-    private Dictionary<string, object>? ReadCurrentFile()
-    {
-        try
-        {
-            var values = new Dictionary<string, object>(StringComparer.Ordinal);
-            return PreferenceFile.TryRead(File.ReadAllBytes(FilePath), values) ? values : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
+    private enum FileState { Missing, Read, Damaged, Unreachable }
 
-    private void Load()
+    /// <summary>
+    /// Reads a preference file: its entries when it is whole; <see cref="FileState.Damaged"/> when
+    /// its bytes are not a complete preference file; <see cref="FileState.Unreachable"/> when it
+    /// could not be read at all (then what it holds is unknown).
+    /// </summary>
+    private (FileState State, Dictionary<string, object>? Values) ReadFile(string path)
     {
-        AtomicFile.DeleteStaleTemps(FilePath, TimeSpan.FromMinutes(1));
-        if (!File.Exists(FilePath)) return;
-        byte[] bytes;
         for (int attempt = 0; ; attempt++)
         {
             try
             {
-                bytes = File.ReadAllBytes(FilePath);
-                break;
+                byte[] bytes;
+                using (var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+                {
+                    if (fs.Length > MaxFileBytes) return (FileState.Damaged, null);
+                    bytes = new byte[fs.Length];
+                    fs.ReadExactly(bytes);
+                }
+                var values = new Dictionary<string, object>(StringComparer.Ordinal);
+                return PreferenceFile.TryRead(bytes, values) ? (FileState.Read, values) : (FileState.Damaged, null);
             }
-            catch (FileNotFoundException)
+            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
             {
-                return;
+                return (FileState.Missing, null);
             }
-            catch (IOException) when (attempt < 3)
+            catch (IOException e) when (attempt < 3 && AtomicFile.IsHeldByAnother(e))
             {
                 // Another program (a virus scanner, a backup) may hold the file for a moment.
                 Thread.Sleep(50);
@@ -121,16 +154,43 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 LastError = $"Could not read preferences: {e.Message}";
-                SetAside();
-                return;
+                return (FileState.Unreachable, null);
             }
         }
-        lock (Gate)
+    }
+
+    private void Load()
+    {
+        AtomicFile.DeleteStaleTemps(FilePath, TimeSpan.FromMinutes(1));
+        var (state, values) = ReadFile(FilePath);
+        if (state == FileState.Read)
         {
-            if (PreferenceFile.TryRead(bytes, Values)) return;
+            Take(values!);
+            return;
         }
-        LastError = "The preference file was damaged; starting afresh.";
-        SetAside();
+        if (state is FileState.Damaged or FileState.Unreachable)
+        {
+            LastError ??= "The preference file was damaged.";
+            SetAside();
+        }
+        // No usable file (or a kill between a flush's two renames): the previous generation, when it is whole.
+        var (backupState, backup) = ReadFile(BackupPath);
+        if (backupState == FileState.Read)
+        {
+            Take(backup!);
+            RestoredFromBackup = true;
+            if (state != FileState.Missing) LastError += " The previous save was restored.";
+        }
+        else if (state != FileState.Missing)
+        {
+            LastError += " Starting afresh.";
+        }
+    }
+
+    private void Take(Dictionary<string, object> values)
+    {
+        lock (Gate)
+            foreach (var (key, value) in values) Values[key] = value;
     }
 
     /// <summary>Keeps the unreadable file for inspection under a name no later load picks up.</summary>
@@ -149,7 +209,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             catch (IOException) when (File.Exists(bad)) { }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                // Moving failed (a locked file, say): a copy still keeps the bytes.
+                // Moving failed (a locked file, a read-only folder, say): a copy still keeps the bytes.
                 try { File.Copy(FilePath, bad); SetAsidePath = bad; }
                 catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException) { }
                 return;

@@ -46,7 +46,8 @@ internal static class PreferenceFile
 
     /// <summary>
     /// Reads a whole file into <paramref name="into"/>. False when the text is not a complete
-    /// preference file (truncated, empty, not JSON, or of another shape); then nothing is added.
+    /// preference file (truncated, empty, not JSON, of another shape, or with text that is not
+    /// valid UTF-8 or holds a lone surrogate escape); then nothing is added.
     /// Entries whose value is neither a string nor a 32-bit integer are skipped.
     /// </summary>
     public static bool TryRead(ReadOnlySpan<byte> bytes, Dictionary<string, object> into)
@@ -69,7 +70,9 @@ internal static class PreferenceFile
                 }
             }
         }
-        catch (JsonException) { return false; }
+        // A damaged string (a flipped bit in its UTF-8, a lone "\uD800") is only found when it is
+        // decoded, and the decoder reports it as an invalid operation rather than a JSON fault.
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException) { return false; }
         foreach (var pair in read) into[pair.Key] = pair.Value;
         return true;
     }

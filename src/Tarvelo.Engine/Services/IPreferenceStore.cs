@@ -12,4 +12,6 @@ public interface IPreferenceStore
     void DeleteAll();
     /// <summary>Makes every change so far durable.</summary>
     void Flush();
+    /// <summary>Why the last flush did not reach the disk (a read-only folder, say); null while saving works.</summary>
+    string? SaveError => null;
 }

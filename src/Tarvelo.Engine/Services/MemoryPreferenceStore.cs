@@ -34,6 +34,9 @@ public class MemoryPreferenceStore : IPreferenceStore
 
     public virtual void Flush() { lock (Gate) FlushCount++; }
 
+    /// <summary>Why the last flush did not reach the disk; a store in memory has no disk to miss.</summary>
+    public virtual string? SaveError => null;
+
     /// <summary>A copy of every entry (strings and boxed integers).</summary>
     public Dictionary<string, object> Snapshot() { lock (Gate) return new Dictionary<string, object>(Values, StringComparer.Ordinal); }
 }

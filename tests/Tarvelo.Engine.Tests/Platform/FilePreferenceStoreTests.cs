@@ -52,6 +52,10 @@ public class FilePreferenceStoreTests
             { "zeros from a lost write", new byte[64] },
             { "not JSON", Encoding.UTF8.GetBytes("SaveCoin=120") },
             { "another shape", Encoding.UTF8.GetBytes("[1, 2, 3]") },
+            { "a flipped bit in a value's UTF-8", [.. "{\"format\":1,\"values\":{\"SaveCoin\":\""u8, 0xB1, .. "20\"}}"u8] },
+            { "a flipped bit in a key's UTF-8", [.. "{\"format\":1,\"values\":{\"Save"u8, 0xC3, .. "Coin\":\"120\"}}"u8] },
+            { "a lone surrogate escape", Encoding.UTF8.GetBytes("{\"format\":1,\"values\":{\"SaveCoin\":\"\\uD800\"}}") },
+            { "nested past any sense", Encoding.UTF8.GetBytes("{\"format\":1,\"values\":" + new string('[', 5000) + "}") },
         };
     }
 
@@ -76,6 +80,108 @@ public class FilePreferenceStoreTests
         File.WriteAllBytes(path, content);
         Assert.Equal(path + ".1.bad", new FilePreferenceStore(dir.Path).SetAsidePath);
         Assert.Equal(content, File.ReadAllBytes(path + ".bad"));
+    }
+
+    private static FilePreferenceStore SaveCoins(string folder, params string[] generations)
+    {
+        var store = new FilePreferenceStore(folder);
+        foreach (var coins in generations)
+        {
+            store.SetString("SaveCoin", coins);
+            store.Flush();
+        }
+        return store;
+    }
+
+    private static readonly byte[] Damaged = [.. "{\"format\":1,\"values\":{\"SaveCoin\":\""u8, 0xB1, .. "20\"}}"u8];
+
+    [Fact]
+    public void ADamagedFileGivesBackThePreviousGeneration()
+    {
+        using var dir = new TempFolder();
+        var store = SaveCoins(dir.Path, "10", "20");
+        File.WriteAllBytes(store.FilePath, Damaged);
+
+        var restored = new FilePreferenceStore(dir.Path);
+        Assert.True(restored.RestoredFromBackup);
+        Assert.Equal("10", restored.GetString("SaveCoin"));
+        Assert.Equal(Damaged, File.ReadAllBytes(restored.SetAsidePath!));
+
+        // A kill between a flush's two renames leaves only the backup: that is the last saved generation.
+        SaveCoins(dir.Path, "30", "40");
+        File.Move(store.FilePath, store.BackupPath, overwrite: true);
+        Assert.Equal("40", new FilePreferenceStore(dir.Path).GetString("SaveCoin"));
+    }
+
+    [Fact]
+    public void AFileDamagedWhileTheGameRunsIsSetAsideAtTheNextSaveAndNeverBecomesTheBackup()
+    {
+        using var dir = new TempFolder();
+        var store = SaveCoins(dir.Path, "10", "20");
+        File.WriteAllBytes(store.FilePath, Damaged);
+
+        store.SetString("SaveCoin", "30");
+        store.Flush();
+        Assert.Null(store.SaveError);
+        Assert.Equal(Damaged, File.ReadAllBytes(store.SetAsidePath!));
+        Assert.Equal("30", new FilePreferenceStore(dir.Path).GetString("SaveCoin"));
+
+        // The backup is still the whole generation before the damage.
+        File.Delete(store.FilePath);
+        Assert.Equal("10", new FilePreferenceStore(dir.Path).GetString("SaveCoin"));
+    }
+
+    [Fact]
+    public void AReadOnlyFolderLoadsAndRefusesSavesWithoutLosingTheValues()
+    {
+        var good = PreferenceFile.Write(new Dictionary<string, object> { ["SaveCoin"] = "120", ["SaveTotalUseGame"] = 3 });
+        using var ro = new ReadOnlyFolder(new Dictionary<string, byte[]> { [FilePreferenceStore.DefaultFileName] = good });
+        var store = new FilePreferenceStore(ro.Path);
+        Assert.Equal("120", store.GetString("SaveCoin"));
+        Assert.Null(store.SaveError);
+
+        store.SetString("SaveCoin", "130");
+        store.Flush();
+        Assert.NotNull(store.SaveError);
+        Assert.Equal("130", store.GetString("SaveCoin"));
+        Assert.Equal(good, File.ReadAllBytes(store.FilePath));
+    }
+
+    [Fact]
+    public void ADeletedFolderIsMadeAgainAndGetsEverything()
+    {
+        using var dir = new TempFolder();
+        var folder = dir.File("data");
+        var store = SaveCoins(folder, "10");
+        store.SetInt("SaveTotalUseGame", 2);
+        store.Flush();
+        Directory.Delete(folder, recursive: true);
+
+        store.SetString("SaveKey", "1");
+        store.Flush();
+        Assert.Null(store.SaveError);
+        var again = new FilePreferenceStore(folder);
+        Assert.Equal(("10", 2, "1"), (again.GetString("SaveCoin"), again.GetInt("SaveTotalUseGame"), again.GetString("SaveKey")));
+    }
+
+    [Fact]
+    public void OnlyAFileHeldByAnotherIsWorthWaitingFor()
+    {
+        using var dir = new TempFolder();
+        using var ro = new ReadOnlyFolder();
+        string lockFile = dir.File("held.lock");
+        using var held = new FileStream(lockFile, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        IOException FailureOf(string path)
+        {
+            try { new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None).Dispose(); }
+            catch (IOException e) { return e; }
+            catch (UnauthorizedAccessException) { return new IOException("access refused"); }
+            throw new InvalidOperationException($"{path} opened");
+        }
+        Assert.True(AtomicFile.IsHeldByAnother(FailureOf(lockFile)));
+        Assert.False(AtomicFile.IsHeldByAnother(FailureOf(ro.File("x.lock"))));
+        Assert.False(AtomicFile.IsHeldByAnother(FailureOf(dir.File("gone/x.lock"))));
+        Assert.Throws<IOException>(() => AtomicFile.TakeTurn(ro.File("preferences.json")));
     }
 
     [Fact]
