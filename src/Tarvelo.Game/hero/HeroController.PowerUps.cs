@@ -20,18 +20,27 @@ public sealed partial class HeroController
     public SceneObject? mySkis;
     public SceneObject? skisNow;
 
-    /// <summary>The double tap: starts a hoverboard when one is owned and nothing forbids it.</summary>
+    /// <summary>
+    /// The double tap: starts a hoverboard when one is owned and nothing forbids it. The guide's
+    /// hoverboard step lends one when none is owned (a player who left the guide's runs five times
+    /// has used the starting five), so the guide can always be finished; the lent board is not banked.
+    /// </summary>
     partial void StartHoverboard()
     {
-        if (Modules.statusGame != StatusGame.play || Modules.useBonus || !CheckAniAllowSkis() || Modules.totalSkis < 1) return;
+        if (Modules.statusGame != StatusGame.play || Modules.useBonus || !CheckAniAllowSkis()) return;
+        bool lent = Modules.gameGuide == "YES" && Modules.stepGuide == 4 && Modules.totalSkis < 1;
+        if (Modules.totalSkis < 1 && !lent) return;
         if (Modules.gameGuide == "YES" && Modules.stepGuide == 4) AdvanceGuideByHoverboard();
         if (Modules.gameGuide == "YES" && Modules.stepGuide != 5) return;
 
         Modules.PlayAudioClipFree(Modules.audioUpSkis);
         Modules.SetPanelShowItem(TypeItems.hoverboard, Modules.IconItem(0));
         Modules.useSkis = true;
-        Modules.totalSkis -= 1;
-        Modules.SaveSkis();
+        if (!lent)
+        {
+            Modules.totalSkis -= 1;
+            Modules.SaveSkis();
+        }
         skisNow = Modules.SetModelUseItem(Owner, codeBody, mySkis, ModelSkis, true);
 
         var mode = typeAniRun switch

@@ -155,6 +155,49 @@ public class FirstRunScreensTests
     }
 
     [Fact]
+    public void A_player_who_left_the_guide_five_times_after_its_hoverboard_can_still_finish_it_and_end_a_run()
+    {
+        var store = new MemoryPreferenceStore();
+        var device = new TestDevice();
+        void PlayGuideToTheHeadStart(GameFixture fx)
+        {
+            TapToPlay(fx);
+            Key(fx, Engine.Key.Left);
+            Key(fx, Engine.Key.Right);
+            Key(fx, Engine.Key.Up, 2f);
+            Key(fx, Engine.Key.Down);
+            Key(fx, Engine.Key.Space);
+            Assert.Equal(5, Modules.stepGuide);
+        }
+        for (int exit = 1; exit <= 5; exit++)
+        {
+            using var fx = Launch(store, device);
+            var page = fx.World.FindComponent<PageMainGame>()!;
+            PlayGuideToTheHeadStart(fx);
+            Key(fx, Engine.Key.P, 0.5f);
+            Click(page.mesPauseGame!.Find("Box/ButtonHome"));
+            fx.Host.RunSeconds(1f);
+            Assert.Equal(StatusGame.menu, Modules.statusGame);
+            Assert.Equal(5 - exit, Modules.totalSkis);
+        }
+
+        using (var fx = Launch(store, device))
+        {
+            var page = fx.World.FindComponent<PageMainGame>()!;
+            Assert.Equal("YES", Modules.gameGuide);
+            PlayGuideToTheHeadStart(fx);
+            // The board was lent for the guide: none is banked and none is owed.
+            Assert.True(Modules.useSkis);
+            Assert.Equal(0, Modules.totalSkis);
+            Click(page.containButtonBuy!.Children.Single(c => c.ActiveSelf && c.GetComponent<ButtonItemBuy>() is not null));
+            Assert.Equal("NO", Modules.gameGuide);
+            Assert.True(fx.Host.RunUntil(() => Modules.statusGame == StatusGame.over, 300f), "the run never ended");
+        }
+        Assert.Equal("NO", store.GetString("SaveGameGuide"));
+        Assert.Equal("0", store.GetString("SaveSkis"));
+    }
+
+    [Fact]
     public void The_first_crash_bonus_gives_way_to_the_new_best_and_the_results_whose_buttons_lead_into_the_next_run_or_home()
     {
         using var fx = Launch();
