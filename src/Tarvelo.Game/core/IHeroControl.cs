@@ -35,7 +35,4 @@ public interface IHeroControl
 
     /// <summary>Plays the start clip once at speed 1; returns its length in seconds (0 when nothing plays).</summary>
     float PlayStartClip();
-
-    /// <summary>Stands the hero at a menu point (local to its page) in its menu clip, with all the last run left undone.</summary>
-    void StandForMenu(Vector3 menuPoint);
 }

@@ -79,6 +79,7 @@ public sealed partial class PageMainGame
     {
         if (Modules.statusGame != StatusGame.menu) return;
         Modules.statusGame = StatusGame.start;
+        Modules.MarkHeroTrialRun();
         Modules.PlayAudioClipFree(Modules.audioSurprise);
 
         var hero = Modules.HeroInPlay();

@@ -17,5 +17,13 @@ public static partial class Modules
         SetModelUseItem(character, hero.codeBody, hero.mySkis, HeroController.ModelSkis, true);
     }
 
+    /// <summary>The board slung on the character's back shows the board it rides.</summary>
+    public static void ShowBoardCarried(HeroController hero)
+    {
+        var carried = hero.GetComponent<CheckUseSkis>()?.meshShowSkis?.GetComponent<MeshRenderer>();
+        var board = hero.mySkis?.GetComponent<MeshRenderer>();
+        if (carried is not null && board is not null) carried.Mesh = board.Mesh;
+    }
+
     static partial void RemoveHoverboardModelHook(SceneObject hero) => RemoveModelUseItem(hero, HeroController.ModelSkis);
 }

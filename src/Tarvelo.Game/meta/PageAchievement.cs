@@ -44,8 +44,6 @@ public sealed partial class PageAchievement : Component
     public SceneObject? textLoadingA, textLoadingB, textLoadingC, textLoadingD;
     /// <summary>The page's Shop button; it is offered only once a shop page exists to open.</summary>
     public SceneObject? btnShop;
-    /// <summary>The model shown while no character catalogue names the character in use.</summary>
-    public SceneObject? heroStandIn;
 
     /// <summary>
     /// The run's coins are on offer: from the opening after a run until one payment is taken. Later
@@ -149,7 +147,7 @@ public sealed partial class PageAchievement : Component
         mainCharacter = null;
         var container = Modules.containAchievement;
         if (container is null) return;
-        var hero = PageHeroModel.Create(PageHeroModel.TemplateOfHeroUse(heroStandIn), container, pointShowHero, new Vector3(0f, 180f, 0f), 2);
+        var hero = PageHeroModel.Create(PageHeroModel.TemplateOfHeroUse(), container, pointShowHero, new Vector3(0f, 180f, 0f), 2);
         if (hero is null) return;
         hero.Owner.LocalScale = scaleShowHero;
         // The stunned pose after a run, the menu's idle otherwise.

@@ -11,17 +11,8 @@ namespace Tarvelo.Game.meta;
 /// </summary>
 public static class PageHeroModel
 {
-    /// <summary>
-    /// The model of the character in use: the entry of <see cref="Modules.listHeroUse"/> named by
-    /// <see cref="Modules.codeHeroUse"/>, or the page's own stand-in while no catalogue lists it.
-    /// </summary>
-    public static SceneObject? TemplateOfHeroUse(SceneObject? standIn)
-    {
-        foreach (var hero in Modules.listHeroUse)
-            if (hero is { IsDestroyed: false } && hero.Name == Modules.codeHeroUse && hero.GetComponent<HeroController>() is not null)
-                return hero;
-        return standIn is { IsDestroyed: false } ? standIn : null;
-    }
+    /// <summary>The catalogue's template of the character in use (<see cref="Modules.codeHeroUse"/>).</summary>
+    public static SceneObject? TemplateOfHeroUse() => ListCharacterUse.Hero(Modules.codeHeroUse);
 
     /// <summary>Copies <paramref name="template"/> under <paramref name="parent"/> as a page model marked <paramref name="menuIndex"/>.</summary>
     public static HeroController? Create(SceneObject? template, SceneObject parent, Vector3 localPosition, Vector3 eulerAngles,

@@ -20,8 +20,6 @@ public sealed class PageHighScore : Component
     public float speedMove = 3.0f;
     public SceneObject? myHero;
     public SceneObject? textTitleHighScore, textTapToContinue;
-    /// <summary>The model shown while no character catalogue names the character in use.</summary>
-    public SceneObject? heroStandIn;
 
     private int openedAtFrame = -1;
 
@@ -34,7 +32,7 @@ public sealed class PageHighScore : Component
         myHero = null;
         var container = Modules.containHighScore;
         if (container is null) return;
-        var hero = PageHeroModel.Create(PageHeroModel.TemplateOfHeroUse(heroStandIn), container, pointBeginHero, angleBeginHero, 1);
+        var hero = PageHeroModel.Create(PageHeroModel.TemplateOfHeroUse(), container, pointBeginHero, angleBeginHero, 1);
         if (hero is null) return;
         hero.CallAniMenu(hero.aniRunNormal, 1.0f, true);
         myHero = hero.Owner;

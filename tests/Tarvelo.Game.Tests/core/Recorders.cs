@@ -20,8 +20,6 @@ public sealed class RecordingHero : Component, IHeroControl
     public void ReStart() => Calls.Add("restart");
     public void SetupShowMenu(int indexValue) => Calls.Add($"menu:{indexValue}");
     public void ResetItemUse() => Calls.Add("resetItems");
-    public readonly List<System.Numerics.Vector3> MenuPoints = new();
-    public void StandForMenu(System.Numerics.Vector3 menuPoint) => MenuPoints.Add(menuPoint);
     public Vector3 PointShowHero => ShowPoint;
     public IReadOnlyList<SceneObject> ListObjectHide => Hidden;
     public float PlayStartClip() { Calls.Add("startClip"); return StartClipLength; }

@@ -238,20 +238,23 @@ public sealed class ResultsPagesTests : IDisposable
     public void Home_after_a_crash_stands_the_hero_up_on_the_menu_and_the_next_run_starts_clean()
     {
         Modules.totalScore = 1e6f;
-        var heroObject = Modules.mainCharacter!;
-        var hero = heroObject.GetComponent<HeroController>()!;
-        var clips = heroObject.GetComponentInChildren<Animation>(true)!;
-        var menuPoint = heroObject.LocalPosition;
+        var menuPoint = Modules.mainCharacter!.LocalPosition;
         PlayRunAndLose(score: 10f, coins: 3);
-        Assert.False(clips.IsPlayingClip(hero.aniActionMenu!.Name), "the crash should have its own clip");
+        var crashed = Modules.mainCharacter!;
+        var crashedClips = crashed.GetComponentInChildren<Animation>(true)!;
+        Assert.False(crashedClips.IsPlayingClip(crashed.GetComponent<HeroController>()!.aniActionMenu!.Name), "the crash should have its own clip");
         Click(Find(Results, "ButtonCollect"));
         Click(Find(Results, "ButtonHome"));
         fx.Host.RunSeconds(1f);
 
         Assert.Equal(StatusGame.menu, Modules.statusGame);
+        var heroObject = Modules.mainCharacter!;
+        var hero = heroObject.GetComponent<HeroController>()!;
+        var clips = heroObject.GetComponentInChildren<Animation>(true)!;
+        Assert.True(crashed.IsDestroyed, "the crashed hero is still in the scene");
         Assert.True(Vector3.Distance(menuPoint, heroObject.LocalPosition) < 0.3f, $"hero at {heroObject.LocalPosition}, menu point {menuPoint}");
         Assert.True(Quaternion.Dot(Quaternion.Identity, heroObject.LocalRotation) > 0.999f, "the hero still lies as it fell");
-        Assert.True(clips.IsPlayingClip(hero.aniActionMenu.Name), "the menu clip does not play");
+        Assert.True(clips.IsPlayingClip(hero.aniActionMenu!.Name), "the menu clip does not play");
         Assert.Equal(StatusHero.run, hero.statusHero);
 
         page.ClickPlayGame(false);

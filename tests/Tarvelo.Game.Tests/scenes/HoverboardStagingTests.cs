@@ -37,10 +37,13 @@ public sealed class HoverboardStagingTests
         Assert.Equal(1, Boards());
         Assert.False(carried.ActiveSelf);
 
-        // Back to the menu with the board still ridden: one board under the feet, not two.
+        // Back to the menu with the board still ridden: the fresh menu character stands on one board, not two.
         Modules.statusGame = StatusGame.over;
         page.ResetGame();
         fx.Host.RunFrames(2);
+        Assert.True(hero.Owner.IsDestroyed);
+        hero = Modules.mainCharacter!.GetComponent<HeroController>()!;
+        carried = hero.GetComponent<CheckUseSkis>()!.meshShowSkis!;
         MenuShowsOneBoardUnderTheFeet();
     }
 }

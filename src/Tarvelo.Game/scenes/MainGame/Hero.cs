@@ -10,15 +10,14 @@ namespace Tarvelo.Game.scenes.MainGame;
 /// <summary>The hero in play: its body, collision volume, probe point, rigged model and ground shadow.</summary>
 public static class Hero
 {
-    public static HeroController Build(World world, PageMainGame page)
-    {
-        var c = Create(world, page.containMainGame);
-        Modules.mainCharacter = c.Owner;
-        return c;
-    }
-
     /// <summary>The hero object with its tuned values, standing at the resume point's ground height.</summary>
-    public static HeroController Create(World world, SceneObject? parent)
+    public static HeroController Create(World world, SceneObject? parent) => Create(world, parent, HumanoidStyle.Runner, null);
+
+    /// <summary>
+    /// A hero of the look <paramref name="style"/>, scaled so the default look stands as tall as
+    /// the run is tuned for (the other looks keep their height relative to it).
+    /// </summary>
+    public static HeroController Create(World world, SceneObject? parent, HumanoidStyle style, SceneObject? shadowTemplate)
     {
         var hero = new SceneObject(world, "Hero") { Layer = Layers.NameToLayer("QTR-Hero") };
         if (parent is not null) hero.SetParent(parent, false);
@@ -56,16 +55,18 @@ public static class Hero
         c.myCollider = volume;
         c.pointCheckRay = probe;
         c.pointShowHero = new Vector3(0f, 0f, 0f);
-        HeroModel.Build(hero, c, HumanoidStyle.Runner with { Height = Chaser.HeroHeight });
+        HeroModel.Build(hero, c, style with { Height = Chaser.HeroHeight * style.Height / DefaultLookHeight });
 
         var shadow = hero.AddComponent<ShadowFixed>();
         shadow.pointRaycast = probe;
-        shadow.fakeShadow = ShadowTemplate(world);
+        shadow.fakeShadow = shadowTemplate ?? ShadowTemplate(world);
         return c;
     }
 
+    private static readonly float DefaultLookHeight = new HumanoidStyle().Height;
+
     /// <summary>A soft dark disc lying flat.</summary>
-    private static SceneObject ShadowTemplate(World world)
+    public static SceneObject ShadowTemplate(World world)
     {
         var t = new SceneObject(world, "FakeShadow", active: false);
         var r = t.AddComponent<MeshRenderer>();

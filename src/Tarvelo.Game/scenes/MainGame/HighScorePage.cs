@@ -14,7 +14,6 @@ internal static class HighScorePage
         var canvas = PageStage.Build(container, new Vector3(0f, 0f, -3000f), new Vector3(0f, 2.2f, -8f), new Vector3(4f, 0f, 0f),
             new Color(0.36f, 0.6f, 0.95f));
         var page = container.Find("MainCamera")!.AddComponent<PageHighScore>();
-        page.heroStandIn = PageStage.HeroStandIn(container);
         page.pointBeginHero = new Vector3(0f, 0f, 22f);
         page.pointShowHero = new Vector3(0f, 0f, 4f);
         page.angleBeginHero = new Vector3(0f, 180f, 0f);

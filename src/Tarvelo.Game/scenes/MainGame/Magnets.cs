@@ -16,7 +16,7 @@ public static class Magnets
     {
         if (page.itemMagnet is { } magnet) Add(magnet, TypeMagnet.magnet, CoinMagnetRadius);
         if (page.itemShoeLeft is { } shoe) Add(shoe, TypeMagnet.sneaker, RunOverRadius);
-        if (Modules.HeroInPlay() is Tarvelo.Game.hero.HeroController { mySkis: { } board }) Add(board, TypeMagnet.hoverboard, RunOverRadius);
+        foreach (var board in Modules.listSkisUse) Add(board, TypeMagnet.hoverboard, RunOverRadius);
     }
 
     /// <summary>Gives a model its magnet (the hoverboard models take one of kind <see cref="TypeMagnet.hoverboard"/>).</summary>

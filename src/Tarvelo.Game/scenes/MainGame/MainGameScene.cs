@@ -1,6 +1,5 @@
 using Tarvelo.Engine;
 using Tarvelo.Game.core;
-using Tarvelo.Game.hero;
 
 namespace Tarvelo.Game.scenes.MainGame;
 
@@ -15,6 +14,7 @@ public static class MainGameScene
     {
         var page = SceneCamera.Build(world);
         PageContainers.Build(world, page);
+        CharacterCatalogue.Build(world);
         Track.Build(world, page);
         Ambience.Build(world, page);
         Chaser.Build(world, page);
@@ -27,7 +27,7 @@ public static class MainGameScene
         BuyButtons.Build(play, page);
         Effects.Build(world, page);
         // After the effects' placeholders: the power-up models take their places.
-        if (Modules.HeroInPlay() is HeroController hero) PowerUpItems.Build(world, page, hero);
+        PowerUpItems.Build(world, page);
         Magnets.Attach(page);
         Dialogs.Build(world, page);
     }

@@ -58,15 +58,6 @@ internal static class PageStage
         floor.AddComponent<BoxCollider>().Size = size;
     }
 
-    /// <summary>A hidden hero model the pages copy while no character catalogue lists the character in use.</summary>
-    public static SceneObject HeroStandIn(SceneObject container)
-    {
-        var shelf = new SceneObject("HeroTemplates", container, active: false);
-        var hero = Hero.Create(container.World, shelf).Owner;
-        hero.Name = Modules.codeHeroUse;
-        return hero;
-    }
-
     /// <summary>A label with the dark rim that keeps it readable over the 3D stage.</summary>
     public static SceneObject Caption(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, float fontSize,
         Color color, TextAlign align = TextAlign.MiddleCenter)

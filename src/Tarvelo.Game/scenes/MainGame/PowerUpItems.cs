@@ -17,20 +17,13 @@ public static class PowerUpItems
     public const string RunnerBody = "N01";
     private static readonly Material Shared = new() { Name = "PowerUp" };
 
-    public static void Build(World world, PageMainGame page, HeroController hero)
+    public static void Build(World world, PageMainGame page)
     {
         page.itemShoeLeft = Template(world, "ShoeLeft", PropModels.Sneakers(), Bones.FootL, new(0f, 0.02f, 0.06f), Vector3.Zero, 0.5f);
         page.itemShoeRight = Template(world, "ShoeRight", PropModels.Sneakers(), Bones.FootR, new(0f, 0.02f, 0.06f), Vector3.Zero, 0.5f);
         page.itemMagnet = Template(world, "Magnet", PropModels.Magnet(), Bones.HandR, new(0f, -0.25f, 0.1f), new(-90f, 0f, 0f), 0.7f);
         page.itemRocket = Template(world, "Rocket", PropModels.Jetpack(), Bones.Chest, new(0f, 0.25f, -0.45f), Vector3.Zero, 1.1f);
         page.itemCable = Template(world, "Cable", RideModels.Hoverbike(), "", new(0f, 0f, 0f), Vector3.Zero, 1.2f);
-        var board = PropModels.Hoverboard(HoverboardDesign.Catalogue[0]);
-        hero.mySkis = Template(world, "Skis", board, BoardBone, new(0f, 0.04f, 0f), Vector3.Zero, 2.4f);
-        CarryBoard(hero, board);
-        hero.codeBody = RunnerBody;
-        // The balloon climbs 40 units in two seconds, then drops onto the new scene.
-        hero.balloonHeight = 40f;
-        hero.speedBalloonFly = 10f;
         // The page registers its templates with the run rules when it wakes; the scene is still being built.
         Modules.itemShoeLeft = page.itemShoeLeft;
         Modules.itemShoeRight = page.itemShoeRight;
@@ -39,8 +32,25 @@ public static class PowerUpItems
         Modules.itemCable = page.itemCable;
     }
 
+    /// <summary>What every character wears for the run: its body code, the balloon's climb and a board on its back.</summary>
+    public static void Outfit(HeroController hero, string codeBody, Mesh carriedBoard)
+    {
+        hero.codeBody = codeBody;
+        // The balloon climbs 40 units in two seconds, then drops onto the new scene.
+        hero.balloonHeight = 40f;
+        hero.speedBalloonFly = 10f;
+        CarryBoard(hero, carriedBoard);
+    }
+
+    /// <summary>A hoverboard template as a character rides it, under its feet.</summary>
+    public static SceneObject BoardTemplate(World world, string name, Mesh board) =>
+        Template(world, name, board, BoardBone, new(0f, 0.04f, 0f), Vector3.Zero, 2.4f);
+
     /// <summary>The bone a ridden hoverboard goes on, at the feet.</summary>
     public const string BoardBone = "BoardBone";
+
+    /// <summary>The board slung on a character's back, which shows the board it rides.</summary>
+    public const string CarriedBoard = "CarriedBoard";
 
     /// <summary>A hoverboard slung on the runner's back, shown while one is owned and none is ridden.</summary>
     private static void CarryBoard(HeroController hero, Mesh board)
@@ -49,7 +59,7 @@ public static class PowerUpItems
         var chest = Modules.GetChildObject(hero.Owner, Bones.Chest);
         if (model is null || chest is null) return;
         var bone = new SceneObject(BoardBone, model);
-        var carried = new SceneObject("CarriedBoard", chest)
+        var carried = new SceneObject(CarriedBoard, chest)
         {
             LocalPosition = new Vector3(0f, 0.3f, -0.42f),
             LocalEulerAngles = new Vector3(-90f, 0f, 20f),

@@ -23,7 +23,6 @@ internal static class ResultsPage
         var canvas = PageStage.Build(container, new Vector3(0f, 0f, -3300f), new Vector3(0f, 3.2f, -12f), new Vector3(8f, 0f, 0f),
             new Color(0.42f, 0.68f, 0.96f));
         var page = container.Find("MainCamera")!.AddComponent<PageAchievement>();
-        page.heroStandIn = PageStage.HeroStandIn(container);
         page.pointShowHero = new Vector3(-1.45f, 0f, 0f);
         PageStage.Podium(container, page.pointShowHero, 1.15f);
         page.scaleShowHero = Vector3.One;

@@ -44,7 +44,7 @@ public static class Track
         var fakeCity = FakeCity(world);
         page.panelFakeCity = fakeCity;
         Modules.panelFakeCity = fakeCity;
-        Hero.Build(world, page);
+        page.StageHero();
         return track;
     }
 
