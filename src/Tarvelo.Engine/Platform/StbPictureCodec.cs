@@ -8,7 +8,8 @@ namespace Tarvelo.Engine;
 /// the same in the game, in tests and on a machine without a window. Files declaring more than
 /// <see cref="MaxPixels"/> pixels are refused before any pixel is decoded, so a downloaded
 /// picture cannot make the game allocate without bound, and a JPEG must be whole before the
-/// decoder sees it (the decoder can loop for ever on one that ends early).
+/// decoder sees it (the decoder can loop for ever on one that ends early). A PNG's chunks and
+/// unpacked data must fit what it declares (see <see cref="PngStructure"/>).
 /// </summary>
 public sealed class StbPictureCodec : IPictureCodec
 {
@@ -18,28 +19,38 @@ public sealed class StbPictureCodec : IPictureCodec
 
     public int MaxPixels { get; }
 
-    public bool TryDecode(ReadOnlySpan<byte> file, out Texture2D? picture)
+    public bool TryDecode(ReadOnlySpan<byte> file, out Texture2D? picture) =>
+        Decode(file, int.MaxValue, int.MaxValue, MaxPixels, out picture);
+
+    public bool TryDecode(ReadOnlySpan<byte> file, int maxWidth, int maxHeight, out Texture2D? picture) =>
+        Decode(file, maxWidth, maxHeight, Math.Min(MaxPixels, (long)maxWidth * maxHeight), out picture);
+
+    private static bool Decode(ReadOnlySpan<byte> file, int maxWidth, int maxHeight, long maxPixels, out Texture2D? picture)
     {
         picture = null;
         bool jpeg = IsJpeg(file);
         if (!jpeg && !IsPng(file)) return false;
         if (jpeg && !JpegStructure.IsComplete(file)) return false;
-        var bytes = file.ToArray();
         try
         {
+            var bytes = file.ToArray();
             using (var header = new MemoryStream(bytes, writable: false))
             {
                 var info = ImageInfo.FromStream(header);
-                if (info is not { } i || i.Width <= 0 || i.Height <= 0 || (long)i.Width * i.Height > MaxPixels) return false;
+                if (info is not { } i || i.Width <= 0 || i.Height <= 0 || i.Width > maxWidth || i.Height > maxHeight
+                    || (long)i.Width * i.Height > maxPixels) return false;
             }
+            // Checked only once the declared size is acceptable, as it unpacks the pixel data.
+            if (!jpeg && !PngStructure.IsSound(file)) return false;
             var image = ImageResult.FromMemory(bytes, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
             if (image is null || image.Data is null || image.Data.Length != image.Width * image.Height * 4) return false;
             picture = new Texture2D(image.Width, image.Height, image.Data);
             return true;
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        catch (Exception)
         {
-            // The decoder reports a damaged file in many ways; all of them mean "not a picture".
+            // The decoder reports a damaged file in many ways (out of memory among them, for a
+            // file whose claims the checks above missed); all of them mean "not a picture".
             return false;
         }
     }

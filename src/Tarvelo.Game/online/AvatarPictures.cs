@@ -13,11 +13,16 @@ public static class AvatarPictures
 {
     /// <summary>The largest part of a picture shown on a row.</summary>
     public const int MaxSide = 128;
+    /// <summary>The largest picture accepted, each way: anyone can point their avatar at any file, so larger ones are refused unread.</summary>
+    public const int MaxDeclaredSide = 512;
     /// <summary>Pictures kept; the oldest goes first.</summary>
     public const int CacheSize = 64;
+    /// <summary>Pixel bytes kept at most (16 pictures of the largest size); the oldest goes first.</summary>
+    public const long CacheBytes = 16L << 20;
 
     private static readonly Dictionary<string, Texture2D> cache = new(StringComparer.Ordinal);
     private static readonly Queue<string> order = new();
+    private static long cachedBytes;
 
     /// <summary>The picture downloaded earlier from <paramref name="url"/>, if it is still kept.</summary>
     public static bool TryCached(string url, out Texture2D? picture)
@@ -25,27 +30,41 @@ public static class AvatarPictures
         lock (cache) return cache.TryGetValue(url, out picture);
     }
 
+    /// <summary>Pixel bytes of the pictures kept now.</summary>
+    public static long CachedBytes
+    {
+        get { lock (cache) return cachedBytes; }
+    }
+
     public static void Remember(string url, Texture2D picture)
     {
+        int size = picture.Pixels.Length;
         lock (cache)
         {
-            if (cache.ContainsKey(url)) { cache[url] = picture; return; }
-            while (cache.Count >= CacheSize && order.TryDequeue(out var oldest)) cache.Remove(oldest);
+            // The queue holds every kept address once, in the order they came; a replaced picture keeps its place.
+            bool queued = cache.Remove(url, out var before);
+            if (queued) cachedBytes -= before!.Pixels.Length;
+            while ((cache.Count >= CacheSize || cachedBytes + size > CacheBytes) && order.TryDequeue(out var oldest))
+            {
+                if (oldest == url) { queued = false; continue; }
+                if (cache.Remove(oldest, out var gone)) cachedBytes -= gone.Pixels.Length;
+            }
+            if (!queued) order.Enqueue(url);
             cache[url] = picture;
-            order.Enqueue(url);
+            cachedBytes += size;
         }
     }
 
     public static void ClearCache()
     {
-        lock (cache) { cache.Clear(); order.Clear(); }
+        lock (cache) { cache.Clear(); order.Clear(); cachedBytes = 0; }
     }
 
-    /// <summary>Decodes downloaded bytes; null without a codec or when the codec refuses them.</summary>
+    /// <summary>Decodes downloaded bytes; null without a codec or when the codec refuses them (damaged, or larger than <see cref="MaxDeclaredSide"/>).</summary>
     public static Texture2D? Decode(World world, byte[] bytes)
     {
         if (bytes.Length == 0 || world.Services.TryGet<IPictureCodec>() is not { } codec) return null;
-        return codec.TryDecode(bytes, out var picture) ? picture : null;
+        return codec.TryDecode(bytes, MaxDeclaredSide, MaxDeclaredSide, out var picture) ? picture : null;
     }
 
     /// <summary>The lower-left part of a picture, at most 128 × 128 pixels, with its pivot at that corner.</summary>

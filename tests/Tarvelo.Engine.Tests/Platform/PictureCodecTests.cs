@@ -57,6 +57,79 @@ public class PictureCodecTests
         Assert.True(new StbPictureCodec(maxPixels: 100 * 100).TryDecode(png, out _));
     }
 
+    /// <summary>A PNG of the given chunks after the signature (their checksums left 0: the decoder does not read them).</summary>
+    internal static byte[] Png(params (string Type, byte[] Data, uint? DeclaredLength)[] chunks)
+    {
+        var f = new List<byte> { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A };
+        foreach (var (type, data, declared) in chunks)
+        {
+            uint n = declared ?? (uint)data.Length;
+            f.AddRange([(byte)(n >> 24), (byte)(n >> 16), (byte)(n >> 8), (byte)n]);
+            f.AddRange(System.Text.Encoding.ASCII.GetBytes(type));
+            f.AddRange(data);
+            f.AddRange(new byte[4]);
+        }
+        return f.ToArray();
+    }
+
+    internal static byte[] Header(int w, int h, byte colour = 6) =>
+        [(byte)(w >> 24), (byte)(w >> 16), (byte)(w >> 8), (byte)w, (byte)(h >> 24), (byte)(h >> 16), (byte)(h >> 8), (byte)h, 8, colour, 0, 0, 0];
+
+    /// <summary><paramref name="rawBytes"/> zero bytes, deflated: tiny on the wire, as large as asked once unpacked.</summary>
+    internal static byte[] Zeros(long rawBytes)
+    {
+        using var ms = new MemoryStream();
+        using (var z = new System.IO.Compression.ZLibStream(ms, System.IO.Compression.CompressionLevel.SmallestSize, leaveOpen: true))
+        {
+            var block = new byte[1 << 16];
+            for (long left = rawBytes; left > 0; left -= block.Length) z.Write(block, 0, (int)Math.Min(block.Length, left));
+        }
+        return ms.ToArray();
+    }
+
+    public static TheoryData<string, byte[]> HostilePngs() => new()
+    {
+        // 4096 × 4096 declared in a file of tens of kilobytes: 64 MB once decoded.
+        { "4096 x 4096 of zeros", Png(("IHDR", Header(4096, 4096), null), ("IDAT", Zeros(4096L * (4096 * 4 + 1)), null), ("IEND", [], null)) },
+        // 68 bytes whose pixel chunk claims 1.34 GB.
+        { "a chunk longer than the file", Png(("IHDR", Header(64, 64), null), ("IDAT", [0x78, 0x9C, 0x63, 0x60, 0x00, 0x00, 0x00, 0x02, 0x00, 0x01, 0, 0, 0, 0, 0], 0x50000000u), ("IEND", [], null)) },
+        // 16 × 16 declared, 8 MB unpacked.
+        { "pixel data unpacking past its rows", Png(("IHDR", Header(16, 16), null), ("IDAT", Zeros(8 << 20), null), ("IEND", [], null)) },
+        { "no header first", Png(("IDAT", Zeros(16 * 65), null), ("IHDR", Header(16, 16), null), ("IEND", [], null)) },
+        { "no end", Png(("IHDR", Header(16, 16), null), ("IDAT", Zeros(16 * 65), null)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostilePngs))]
+    public void APictureWhoseClaimsDoNotHoldIsRefusedWithoutAllocatingForThem(string what, byte[] file)
+    {
+        var codec = new StbPictureCodec();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool decoded = codec.TryDecode(file, 512, 512, out var picture);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.False(decoded, what);
+        Assert.Null(picture);
+        Assert.True(allocated < 100L << 20, $"{what}: {allocated >> 20} MB allocated for a {file.Length}-byte file");
+        // The decoder reserves native memory for a chunk's claimed length, out of the managed heap's sight:
+        // the structure check must refuse every file whose claims do not hold, whatever size it declares.
+        Assert.Equal(what.StartsWith("4096", StringComparison.Ordinal), PngStructure.IsSound(file));
+    }
+
+    [Fact]
+    public void APictureWithinTheAskedSidesDecodes()
+    {
+        var codec = new StbPictureCodec();
+        var png = codec.EncodePng(Checker(512, 300));
+        Assert.True(codec.TryDecode(png, 512, 512, out var picture));
+        Assert.Equal((512, 300), (picture!.Width, picture.Height));
+        Assert.False(codec.TryDecode(png, 511, 512, out _));
+        Assert.False(codec.TryDecode(codec.EncodeJpeg(Checker(300, 513), 80), 512, 512, out _));
+        // A file of the right size whose data is all there, in one chunk or split over several, is not refused by the checks.
+        var split = Png(("IHDR", Header(16, 16), null), ("IDAT", Zeros(16 * 65)[..10], null), ("IDAT", Zeros(16 * 65)[10..], null), ("IEND", [], null));
+        Assert.True(codec.TryDecode(split, 512, 512, out var zeros));
+        Assert.Equal(16 * 16 * 4, zeros!.Pixels.Length);
+    }
+
     [Theory]
     [InlineData("png")]
     [InlineData("jpeg")]

@@ -58,6 +58,8 @@ public sealed class FakeCodec : IPictureCodec
         picture = new Texture2D(file[1] * 10, file[2] * 10);
         return true;
     }
+    public bool TryDecode(ReadOnlySpan<byte> file, int maxWidth, int maxHeight, out Texture2D? picture) =>
+        TryDecode(file, out picture) && picture!.Width <= maxWidth && picture.Height <= maxHeight;
     public byte[] EncodeJpeg(Texture2D picture, int quality) => throw new NotSupportedException();
     public byte[] EncodePng(Texture2D picture) => throw new NotSupportedException();
 }
