@@ -10,6 +10,19 @@ public static partial class AllLanguages
     public static readonly string[] otherTapOpen = L("Tap to open!", "Нажми, чтобы открыть!", "Touche pour ouvrir !", "Zum Öffnen tippen!", "¡Toca para abrir!",
         "Toque para abrir!", "انقر للفتح!", "タップして開けよう！", "탭하여 열기!", "点击打开！", "Chạm để mở!");
 
+    /// <summary>Shown once when the data folder refuses the game's saves (read-only, or gone and not to be made again).</summary>
+    public static readonly string[] otherNotSaving = L("Progress is not being saved: the game cannot write to its data folder.",
+        "Прогресс не сохраняется: игра не может записать данные в свою папку.",
+        "La progression n'est pas enregistrée : le jeu ne peut pas écrire dans son dossier de données.",
+        "Der Fortschritt wird nicht gespeichert: Das Spiel kann nicht in seinen Datenordner schreiben.",
+        "El progreso no se está guardando: el juego no puede escribir en su carpeta de datos.",
+        "O progresso não está sendo salvo: o jogo não consegue gravar na sua pasta de dados.",
+        "لا يتم حفظ التقدم: لا تستطيع اللعبة الكتابة في مجلد بياناتها.",
+        "進行状況は保存されていません：データフォルダーに書き込めません。",
+        "진행 상황이 저장되지 않습니다: 게임이 데이터 폴더에 쓸 수 없습니다.",
+        "进度未保存：游戏无法写入其数据文件夹。",
+        "Tiến trình không được lưu: trò chơi không thể ghi vào thư mục dữ liệu.");
+
     /// <summary>The bonus items' names: coin package, key package, hoverboard, head start, score booster.</summary>
     public static readonly string[][] otherNameItemBonus = N(
         L("COIN PACKAGE", "НАБОР МОНЕТ", "LOT DE PIÈCES", "MÜNZPAKET", "PAQUETE DE MONEDAS", "PACOTE DE MOEDAS", "حزمة عملات", "コインパック",

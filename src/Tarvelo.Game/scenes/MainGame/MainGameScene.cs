@@ -30,5 +30,6 @@ public static class MainGameScene
         PowerUpItems.Build(world, page);
         Magnets.Attach(page);
         Dialogs.Build(world, page);
+        SaveNotice.Build(world);
     }
 }
