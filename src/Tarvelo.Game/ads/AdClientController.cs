@@ -151,6 +151,12 @@ public sealed class AdClientController : Component
     /// <summary>True while a full-screen ad covers the game.</summary>
     public bool IsShowingFullScreenAd => client is { IsShowingFullScreen: true };
 
+    /// <summary>The back key while a full-screen ad is up, handed on to the ad.</summary>
+    public void BackKey()
+    {
+        if (IsShowingFullScreenAd) client?.BackKey();
+    }
+
     private void OnMainThread(Action action)
     {
         if (Environment.CurrentManagedThreadId == mainThreadId || World.Services.TryGet<MainThreadQueue>() is not { } queue) action();

@@ -80,7 +80,12 @@ public sealed partial class HouseAdClient : Component, IAdClient
         }
         var card = showing;
         card.Tick(Time.UnscaledDeltaTime);
-        if (showing == card && Input.WasKeyPressed(Key.Escape) && card.CanClose) card.CloseByUser();
+    }
+
+    /// <summary>The back key closes the card once it may be closed, as its X does.</summary>
+    public void BackKey()
+    {
+        if (showing is { CanClose: true } card) card.CloseByUser();
     }
 
     /// <summary>A full-screen ad: loads at once, shows as a card over everything and holds the game's time while it is up.</summary>

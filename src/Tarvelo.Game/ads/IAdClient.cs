@@ -22,6 +22,9 @@ public interface IAdClient
 
     /// <summary>True while a full-screen ad (interstitial or rewarded) covers the game.</summary>
     bool IsShowingFullScreen { get; }
+
+    /// <summary>The device's back key while a full-screen ad covers the game: the ad decides (one that may be closed closes).</summary>
+    void BackKey();
 }
 
 public interface IBannerAd

@@ -22,6 +22,11 @@ public sealed class ScriptedAdClient : IAdClient
     public bool IsShowingFullScreen =>
         Interstitials.Any(i => i.Showing) || RewardedAds.Any(r => r.Showing);
 
+    /// <summary>Back key presses handed to the client while a full-screen ad was up.</summary>
+    public int BackKeys { get; private set; }
+
+    public void BackKey() => BackKeys++;
+
     public void Initialize(string appId, Action? completed = null)
     {
         Initialized++;

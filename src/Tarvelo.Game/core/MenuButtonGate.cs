@@ -1,17 +1,31 @@
 using Tarvelo.Engine;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.core;
 
 /// <summary>
-/// Greys a menu button out while the page or dialog it opens is not in the scene, so a button
-/// never silently does nothing; it comes alive by itself once that page is built.
+/// Greys a menu button out while the page or dialog it opens is not registered, so a button never
+/// silently does nothing; it comes alive by itself once that screen is registered.
 /// </summary>
 public sealed class MenuButtonGate : Component
 {
-    /// <summary>True when what the button opens is there to open.</summary>
-    public Func<bool>? isAvailable;
+    /// <summary>The screen the button opens.</summary>
+    public PageId opens;
 
-    protected override void OnEnable() => Refresh();
+    private PageRegistry? watched;
+
+    protected override void OnEnable()
+    {
+        watched = UiStack.Of(World).Pages;
+        watched.Changed += Refresh;
+        Refresh();
+    }
+
+    protected override void OnDisable()
+    {
+        if (watched is not null) watched.Changed -= Refresh;
+        watched = null;
+    }
 
     // Again once the whole scene is built: the dialogs are built after the menu.
     protected override void Start() => Refresh();
@@ -19,26 +33,8 @@ public sealed class MenuButtonGate : Component
     public void Refresh()
     {
         var status = GetComponent<ButtonStatus>();
-        if (status is null) return;
-        if (isAvailable?.Invoke() ?? false) status.Enable();
+        if (status is null || IsDestroyed) return;
+        if (UiStack.Of(World).Pages.IsRegistered(opens)) status.Enable();
         else status.Disable();
-    }
-
-    /// <summary>True when a component of <paramref name="target"/> has a public method <paramref name="method"/> taking no arguments.</summary>
-    public static bool Answers(SceneObject? target, string method)
-    {
-        if (target is not { IsDestroyed: false }) return false;
-        foreach (var c in target.GetComponents<Component>())
-            if (c.GetType().GetMethod(method, Type.EmptyTypes) is not null) return true;
-        return false;
-    }
-
-    /// <summary>The component of <paramref name="target"/> whose type is named <paramref name="typeName"/>, for a page built in a subsystem this one does not reference.</summary>
-    public static Component? Named(SceneObject? target, string typeName)
-    {
-        if (target is not { IsDestroyed: false }) return null;
-        foreach (var c in target.GetComponents<Component>())
-            if (c.GetType().Name == typeName) return c;
-        return null;
     }
 }

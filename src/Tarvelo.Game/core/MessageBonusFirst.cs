@@ -1,4 +1,5 @@
 using Tarvelo.Engine;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.core;
 
@@ -6,17 +7,11 @@ namespace Tarvelo.Game.core;
 /// The first-crash bonus dialog, shown once in the player's life in place of the first game over:
 /// its button (or the back key) hides it at once and lets the game over proceed.
 /// </summary>
-public sealed class MessageBonusFirst : Component
+public sealed class MessageBonusFirst : Component, IBackKey
 {
     public SceneObject? textTitleBonusFirst, textContentBonusFirst, textButtonBonusFirst;
 
-    private int openedAtFrame = -1;
-
-    protected override void OnEnable()
-    {
-        openedAtFrame = Time.FrameCount;
-        UpdateLanguages();
-    }
+    protected override void OnEnable() => UpdateLanguages();
 
     public void UpdateLanguages()
     {
@@ -33,9 +28,5 @@ public sealed class MessageBonusFirst : Component
         Modules.PlayAudioClipFree(Modules.audioButton);
     }
 
-    protected override void Update()
-    {
-        // Not on the frame it opened: that frame's key press belongs to whatever opened it.
-        if (Time.FrameCount != openedAtFrame && Input.WasKeyPressed(Key.Escape)) ButtonCloseBox();
-    }
+    void IBackKey.BackKey() => ButtonCloseBox();
 }

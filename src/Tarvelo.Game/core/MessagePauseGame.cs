@@ -1,9 +1,10 @@
 using Tarvelo.Engine;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.core;
 
 /// <summary>The pause dialog: the world stands still until the player resumes (through a countdown) or goes home.</summary>
-public sealed class MessagePauseGame : Component
+public sealed class MessagePauseGame : Component, IBackKey
 {
     /// <summary>The countdown dialog (with a <see cref="MessageTimeCount"/>).</summary>
     public SceneObject? countTimeResume;
@@ -12,12 +13,9 @@ public sealed class MessagePauseGame : Component
     public SceneObject? butShareVideo;
     public SceneObject? textSetting, textGoHome, textButUpVideo;
 
-    private int shownAtFrame = -1;
-
     /// <summary>Fills the dialog and freezes the world.</summary>
     public void ShowMessageBox()
     {
-        shownAtFrame = Time.FrameCount;
         UpdateLanguages();
         Time.TimeScale = 0f;
     }
@@ -71,10 +69,6 @@ public sealed class MessagePauseGame : Component
         World.FindComponent<PageMainGame>()?.ResetGame();
     }
 
-    protected override void Update()
-    {
-        // The back key resumes, as the close button does (not on the frame the dialog opened).
-        if (Time.FrameCount != shownAtFrame && Input.WasKeyPressed(Key.Escape))
-            ButtonCloseClick();
-    }
+    /// <summary>The back key resumes, as the close button does.</summary>
+    void IBackKey.BackKey() => ButtonCloseClick();
 }

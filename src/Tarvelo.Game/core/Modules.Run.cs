@@ -1,4 +1,5 @@
 using Tarvelo.Engine;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.core;
 
@@ -156,25 +157,23 @@ public static partial class Modules
         {
             totalScore = scorePlayer;
             SaveScore();
-            OpenPage(containHighScore);
+            OpenPage(PageId.HighScore);
         }
         else if (totalMysteryBox >= 1)
         {
             nextPageOpenBox = "ShowAchievement";
-            OpenPage(containOpenBox);
+            OpenPage(PageId.MysteryBox);
         }
         else
         {
-            OpenPage(containAchievement);
+            OpenPage(PageId.Results);
         }
     }
 
-    /// <summary>Shows a page container in place of the main one and starts the page on its "MainCamera".</summary>
-    private static void OpenPage(SceneObject? container)
+    /// <summary>Shows a page in place of the main one and starts it.</summary>
+    private static void OpenPage(PageId page)
     {
-        Show(container, true);
-        Show(containMainGame, false);
-        if (container is not null && !container.IsDestroyed) Send(container.Find("MainCamera"), "CallStart");
+        if (containMainGame is { IsDestroyed: false } main) UiStack.Of(main.World).Pages.Open(page, PageId.Main);
     }
 
     /// <summary>The first-crash bonus, given once in the player's life in place of the first game over.</summary>

@@ -1,5 +1,6 @@
 using Tarvelo.Engine;
 using Tarvelo.Engine.UI;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.core;
 
@@ -50,6 +51,8 @@ public static partial class Modules
     public static void CloseDialog(SceneObject? dialog)
     {
         if (dialog is null || dialog.IsDestroyed) return;
+        // Off the stack at once: while its closing plays, the back key is for what lies below.
+        UiStack.Find(dialog.World)?.Pop(dialog);
         var animator = dialog.GetComponent<Animator>();
         if (animator is { Enabled: true, Controller: not null } && dialog.ActiveInHierarchy) animator.SetTrigger("TriClose");
         else dialog.SetActive(false);
@@ -78,6 +81,8 @@ public static partial class Modules
     {
         if (dialog is null || dialog.IsDestroyed) return;
         dialog.SetActive(true);
+        // On top (again, when it was still shown, closing): the back key is its own now.
+        if (dialog.ActiveInHierarchy) UiStack.Of(dialog.World).Push(dialog, dialog.GetComponent<IBackKey>());
         Trigger(dialog, "TriOpen");
     }
 

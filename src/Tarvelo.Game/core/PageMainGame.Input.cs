@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarvelo.Engine;
 using Tarvelo.Engine.UI;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.core;
 
@@ -95,14 +96,15 @@ public sealed partial class PageMainGame
 
     /// <summary>
     /// Keyboard and gamepad: each steering key is a swipe of its own touch, Space the double tap,
-    /// Escape the back key, P the pause. The shell reports letters and gamepad buttons together with
+    /// P the pause (the back key is the stack's, <see cref="UiStack"/>). The shell reports letters and gamepad buttons together with
     /// the arrow, Space, Escape or P they stand for, so only those are read here: reading both would
     /// make one press of A move the hero two lanes.
     /// </summary>
     private void HandleKeys()
     {
-        // Letters typed into an input field are not moves.
+        // Letters typed into an input field are not moves, nor keys pressed while a dialog or an ad covers the run.
         if (World.Services.TryGet<UiEventSystem>()?.Focused is not null) return;
+        if (UiStack.Find(World) is { Covered: true }) return;
         foreach (var key in Input.KeysPressed)
         {
             switch (key)
@@ -112,7 +114,6 @@ public sealed partial class PageMainGame
                 case Key.Up: Steer("up", true); break;
                 case Key.Down: Steer("down", true); break;
                 case Key.Space: Modules.HeroInPlay()?.UseSkis(); break;
-                case Key.Escape: BackKey(); break;
                 case Key.P:
                     if (Modules.statusGame == StatusGame.play) ButtonPauseGameClick();
                     break;

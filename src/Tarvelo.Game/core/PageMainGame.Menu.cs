@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tarvelo.Engine;
-using Tarvelo.Game.meta;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.core;
 
@@ -49,64 +49,36 @@ public sealed partial class PageMainGame
 
     // ---- menu buttons: each plays the button sound first ---------------------------------------
 
-    public void ButtonRankingClick()
+    public void ButtonRankingClick() => OpenPage(PageId.Results);
+
+    public void ButtonHeroClick() => OpenPage(PageId.Characters);
+
+    public void ButtonShopClick() => OpenPage(PageId.Shop);
+
+    public void ButtonOnlineClick() => OpenMenuDialog(PageId.Lobby);
+
+    public void ButtonSkisMenuClick() => OpenMenuDialog(PageId.FreeSkis);
+
+    public void ButtonKeyMenuClick() => OpenMenuDialog(PageId.FreeKeys);
+
+    public void ButtonMissionsClick() => OpenMenuDialog(PageId.Missions);
+
+    public void ButtonChallengeClick() => OpenMenuDialog(PageId.Challenges);
+
+    /// <summary>The scene's pages and menu dialogs.</summary>
+    private PageRegistry Pages => UiStack.Of(World).Pages;
+
+    /// <summary>Leaves the menu for a page; a page that is not built opens nothing (its button is greyed).</summary>
+    private void OpenPage(PageId id)
     {
         Modules.PlayAudioClipFree(Modules.audioButton);
-        PageStarter.OpenResults(Modules.containMainGame);
+        Pages.Open(id, PageId.Main);
     }
 
-    public void ButtonHeroClick()
+    /// <summary>Opens a dialog over the menu: shown, filled by its entry point, then its opening played.</summary>
+    private void OpenMenuDialog(PageId id)
     {
         Modules.PlayAudioClipFree(Modules.audioButton);
-        PageStarter.Open(Modules.containHeroConstruct, Modules.containMainGame);
-    }
-
-    public void ButtonShopClick()
-    {
-        Modules.PlayAudioClipFree(Modules.audioButton);
-        PageStarter.Open(Modules.containShopItem, Modules.containMainGame);
-    }
-
-    public void ButtonOnlineClick()
-    {
-        Modules.PlayAudioClipFree(Modules.audioButton);
-        OpenDialogWith(findOpponentsBox, "CallStart");
-    }
-
-    public void ButtonSkisMenuClick()
-    {
-        Modules.PlayAudioClipFree(Modules.audioButton);
-        OpenDialogWith(getSkisBox, "ShowMessageBox");
-    }
-
-    public void ButtonKeyMenuClick()
-    {
-        Modules.PlayAudioClipFree(Modules.audioButton);
-        OpenDialogWith(getKeysBox, "ShowMessageBox");
-    }
-
-    public void ButtonMissionsClick() => OpenListDialog(missionsBox, MissionListType);
-
-    public void ButtonChallengeClick() => OpenListDialog(challengeBox, ChallengeListType);
-
-    /// <summary>The mission and challenge lists live on the page's own object.</summary>
-    public const string MissionListType = "MissionsController", ChallengeListType = "ChallengeController";
-
-    private void OpenListDialog(SceneObject? dialog, string listType)
-    {
-        Modules.PlayAudioClipFree(Modules.audioButton);
-        var list = MenuButtonGate.Named(Owner, listType);
-        if (list is null || dialog is not { IsDestroyed: false }) return;
-        list.GetType().GetMethod("UpdateLanguage", Type.EmptyTypes)?.Invoke(list, null);
-        Modules.OpenDialog(dialog);
-    }
-
-    /// <summary>Shows a dialog, lets it fill itself and plays its opening.</summary>
-    private static void OpenDialogWith(SceneObject? dialog, string fill)
-    {
-        if (dialog is null || dialog.IsDestroyed) return;
-        Modules.Show(dialog, true);
-        dialog.SendMessage(fill);
-        Modules.Trigger(dialog, "TriOpen");
+        Pages.OpenDialog(id);
     }
 }

@@ -58,7 +58,7 @@ public sealed partial class PageMainGame
             ClickPlayGame(false);
             return;
         }
-        if (Modules.totalUseGame > 2 && Modules.clickRate == 0) InvokeIfPresent("ShowRateBox", 1.0f);
+        if (Modules.totalUseGame > 2 && Modules.clickRate == 0) Invoke(nameof(ShowRateBox), 1.0f);
     }
 
     /// <summary>Starts the tap-to-play animation; its end calls <see cref="StartMainGame"/>.</summary>
@@ -138,7 +138,7 @@ public sealed partial class PageMainGame
         if (Modules.startViewOnline) pause?.Disable(); else pause?.Enable();
         CreateButtonItemBuys();
         SetupCharacterPlay();
-        InvokeIfPresent("CheckAvatarEnemy", 1.0f);
+        Invoke(nameof(CheckAvatarEnemy), 1.0f);
         Modules.Show(Modules.panelMissions, false);
         Modules.Show(Modules.panelChallenge, false);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarvelo.Engine;
 using Tarvelo.Engine.UI;
 using Tarvelo.Game.art;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.core;
 
@@ -11,7 +12,7 @@ namespace Tarvelo.Game.core;
 /// back key and the pause, and resets everything to the menu. The menu side, the in-run
 /// display and other subsystems add their parts of this class in their own files.
 /// </summary>
-public sealed partial class PageMainGame : Component
+public sealed partial class PageMainGame : Component, IBackKey
 {
     // ---- touch input --------------------------------------------------------------------
     public Vector2 startPos = Vector2.Zero;
@@ -87,13 +88,15 @@ public sealed partial class PageMainGame : Component
     protected override void Start()
     {
         // The counters' gain labels of the menu, every 2 s.
-        if (HasMethod("EffectAddSkisKeys")) InvokeRepeating("EffectAddSkisKeys", 2f, 2f);
+        InvokeRepeating(nameof(EffectAddSkisKeys), 2f, 2f);
         ResetGame();
     }
 
     private void RegisterSceneReferences()
     {
         Modules.containMainGame = containMainGame;
+        // The main page is always there to open; back on it is the menu's and the run's own.
+        if (containMainGame is not null) UiStack.Of(World).Pages.Register(PageId.Main, containMainGame, null, back: this);
         Modules.containHeroConstruct = containHeroConstruct;
         Modules.containAchievement = containAchievement;
         Modules.containShopItem = containShopItem;
@@ -148,13 +151,4 @@ public sealed partial class PageMainGame : Component
         if (Input.FocusLost && Modules.statusGame == StatusGame.play && CheckNoMessageShow()) ButtonPauseGameClick();
         if (mesAniStart) RunStartAnimation();
     }
-
-    /// <summary>Calls a method of another part of the page after a delay, when that part exists.</summary>
-    private void InvokeIfPresent(string methodName, float delay)
-    {
-        if (HasMethod(methodName)) Invoke(methodName, delay);
-    }
-
-    private bool HasMethod(string methodName) =>
-        GetType().GetMethod(methodName, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes) is not null;
 }

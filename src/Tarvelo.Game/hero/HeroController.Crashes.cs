@@ -132,22 +132,14 @@ public sealed partial class HeroController
         }
         if (Modules.statusGame != StatusGame.over) return;
         var dialog = Modules.mesSaveMeBox;
-        if (dialog is null || dialog.IsDestroyed || !Answers(dialog, "StartShowMessage"))
+        if (dialog is not { IsDestroyed: false } || dialog.GetComponent<MessageSaveMe>() is not { } saveMe)
         {
             if (Modules.bonusFirst < 1) Modules.ShowBonusFirst();
             else Modules.HandleGameOver();
             return;
         }
         Modules.OpenDialog(dialog);
-        dialog.SendMessage("StartShowMessage");
-    }
-
-    private static bool Answers(SceneObject obj, string method)
-    {
-        foreach (var c in obj.Components)
-            if (c.GetType().GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic) is not null)
-                return true;
-        return false;
+        saveMe.StartShowMessage();
     }
 
     /// <summary>The camera follows the hero again; a gate's marker goes.</summary>

@@ -136,8 +136,8 @@ public sealed partial class HeroController : Component, IHeroControl
         PlayRunBasic();
         statusHero = StatusHero.run;
         CancelInvoke();
-        // The chaser's step back belongs to the contact rules; it is scheduled once they are part of the hero.
-        if (GetType().GetMethod("UpdateFarEnemy", Type.EmptyTypes) is not null) Invoke("UpdateFarEnemy", Modules.timeFarEnemy);
+        // The chaser steps back a while after the revive.
+        Invoke(nameof(UpdateFarEnemy), Modules.timeFarEnemy);
         InvokeRepeating(nameof(CheckCeintBlock), 0.5f, 0.5f);
     }
 

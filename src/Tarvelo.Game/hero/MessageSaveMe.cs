@@ -4,6 +4,7 @@ using Tarvelo.Game.ads;
 using Tarvelo.Game.art;
 using Tarvelo.Game.core;
 using Tarvelo.Game.meta;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.hero;
 
@@ -12,7 +13,7 @@ namespace Tarvelo.Game.hero;
 /// player pays the revive's keys, watches a rewarded video, or declines by tapping outside (or
 /// with the back key). When the countdown runs out the run ends.
 /// </summary>
-public sealed class MessageSaveMe : Component
+public sealed class MessageSaveMe : Component, IBackKey
 {
     /// <summary>The radial countdown picture; its fill goes from 1 to 0.</summary>
     public SceneObject? iconCooldown;
@@ -29,12 +30,14 @@ public sealed class MessageSaveMe : Component
     /// <summary>Colour of the owned keys when they do not pay the price.</summary>
     public Color shortColor = new(1f, 0.4f, 0.35f, 1f);
 
-    private int openedAtFrame = -1;
+    /// <summary>The video revive, on offer while the dialog counts.</summary>
+    private RewardedOffer? video;
+
+    protected override void Awake() => video = RewardedOffer.On(this, Reborn, () => mesShow && ReviveChoice.RunWaits);
 
     /// <summary>Fills the dialog and starts its countdown.</summary>
     public void StartShowMessage()
     {
-        openedAtFrame = Time.FrameCount;
         // No gameplay recording exists to share here: the button, when the scene has one, stays off.
         butShareVideo?.GetComponent<ButtonStatus>()?.Disable();
         Modules.SetText(textSaveMe, LocalText.Get("playSaveMe"));
@@ -53,6 +56,7 @@ public sealed class MessageSaveMe : Component
         totalTime = Modules.SecondsToTimePerFrame(timeCooldown);
         tunTime = 0;
         mesShow = true;
+        video?.Offer();
     }
 
     protected override void FixedUpdate()
@@ -70,14 +74,8 @@ public sealed class MessageSaveMe : Component
         SetFill(Math.Clamp(1f - tunTime / (float)Math.Max(totalTime, 1), 0f, 1f));
     }
 
-    protected override void Update()
-    {
-        // The back key declines, as a tap outside does; not on the frame the dialog opened, nor
-        // while a full-screen ad takes the key for itself.
-        if (mesShow && Time.FrameCount != openedAtFrame && Input.WasKeyPressed(Key.Escape)
-            && !AdsManager.FullScreenAdShowing)
-            PanelOutsideClick();
-    }
+    /// <summary>The back key declines, as a tap outside does.</summary>
+    void IBackKey.BackKey() => PanelOutsideClick();
 
     /// <summary>Revive for keys: 1, 2, 4 … per revive of the run. Too few keys open the not-enough-keys dialog.</summary>
     public void ButtonSaveMeClick()
@@ -113,19 +111,15 @@ public sealed class MessageSaveMe : Component
     {
         if (!mesShow) return;
         Modules.PlayAudioClipFree(Modules.audioButton);
-        AdsManager.AskForVideo(AdsManager_AdResult);
+        video?.Ask();
     }
 
     /// <summary>The video was watched to its end: a free revive, which still raises the next key price.</summary>
-    public void AdsManager_AdResult(bool isSuccess, int rewarded)
-    {
-        AdsManager.StopWaiting(AdsManager_AdResult);
-        Reborn();
-    }
+    public void AdsManager_AdResult(bool isSuccess, int rewarded) => video?.Rewarded();
 
     public void CallReward(bool obj)
     {
-        if (obj) Reborn();
+        if (obj) video?.Rewarded();
     }
 
     public void Reborn()
@@ -155,7 +149,7 @@ public sealed class MessageSaveMe : Component
         Modules.CloseDialog(Owner);
     }
 
-    private void StopWaitingForVideo() => AdsManager.StopWaiting(AdsManager_AdResult);
+    private void StopWaitingForVideo() => video?.Withdraw();
 
     private void SetFill(float value)
     {

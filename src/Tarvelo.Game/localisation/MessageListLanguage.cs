@@ -2,6 +2,7 @@ using Tarvelo.Engine;
 using Tarvelo.Engine.UI;
 using Tarvelo.Game.art;
 using Tarvelo.Game.core;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.localisation;
 
@@ -9,7 +10,7 @@ namespace Tarvelo.Game.localisation;
 /// The language list: one entry per language that may be chosen, each name in its own
 /// language's font; choosing one switches every text at once and stores the choice.
 /// </summary>
-public sealed class MessageListLanguage : Component
+public sealed class MessageListLanguage : Component, IBackKey
 {
     public SceneObject? settingBox;
     public SceneObject? pauseBox;
@@ -19,12 +20,9 @@ public sealed class MessageListLanguage : Component
 
     public const string ItemName = "Item";
 
-    private int shownAtFrame = -1;
-
     /// <summary>Fills the list; called when the settings dialog opens it.</summary>
     public void StartShowMessage()
     {
-        shownAtFrame = Time.FrameCount;
         var title = textTitle?.GetComponent<Label>();
         if (title is not null) title.Font = LocalText.Font(FontSet.A);
         Modules.SetText(textTitle, LocalText.Get("menuLanguage"));
@@ -83,8 +81,5 @@ public sealed class MessageListLanguage : Component
         Modules.PlayAudioClipFree(Modules.audioButton);
     }
 
-    protected override void Update()
-    {
-        if (Time.FrameCount != shownAtFrame && Input.WasKeyPressed(Key.Escape)) CloseListLanguage();
-    }
+    void IBackKey.BackKey() => CloseListLanguage();
 }

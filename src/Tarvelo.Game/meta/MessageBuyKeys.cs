@@ -4,6 +4,7 @@ using Tarvelo.Game.art;
 using Tarvelo.Game.ads;
 using Tarvelo.Game.core;
 using Tarvelo.Game.hero;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.meta;
 
@@ -12,16 +13,19 @@ namespace Tarvelo.Game.meta;
 /// owned and from then on decides between revive and game over. Until keys can be bought, the
 /// way it offers to a revive is the rewarded video; apply retries the paid revive, cancel ends the run.
 /// </summary>
-public sealed class MessageBuyKeys : Component
+public sealed class MessageBuyKeys : Component, IBackKey
 {
     public SceneObject? textNeedKeys, textTotalKeySave;
     public SceneObject? textButCancel, textButVideo;
 
-    private int openedAtFrame = -1;
+    /// <summary>The video revive in place of the missing keys, on offer while the run waits for a decision.</summary>
+    private RewardedOffer? video;
+
+    protected override void Awake() => video = RewardedOffer.On(this, RebornForVideo, () => Deciding);
 
     public void StartShowMessage()
     {
-        openedAtFrame = Time.FrameCount;
+        video?.Offer();
         UpdateNeedKeys(Modules.RevivePrice());
         Modules.SetNumber(textTotalKeySave, Modules.totalKey, 1);
         Modules.SetText(textButCancel, LocalText.Get("menuCancel"));
@@ -64,23 +68,19 @@ public sealed class MessageBuyKeys : Component
     {
         if (!Deciding) return;
         Modules.PlayAudioClipFree(Modules.audioButton);
-        AdsManager.AskForVideo(AdsManager_AdResult);
+        video?.Ask();
     }
 
-    public void AdsManager_AdResult(bool isSuccess, int rewarded)
+    public void AdsManager_AdResult(bool isSuccess, int rewarded) => video?.Rewarded();
+
+    private void RebornForVideo()
     {
-        AdsManager.StopWaiting(AdsManager_AdResult);
-        if (!Deciding) return;
         Modules.RebornInstance();
         Modules.CloseDialog(Owner);
     }
 
-    private void StopWaitingForVideo() => AdsManager.StopWaiting(AdsManager_AdResult);
+    private void StopWaitingForVideo() => video?.Withdraw();
 
-    protected override void Update()
-    {
-        if (Time.FrameCount != openedAtFrame && Input.WasKeyPressed(Key.Escape)
-            && !AdsManager.FullScreenAdShowing)
-            ButtonCancel();
-    }
+    /// <summary>The back key gives up the revive, as cancel does.</summary>
+    void IBackKey.BackKey() => ButtonCancel();
 }

@@ -1,4 +1,5 @@
 using Tarvelo.Game.core;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.meta;
 
@@ -26,9 +27,10 @@ public sealed partial class PageAchievement
     /// <summary>Opens the shop, when the game has one to open.</summary>
     public void ButtonShopClick()
     {
-        if (!Modules.IsShown(Modules.containAchievement) || !PageStarter.HasPage(Modules.containShopItem)) return;
+        var pages = UiStack.Of(World).Pages;
+        if (!Modules.IsShown(Modules.containAchievement) || !pages.IsRegistered(PageId.Shop)) return;
         Modules.PlayAudioClipFree(Modules.audioButton);
-        PageStarter.Open(Modules.containShopItem, Modules.containAchievement);
+        pages.Open(PageId.Shop, PageId.Results);
     }
 
     private PageMainGame? LeaveForMain()

@@ -16,7 +16,7 @@ public sealed partial class PageAchievement
         rewardOffered = false;
         Modules.PlayAudioClipFree(Modules.audioButton);
         CancelInvoke(nameof(BlinkDoubleCoin));
-        AdsManager.StopWaiting(AdsManager_AdResult);
+        video?.Withdraw();
         ShowOffer(false);
         if (Modules.coinPlayer <= 0) return;
         textCoin?.GetComponent<EffectUpScore>()?.StartEffect(Modules.totalCoin + Modules.coinPlayer, Modules.totalCoin);
@@ -33,24 +33,21 @@ public sealed partial class PageAchievement
         WatchVideoAd();
     }
 
-    public void WatchVideoAd() => AdsManager.AskForVideo(AdsManager_AdResult);
+    public void WatchVideoAd() => video?.Ask();
 
     /// <summary>The video was watched to its end: the video's share, then the collect's.</summary>
-    public void AdsManager_AdResult(bool isSuccess, int rewarded)
-    {
-        AdsManager.StopWaiting(AdsManager_AdResult);
-        PayVideo();
-    }
+    public void AdsManager_AdResult(bool isSuccess, int rewarded) => video?.Rewarded();
 
     public void CallReward(bool obj)
     {
-        if (obj) PayVideo();
+        if (obj) video?.Rewarded();
     }
+
+    /// <summary>Off screen, or once the offer has been taken, a reward pays nothing.</summary>
+    private bool VideoOffered => Modules.IsShown(Modules.containAchievement) && rewardOffered;
 
     private void PayVideo()
     {
-        // Off screen, or once the offer has been taken, a reward pays nothing.
-        if (!Modules.IsShown(Modules.containAchievement) || !rewardOffered) return;
         Modules.totalCoin += Modules.coinPlayer;
         Modules.SetNumber(textCoin, Modules.totalCoin, 1);
         textHighCoin?.GetComponent<EffectUpScore>()?.StartEffect(3f * Modules.coinPlayer);

@@ -6,6 +6,7 @@ using Tarvelo.Game.art;
 using Tarvelo.Game.core;
 using Tarvelo.Game.hero;
 using Tarvelo.Game.online;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.meta;
 
@@ -15,7 +16,7 @@ namespace Tarvelo.Game.meta;
 /// it offers the run's coins once more (Collect) or twice more after a rewarded video; the bar of
 /// Play, Home and Shop appears once one of them is taken.
 /// </summary>
-public sealed partial class PageAchievement : Component
+public sealed partial class PageAchievement : Component, IPage, IBackKey
 {
     public SceneObject? textKey, textCoin;
     public SceneObject? textHighScore, textHighCoin;
@@ -50,14 +51,16 @@ public sealed partial class PageAchievement : Component
     /// openings (from a ranking button, or after the shop) offer nothing, so the run pays once.
     /// </summary>
     private bool rewardOffered;
-    private int openedAtFrame = -1;
+    /// <summary>The double-coins video, on offer with the run's coins.</summary>
+    private RewardedOffer? video;
+
+    protected override void Awake() => video = RewardedOffer.On(this, PayVideo, () => VideoOffered);
 
     /// <summary>True while a payment of the run's coins can still be taken.</summary>
     public bool RewardOffered => rewardOffered;
 
     public void CallStart()
     {
-        openedAtFrame = Time.FrameCount;
         ChangeAllLanguage();
 
         CancelInvoke(nameof(BlinkDoubleCoin));
@@ -84,10 +87,11 @@ public sealed partial class PageAchievement : Component
         Modules.SetNumber(fbScore, Modules.RoundToInt(Modules.totalScore), 1);
 
         rewardOffered = Modules.showScorePlay;
+        if (rewardOffered) video?.Offer(); else video?.Withdraw();
         ShowOffer(rewardOffered);
         if (btnShop?.GetComponent<ButtonStatus>() is { } shop)
         {
-            if (PageStarter.HasPage(Modules.containShopItem)) shop.Enable(); else shop.Disable();
+            if (UiStack.Of(World).Pages.IsRegistered(PageId.Shop)) shop.Enable(); else shop.Disable();
         }
 
         ShowHero(Modules.showScorePlay);
@@ -107,12 +111,11 @@ public sealed partial class PageAchievement : Component
         PostScoreWorld();
     }
 
+    /// <summary>The back key acts as Home.</summary>
+    void IBackKey.BackKey() => ButtonGoHomeClick();
+
     protected override void Update()
     {
-        // The back key acts as Home; not on the frame the page opened (that key press ended the
-        // run), nor while a full-screen ad takes the key for itself.
-        if (Time.FrameCount != openedAtFrame && Input.WasKeyPressed(Key.Escape) && !AdsManager.FullScreenAdShowing)
-            ButtonGoHomeClick();
         bool ready = AdsManager.Instance is { } ads && ads.isRewardedAdReady();
         foreach (var button in rewardedAdButton)
             if (button is { IsDestroyed: false }) button.Interactable = ready;
@@ -120,9 +123,8 @@ public sealed partial class PageAchievement : Component
 
     protected override void OnDisable()
     {
-        // Leaving the page withdraws what it waits for: the blink, the post retries and the video.
+        // Leaving the page withdraws what it waits for: the blink and the post retries (the video's offer withdraws itself).
         CancelInvoke();
-        AdsManager.StopWaiting(AdsManager_AdResult);
     }
 
     private void ShowOffer(bool offered)

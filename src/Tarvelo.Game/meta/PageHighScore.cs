@@ -5,6 +5,7 @@ using Tarvelo.Game.ads;
 using Tarvelo.Game.art;
 using Tarvelo.Game.core;
 using Tarvelo.Game.hero;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.meta;
 
@@ -12,7 +13,7 @@ namespace Tarvelo.Game.meta;
 /// The new-best page after a run that beat the best score: the hero runs in while the new best
 /// counts up; a tap or the back key goes on to the mystery box page (boxes owned) or the results.
 /// </summary>
-public sealed class PageHighScore : Component
+public sealed class PageHighScore : Component, IPage, IBackKey
 {
     public SceneObject? textHighScore;
     public Vector3 pointBeginHero, pointShowHero;
@@ -21,11 +22,8 @@ public sealed class PageHighScore : Component
     public SceneObject? myHero;
     public SceneObject? textTitleHighScore, textTapToContinue;
 
-    private int openedAtFrame = -1;
-
     public void CallStart()
     {
-        openedAtFrame = Time.FrameCount;
         ChangeAllLanguage();
         textHighScore?.GetComponent<EffectUpScore>()?.StartEffect(Modules.totalScore);
         PageHeroModel.Remove(myHero);
@@ -46,10 +44,10 @@ public sealed class PageHighScore : Component
             float step = speedMove * Time.DeltaTime, len = d.Length();
             model.LocalPosition = len <= step ? pointShowHero : model.LocalPosition + d / len * step;
         }
-        // Not on the frame the page opened (that key press ended the run), nor while an ad covers the game.
-        if (Time.FrameCount != openedAtFrame && Input.WasKeyPressed(Key.Escape) && !AdsManager.FullScreenAdShowing)
-            TapToContinue();
     }
+
+    /// <summary>The back key goes on, as a tap does.</summary>
+    void IBackKey.BackKey() => TapToContinue();
 
     /// <summary>The page's tap area and the back key.</summary>
     public void TapToContinue()
@@ -64,11 +62,11 @@ public sealed class PageHighScore : Component
         if (Modules.totalMysteryBox >= 1)
         {
             Modules.nextPageOpenBox = "ShowAchievement";
-            PageStarter.Open(Modules.containOpenBox, Modules.containHighScore);
+            UiStack.Of(World).Pages.Open(PageId.MysteryBox, PageId.HighScore);
         }
         else
         {
-            PageStarter.OpenResults(Modules.containHighScore);
+            UiStack.Of(World).Pages.Open(PageId.Results, PageId.HighScore);
         }
     }
 

@@ -3,6 +3,7 @@ using Tarvelo.Engine.UI;
 using Tarvelo.Game.art;
 using Tarvelo.Game.core;
 using Tarvelo.Game.localisation;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.settings;
 
@@ -10,7 +11,7 @@ namespace Tarvelo.Game.settings;
 /// The settings dialog: shows the player's settings and changes one per press. Every change
 /// takes effect at once and is stored at once; the dialog keeps no state of its own.
 /// </summary>
-public sealed class MessageSetting : Component
+public sealed class MessageSetting : Component, IBackKey
 {
     public SceneObject? valueLanguage, valueVolumeBG, valueVolumeAT, valueReducedEffect, valueSkyEffect, valueCountryEnemy, valueCurvedWorld;
     public SceneObject? iconFlag;
@@ -24,12 +25,9 @@ public sealed class MessageSetting : Component
     public SceneObject? textTitle, textLanguage, textBGMusic, textAGMusic, textLevelEffect, textSkyEffect, textSensitivity,
         textCompetitor, textCurvedWorld, textButtonPrivacyPolicy, textButtonQuitGame;
 
-    private int shownAtFrame = -1;
-
     /// <summary>Fills every caption and value in the current language.</summary>
     public void StartShowMessage()
     {
-        shownAtFrame = Time.FrameCount;
         var flag = iconFlag?.GetComponent<Picture>();
         int column = Modules.indexLanguage;
         if (flag is not null && (uint)column < (uint)AllLanguages.listIconLang.Count) flag.Sprite = AllLanguages.listIconLang[column];
@@ -155,10 +153,6 @@ public sealed class MessageSetting : Component
         Modules.PlayAudioClipFree(Modules.audioButton);
     }
 
-    protected override void Update()
-    {
-        // The back key closes the dialog, unless the language list over it is shown (the key is the list's then);
-        // not on the frame the dialog opened, whose key press opened it.
-        if (Time.FrameCount != shownAtFrame && Input.WasKeyPressed(Key.Escape) && !Modules.IsShown(listLanguages)) ButtonCloseMessage();
-    }
+    /// <summary>The back key closes the dialog (the language list over it takes the key while it is open).</summary>
+    void IBackKey.BackKey() => ButtonCloseMessage();
 }

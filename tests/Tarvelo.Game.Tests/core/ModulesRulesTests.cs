@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarvelo.Engine;
 using Tarvelo.Game.core;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.Tests.core;
 
@@ -116,6 +117,11 @@ public class ModulesRulesTests
             Modules.containHighScore = c1;
             Modules.containOpenBox = c2;
             Modules.containAchievement = c3;
+            var registry = UiStack.Of(fx.World).Pages;
+            registry.Register(PageId.Main, main, null);
+            registry.Register(PageId.HighScore, c1, hs);
+            registry.Register(PageId.MysteryBox, c2, ob);
+            registry.Register(PageId.Results, c3, rs);
             pages = new Pages(main, hs, ob, rs);
         });
         return pages;

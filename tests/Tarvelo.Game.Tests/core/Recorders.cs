@@ -37,7 +37,7 @@ public sealed class RecordingChaser : Component, IChaserControl
 }
 
 /// <summary>Counts the messages a page or a controller receives by name.</summary>
-public sealed class MessageLog : Component
+public sealed class MessageLog : Component, Tarvelo.Game.ui.IPage
 {
     public readonly List<string> Received = new();
     public void CallStart() => Received.Add("CallStart");

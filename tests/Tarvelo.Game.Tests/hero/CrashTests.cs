@@ -118,17 +118,17 @@ public sealed class CrashTests : IDisposable
     [Fact]
     public void A_revive_dialog_that_exists_is_opened_instead()
     {
-        SaveMeProbe probe = null!;
+        MessageSaveMe saveMe = null!;
         rig.World.Build(() =>
         {
             var dialog = new SceneObject(rig.World, "mesSaveMeBox", active: false);
-            probe = dialog.AddComponent<SaveMeProbe>();
+            saveMe = dialog.AddComponent<MessageSaveMe>();
             Modules.mesSaveMeBox = dialog;
         });
         rig.Hero.ColliderWithBarrier(TypeFalling.front);
         rig.Seconds(1.1f);
         Assert.True(Modules.mesSaveMeBox!.ActiveSelf);
-        Assert.Equal(1, probe.Started);
+        Assert.True(saveMe.mesShow);
         Assert.Equal(0, Modules.totalCoin);
     }
 

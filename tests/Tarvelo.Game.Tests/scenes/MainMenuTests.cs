@@ -1,6 +1,7 @@
 using Tarvelo.Engine;
 using Tarvelo.Engine.UI;
 using Tarvelo.Game.core;
+using Tarvelo.Game.ui;
 using Tarvelo.Game.Tests.core;
 
 namespace Tarvelo.Game.Tests.scenes;
@@ -103,7 +104,7 @@ public class MainMenuTests
         Assert.True(page.containUIMenu!.ActiveSelf);
     }
 
-    private sealed class StandInPage : Component
+    private sealed class StandInPage : Component, IPage
     {
         public int starts;
         public void CallStart() => starts++;
@@ -115,7 +116,11 @@ public class MainMenuTests
         var (fx, page) = Open();
         using var _ = fx;
         StandInPage stand = null!;
-        fx.World.Build(() => stand = Modules.containHeroConstruct!.Find("MainCamera")!.AddComponent<StandInPage>());
+        fx.World.Build(() =>
+        {
+            stand = Modules.containHeroConstruct!.Find("MainCamera")!.AddComponent<StandInPage>();
+            UiStack.Of(fx.World).Pages.Register(PageId.Characters, Modules.containHeroConstruct, stand);
+        });
         page.ResetGame();
         fx.Host.RunFrames(2);
 

@@ -3,6 +3,7 @@ using Tarvelo.Engine;
 using Tarvelo.Engine.UI;
 using Tarvelo.Game.core;
 using Tarvelo.Game.localisation;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.scenes.MainGame;
 
@@ -56,6 +57,7 @@ public static class Dialogs
         var box = SceneUi.Rect(dialog, BoxName, SceneUi.Centre, new Vector2(400f, 360f));
         SceneUi.Picture(box, SceneUi.Panel, raycast: true);
         dialog.AddComponent<DeactiveMessageBox>();
+        dialog.AddComponent<DialogOnStack>();
         AnimatorPresets.AddDialogAnimator(dialog, boxPath: BoxName);
         return dialog;
     }

@@ -3,6 +3,7 @@ using Tarvelo.Engine;
 using Tarvelo.Engine.UI;
 using Tarvelo.Game.core;
 using Tarvelo.Game.localisation;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.scenes.MainGame;
 
@@ -27,9 +28,9 @@ public static class Menu
         LocalLabel.Bind(page.textTapToPlay, "menuTapToPlay");
 
         page.textTotalSkis = page.textSkis = Counter(menu, "Skis", new Vector2(-112f, -40f), MenuIcons.Hoverboard, page.ButtonSkisMenuClick,
-            () => MenuButtonGate.Answers(page.getSkisBox, "ShowMessageBox"), out page.parentSkis);
+            PageId.FreeSkis, out page.parentSkis);
         page.textTotalKeys = page.textKey = Counter(menu, "Keys", new Vector2(112f, -40f), ReviveIcons.Key, page.ButtonKeyMenuClick,
-            () => MenuButtonGate.Answers(page.getKeysBox, "ShowMessageBox"), out page.parentKey);
+            PageId.FreeKeys, out page.parentKey);
         SettingsDialog.MenuButton(menu, page);
         MenuButtons.Build(menu, page);
     }
@@ -39,7 +40,7 @@ public static class Menu
     /// free-reward dialog, marked by a "+" that is greyed while that dialog is not built; the
     /// gain labels rise from just below it into the count.
     /// </summary>
-    private static SceneObject Counter(SceneObject parent, string name, Vector2 position, Sprite icon, Action onClick, Func<bool> canOpen,
+    private static SceneObject Counter(SceneObject parent, string name, Vector2 position, Sprite icon, Action onClick, PageId opens,
         out SceneObject gainParent)
     {
         var box = SceneUi.Button(parent, "Counter" + name, "", SceneUi.Top, new Vector2(200f, 52f), position, SceneUi.Panel, onClick);
@@ -59,7 +60,7 @@ public static class Menu
         status.enableColorBackground = plusBackground.Color;
         status.disableColorBackground = new Color(0.4f, 0.42f, 0.48f, 0.6f);
         status.disableColorText = new Color(0.7f, 0.7f, 0.72f, 0.7f);
-        box.AddComponent<MenuButtonGate>().isAvailable = canOpen;
+        box.AddComponent<MenuButtonGate>().opens = opens;
 
         gainParent = SceneUi.Rect(box, "parent" + name, SceneUi.Centre, new Vector2(160f, 56f), new Vector2(0f, -56f));
         return count;

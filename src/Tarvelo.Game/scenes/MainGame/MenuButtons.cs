@@ -3,7 +3,7 @@ using Tarvelo.Engine;
 using Tarvelo.Engine.UI;
 using Tarvelo.Game.core;
 using Tarvelo.Game.localisation;
-using Tarvelo.Game.meta;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.scenes.MainGame;
 
@@ -23,20 +23,16 @@ public static class MenuButtons
 
     public static void Build(SceneObject menu, PageMainGame page)
     {
-        page.textButTopRun = RowButton(menu, "ButtonTopRun", "menuTopRun", MenuIcons.Trophy, -180f, page.ButtonRankingClick,
-            () => PageStarter.HasPage(Modules.containAchievement));
-        page.textButHero = RowButton(menu, "ButtonHero", "menuHero", MenuIcons.Hero, -60f, page.ButtonHeroClick,
-            () => PageStarter.HasPage(Modules.containHeroConstruct));
-        page.textButShop = RowButton(menu, "ButtonShop", "menuShop", MenuIcons.Cart, 60f, page.ButtonShopClick,
-            () => PageStarter.HasPage(Modules.containShopItem));
-        page.textButOnline = RowButton(menu, "ButtonOnline", "menuOnline", MenuIcons.Globe, 180f, page.ButtonOnlineClick,
-            () => MenuButtonGate.Answers(page.findOpponentsBox, "CallStart"));
+        page.textButTopRun = RowButton(menu, "ButtonTopRun", "menuTopRun", MenuIcons.Trophy, -180f, page.ButtonRankingClick, PageId.Results);
+        page.textButHero = RowButton(menu, "ButtonHero", "menuHero", MenuIcons.Hero, -60f, page.ButtonHeroClick, PageId.Characters);
+        page.textButShop = RowButton(menu, "ButtonShop", "menuShop", MenuIcons.Cart, 60f, page.ButtonShopClick, PageId.Shop);
+        page.textButOnline = RowButton(menu, "ButtonOnline", "menuOnline", MenuIcons.Globe, 180f, page.ButtonOnlineClick, PageId.Lobby);
 
         // The mission and the challenge on the left, under the settings button and clear of the hero.
         page.textButMission = SideListButton(menu, "ButtonMissions", "menuMissions", MenuIcons.Clipboard, -190f, page.ButtonMissionsClick,
-            () => MenuButtonGate.Named(page.Owner, PageMainGame.MissionListType) is not null);
+            PageId.Missions);
         page.textButChallenge = SideListButton(menu, "ButtonChallenge", "menuChallenge", MenuIcons.Trophy, -262f, page.ButtonChallengeClick,
-            () => MenuButtonGate.Named(page.Owner, PageMainGame.ChallengeListType) is not null);
+            PageId.Challenges);
 
         // Rating and sharing on the right, level with the settings button on the left.
         SideButton(menu, "ButtonRate", MenuIcons.Star, -112f, page.ButtonRateClick);
@@ -50,15 +46,15 @@ public static class MenuButtons
     }
 
     /// <summary>A button of the bottom row: its icon over its caption in the current language.</summary>
-    private static SceneObject RowButton(SceneObject menu, string name, string row, Sprite icon, float x, Action onClick, Func<bool> canOpen) =>
-        CaptionedButton(menu, name, row, icon, SceneUi.Bottom, new Vector2(x, RowY), ButtonSize, onClick, canOpen);
+    private static SceneObject RowButton(SceneObject menu, string name, string row, Sprite icon, float x, Action onClick, PageId opens) =>
+        CaptionedButton(menu, name, row, icon, SceneUi.Bottom, new Vector2(x, RowY), ButtonSize, onClick, opens);
 
     /// <summary>A captioned button at the left edge, narrower than the row's.</summary>
-    private static SceneObject SideListButton(SceneObject menu, string name, string row, Sprite icon, float y, Action onClick, Func<bool> canOpen) =>
-        CaptionedButton(menu, name, row, icon, SceneUi.TopLeft, new Vector2(58f, y), new Vector2(104f, 64f), onClick, canOpen);
+    private static SceneObject SideListButton(SceneObject menu, string name, string row, Sprite icon, float y, Action onClick, PageId opens) =>
+        CaptionedButton(menu, name, row, icon, SceneUi.TopLeft, new Vector2(58f, y), new Vector2(104f, 64f), onClick, opens);
 
     private static SceneObject CaptionedButton(SceneObject menu, string name, string row, Sprite icon, Vector2 anchor, Vector2 position, Vector2 size,
-        Action onClick, Func<bool> canOpen)
+        Action onClick, PageId opens)
     {
         var button = SceneUi.Button(menu, name, "", anchor, size, position, Ground, onClick);
         var rim = SceneUi.Rect(button, "Rim", SceneUi.Top, new Vector2(size.X, 3f), new Vector2(0f, -1.5f));
@@ -68,11 +64,11 @@ public static class MenuButtons
         var caption = SceneUi.Text(button, "Text", LocalText.Get(row), SceneUi.Bottom, new Vector2(size.X - 8f, 26f), new Vector2(0f, 15f), 18f);
         HudPanels.FitOneLine(SceneUi.Readable(caption.GetComponent<Label>()!, 1.5f));
         LocalLabel.Bind(caption, row);
-        Gate(button, button.GetComponent<Picture>()!, caption.GetComponent<Label>(), picture, canOpen);
+        Gate(button, button.GetComponent<Picture>()!, caption.GetComponent<Label>(), picture, opens);
         return caption;
     }
 
-    private static void Gate(SceneObject button, Picture background, Label? text, Picture? icon, Func<bool> canOpen)
+    private static void Gate(SceneObject button, Picture background, Label? text, Picture? icon, PageId opens)
     {
         // The status paints the greyed look itself; the button's own tint would fade it further.
         button.GetComponent<Button>()!.DisabledColor = Color.White;
@@ -83,6 +79,6 @@ public static class MenuButtons
         status.enableColorBackground = background.Color;
         status.disableColorBackground = Greyed;
         status.disableColorText = new Color(0.62f, 0.63f, 0.66f, 0.8f);
-        button.AddComponent<MenuButtonGate>().isAvailable = canOpen;
+        button.AddComponent<MenuButtonGate>().opens = opens;
     }
 }

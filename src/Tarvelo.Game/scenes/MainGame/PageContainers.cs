@@ -1,23 +1,34 @@
 using Tarvelo.Engine;
 using Tarvelo.Game.core;
 using Tarvelo.Game.meta;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.scenes.MainGame;
 
-/// <summary>The six page containers; every page other than the main one starts from its child "MainCamera".</summary>
+/// <summary>
+/// The six page containers, each registered with the scene's pages; every page other than the
+/// main one starts from its child "MainCamera". A container whose page is not built yet stays
+/// unregistered, and the buttons that lead to it stay greyed.
+/// </summary>
 public static class PageContainers
 {
     public static void Build(World world, PageMainGame page)
     {
+        var pages = UiStack.Of(world).Pages;
         page.containMainGame = new SceneObject(world, "containMainGame");
         page.containHeroConstruct = Container(world, "containHeroConstruct");
         page.containAchievement = ResultsPage.Build(Container(world, "containAchievement"));
+        pages.Register(PageId.Results, page.containAchievement, PageOf<PageAchievement>(page.containAchievement));
         page.containShopItem = Container(world, "containShopItem");
         page.containHighScore = HighScorePage.Build(Container(world, "containHighScore"));
+        pages.Register(PageId.HighScore, page.containHighScore, PageOf<PageHighScore>(page.containHighScore));
         page.containOpenBox = Container(world, "containOpenBox");
         // Until the mystery box page exists, its place leads straight on to the results.
-        page.containOpenBox.Find("MainCamera")!.AddComponent<MysteryBoxStandIn>();
+        pages.Register(PageId.MysteryBox, page.containOpenBox, page.containOpenBox.Find("MainCamera")!.AddComponent<MysteryBoxStandIn>());
     }
+
+    private static T PageOf<T>(SceneObject container) where T : class, IPage =>
+        container.Find("MainCamera")!.GetComponent<T>()!;
 
     private static SceneObject Container(World world, string name)
     {
