@@ -27,6 +27,27 @@ public sealed class ServerSettings
     public int MaxNameLength { get; set; } = 32;
 
     public RateLimitSettings RateLimits { get; set; } = new();
+
+    public RoomSettings Rooms { get; set; } = new();
+}
+
+/// <summary>How much the rooms service holds for one connection, and for how long.</summary>
+public sealed class RoomSettings
+{
+    /// <summary>A connection the server has heard nothing from (calls or keep-alive pings) for this long is dropped.</summary>
+    public double ClientTimeoutSeconds { get; set; } = 30;
+
+    /// <summary>How often the server pings a quiet connection.</summary>
+    public double KeepAliveSeconds { get; set; } = 10;
+
+    /// <summary>Rooms connections open at once from one address.</summary>
+    public int MaxConnectionsPerAddress { get; set; } = 256;
+
+    /// <summary>Bytes waiting to be sent to one member; above this its state frames are only the newest per object.</summary>
+    public int MaxQueuedBytes { get; set; } = 1024 * 1024;
+
+    /// <summary>A member whose outbox stays above its bound for this long is cut off.</summary>
+    public double StallSeconds { get; set; } = 3;
 }
 
 public sealed class RateLimitSettings

@@ -22,15 +22,20 @@ internal sealed class RoomRegistry(IOptions<ServerSettings> options, IHubContext
     private readonly System.Collections.Concurrent.ConcurrentDictionary<string, RoomMember> _members = new();
     private readonly Dictionary<(string Version, string Name), Room> _rooms = new();
     private readonly RateLimitSettings _limits = options.Value.RateLimits;
+    private readonly RoomSettings _roomSettings = options.Value.Rooms;
     private int _nextActor;
     private int _nextRoomNumber;
     private long _roomSequence;
 
     public int RoomCount { get { lock (_gate) return _rooms.Count; } }
 
-    public HelloResult Hello(HubCallerContext context, HelloRequest request, out RoomMember? member)
+    /// <summary>The connected members of a name (for checks of what the server holds for them).</summary>
+    internal IEnumerable<RoomMember> MembersNamed(string name) => _members.Values.Where(m => m.Name == name);
+
+    public HelloResult Hello(HubCallerContext context, HelloRequest? request, out RoomMember? member)
     {
         member = null;
+        if (request is null) return new HelloResult(false, 0, "bad request");
         var version = request.GameVersion ?? "";
         if (version.Length is 0 or > RoomsWire.MaxVersionLength || version.Any(char.IsControl))
             return new HelloResult(false, 0, "bad game version");
@@ -39,7 +44,7 @@ internal sealed class RoomRegistry(IOptions<ServerSettings> options, IHubContext
         {
             if (_members.ContainsKey(context.ConnectionId)) return new HelloResult(false, 0, "already connected");
             member = new RoomMember(context.ConnectionId, ++_nextActor, name, version,
-                _limits.MessagesPerSecond, _limits.StatesPerSecond, context, hub.Clients.Client(context.ConnectionId));
+                _limits.MessagesPerSecond, _limits.StatesPerSecond, _roomSettings, context, hub.Clients.Client(context.ConnectionId));
             _members[context.ConnectionId] = member;
             return new HelloResult(true, member.Actor, null);
         }
@@ -154,6 +159,7 @@ internal sealed class RoomRegistry(IOptions<ServerSettings> options, IHubContext
             { Refuse(m, RefusedOperation.SendMessage, "bad message name"); return; }
             long size = (message.Text?.Length ?? 0) * 3L + (message.Data?.Length ?? 0);
             if (size > RoomsWire.MaxMessageBytes) { Refuse(m, RefusedOperation.SendMessage, "message too large"); return; }
+            if (!Enum.IsDefined(message.Target)) { Refuse(m, RefusedOperation.SendMessage, "bad target"); return; }
             if (!m.Messages.TryTake()) { Refuse(m, RefusedOperation.SendMessage, "too many messages"); return; }
 
             var delivered = new RoomMessage(m.Actor, message.Name, message.Text, message.Data);
@@ -163,7 +169,7 @@ internal sealed class RoomRegistry(IOptions<ServerSettings> options, IHubContext
                 {
                     MessageTarget.All => true,
                     MessageTarget.Master => other.Actor == room.MasterActor,
-                    _ => other != m,
+                    _ => other != m, // Others
                 };
                 if (to) other.Send(C.Message, delivered);
             }

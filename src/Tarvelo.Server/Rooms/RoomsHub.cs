@@ -1,6 +1,9 @@
 using MessagePack;
+using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR;
+using Microsoft.Extensions.Options;
 using Tarvelo.Protocol;
+using Tarvelo.Server.Hosting;
 using Tarvelo.Server.Rooms.Relay;
 
 namespace Tarvelo.Server.Rooms;
@@ -10,9 +13,9 @@ namespace Tarvelo.Server.Rooms;
 /// for that connection only (see <see cref="RoomRegistry"/>). Calls from one connection run one
 /// at a time, in the order sent.
 /// </summary>
-internal sealed class RoomsHub(RoomRegistry rooms) : Hub
+internal sealed class RoomsHub(RoomRegistry rooms, RoomConnections connections) : Hub
 {
-    public HelloResult Hello(HelloRequest request)
+    public HelloResult Hello(HelloRequest? request)
     {
         return rooms.Hello(Context, request, out _);
     }
@@ -44,8 +47,15 @@ internal sealed class RoomsHub(RoomRegistry rooms) : Hub
     /// <summary>Echoes the client's stamp so it can time the round trip.</summary>
     public long Ping(long stamp) => stamp;
 
+    public override Task OnConnectedAsync()
+    {
+        if (!connections.TryEnter(Context)) Context.Abort();
+        return base.OnConnectedAsync();
+    }
+
     public override Task OnDisconnectedAsync(Exception? exception)
     {
+        connections.Leave(Context);
         rooms.Disconnect(Context.ConnectionId);
         return base.OnDisconnectedAsync(exception);
     }
@@ -56,18 +66,38 @@ internal static class RoomsSetup
     public static void AddRooms(IServiceCollection services)
     {
         services.AddSingleton<RoomRegistry>();
+        services.AddSingleton<HubCallErrors>();
+        services.AddSingleton<RoomConnections>();
         services.AddSignalR(o =>
             {
+                o.AddFilter<HubCallErrors>();
+                o.AddFilter<RoomConnections>();
                 // An avatar message of 64 KB grows by a third in base64 (JSON clients).
                 o.MaximumReceiveMessageSize = 128 * 1024;
                 o.EnableDetailedErrors = false;
+                o.HandshakeTimeout = TimeSpan.FromSeconds(10);
             })
             .AddJsonProtocol(o => RelayFormats.AddJsonConverters(o.PayloadSerializerOptions))
             // The game's client speaks the binary protocol: state frames travel as raw bytes.
             .AddMessagePackProtocol(o => o.SerializerOptions = MessagePackSerializerOptions.Standard
                 .WithResolver(RelayFormats.Resolver)
                 .WithSecurity(MessagePackSecurity.UntrustedData));
+        // The framework's own timeout for silent clients, set explicitly; the rooms' own
+        // watch (RoomConnections) also drops a connection that makes no call for that long.
+        services.AddOptions<HubOptions>().Configure<IOptions<ServerSettings>>((o, s) =>
+        {
+            o.ClientTimeoutInterval = TimeSpan.FromSeconds(Math.Max(1, s.Value.Rooms.ClientTimeoutSeconds));
+            o.KeepAliveInterval = TimeSpan.FromSeconds(Math.Clamp(s.Value.Rooms.KeepAliveSeconds, 0.5,
+                Math.Max(0.5, s.Value.Rooms.ClientTimeoutSeconds / 2)));
+        });
     }
 
-    public static void MapRooms(WebApplication app) => app.MapHub<RoomsHub>(RoomsWire.HubPath);
+    public static void MapRooms(WebApplication app) => app.MapHub<RoomsHub>(RoomsWire.HubPath, o =>
+    {
+        // What waits between the connection and the hub, each way: outgoing events beyond this
+        // wait in the member's own bounded outbox; incoming room for the largest message.
+        o.TransportMaxBufferSize = 64 * 1024;
+        o.ApplicationMaxBufferSize = 256 * 1024;
+    });
 }
+

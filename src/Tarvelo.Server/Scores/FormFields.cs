@@ -73,7 +73,7 @@ internal sealed class FormFields(IFormCollection form)
         return Math.Clamp(n, 1, MaxRows);
     }
 
-    public const int MaxRows = 30;
+    public const int MaxRows = ScoreStore.MaxRows;
 
     /// <summary>Two letters (stored upper case) or "Null".</summary>
     public string Country()

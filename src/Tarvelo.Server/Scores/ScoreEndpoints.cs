@@ -41,7 +41,6 @@ internal static class ScoreEndpoints
         var table = fields.Table(s.ScoreTables);
         var id = fields.PlayerId();
         if (!fields.IsValid) return Text(Invalid, 400);
-        if (!players.TryAcquire(id)) return Text(Busy, 429);
 
         var post = new ScorePost(
             table,
@@ -54,6 +53,9 @@ internal static class ScoreEndpoints
             (int)fields.Integer("lose", s.MaxRaceCountPerPost),
             (int)fields.Integer("fail", s.MaxRaceCountPerPost));
         if (!fields.IsValid) return Text(Invalid, 400);
+        // Only a well-formed post is charged to its player id: anyone can send junk under
+        // someone else's id, and that must not use up their allowance (the address pays for it).
+        if (!players.TryAcquire(id)) return Text(Busy, 429);
         await store.PostAsync(post);
         return Text(Done);
     }
@@ -103,15 +105,49 @@ internal static class ScoreEndpoints
     /// <summary>The form of a URL-encoded or multipart body, or null when there is none or it is malformed.</summary>
     private static async Task<FormFields?> ReadForm(HttpContext context)
     {
-        if (!context.Request.HasFormContentType) return null;
+        var request = context.Request;
+        if (!request.HasFormContentType) return null;
+        var l = FormLimits;
         try
         {
-            return new FormFields(await context.Request.ReadFormAsync(context.RequestAborted));
+            if (IsUrlEncoded(request.ContentType))
+            {
+                var body = await ReadBody(request, (int)l.BufferBodyLengthLimit, context.RequestAborted);
+                var form = body is null ? null
+                    : UrlEncodedForm.Parse(body.AsSpan(), l.ValueCountLimit, l.KeyLengthLimit, l.ValueLengthLimit);
+                return form is null ? null : new FormFields(form);
+            }
+            var multipart = await request.ReadFormAsync(context.RequestAborted);
+            // The reader's own length limit covers only URL-encoded values; parts get the same
+            // one here, and a part that was not UTF-8 (decoded with replacement characters) is refused.
+            foreach (var (_, values) in multipart)
+                foreach (var v in values)
+                    if (v is not null && (v.Length > l.ValueLengthLimit || v.Contains('\uFFFD'))) return null;
+            return new FormFields(multipart);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException)
         {
             return null;
         }
+    }
+
+    private static bool IsUrlEncoded(string? contentType) =>
+        Microsoft.Net.Http.Headers.MediaTypeHeaderValue.TryParse(contentType, out var media)
+        && media.MediaType.Equals("application/x-www-form-urlencoded", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>The whole body, or null when it is longer than <paramref name="max"/> bytes.</summary>
+    private static async Task<byte[]?> ReadBody(HttpRequest request, int max, CancellationToken cancel)
+    {
+        if (request.ContentLength > max) return null;
+        using var buffer = new MemoryStream();
+        var chunk = new byte[4096];
+        int read;
+        while ((read = await request.Body.ReadAsync(chunk, cancel)) > 0)
+        {
+            if (buffer.Length + read > max) return null;
+            buffer.Write(chunk, 0, read);
+        }
+        return buffer.ToArray();
     }
 
     private static IResult Text(string body, int status = 200) =>

@@ -40,7 +40,7 @@ public sealed class ScoreStore : IAsyncDisposable
         new UnboundedChannelOptions { SingleReader = true });
     private readonly ConcurrentBag<SqliteConnection> _readers = new();
     private readonly Task _writer;
-    private readonly ConcurrentDictionary<(LeaderboardKind, string, string?, int), (long Version, IReadOnlyList<LeaderboardRow> Rows)> _cache = new();
+    private readonly ConcurrentDictionary<(LeaderboardKind, string, string?), (long Version, LeaderboardRow[] Rows)> _cache = new();
     private long _version;
 
     public ScoreStore(string databasePath, TimeProvider clock)
@@ -75,20 +75,35 @@ public sealed class ScoreStore : IAsyncDisposable
     }
 
     /// <summary>
-    /// A leaderboard, best first. Answers are kept until the next commit, so a burst of reads
-    /// between posts costs one query per distinct list.
+    /// A leaderboard, best first, at most <paramref name="limit"/> rows. Answers are kept until
+    /// the next commit, so a burst of reads between posts costs one query per distinct list. The
+    /// cache holds each list once at its longest and cuts the limit on the way out, so its size
+    /// is bounded by lists and countries, not by what clients ask for.
     /// </summary>
     public IReadOnlyList<LeaderboardRow> Read(LeaderboardKind kind, string table, string? country, int limit)
     {
         long version = Volatile.Read(ref _version);
-        var key = (kind, table, kind == LeaderboardKind.Country ? country ?? "Null" : null, limit);
-        if (_cache.TryGetValue(key, out var hit) && hit.Version == version) return hit.Rows;
-        var rows = QueryLeaderboard(kind, table, country, limit);
-        _cache[key] = (version, rows);
-        return rows;
+        var key = (kind, table, kind == LeaderboardKind.Country ? country ?? "Null" : null);
+        if (!_cache.TryGetValue(key, out var hit) || hit.Version != version)
+        {
+            if (_cache.Count >= MaxCachedLists) _cache.Clear();
+            hit = (version, QueryLeaderboard(kind, table, country, MaxRows));
+            _cache[key] = hit;
+        }
+        var rows = hit.Rows;
+        return limit >= rows.Length ? rows : new ArraySegment<LeaderboardRow>(rows, 0, Math.Max(0, limit));
     }
 
-    private IReadOnlyList<LeaderboardRow> QueryLeaderboard(LeaderboardKind kind, string table, string? country, int limit)
+    /// <summary>Lists the read cache holds now.</summary>
+    internal int CachedLists => _cache.Count;
+
+    /// <summary>The longest list anyone may ask for.</summary>
+    public const int MaxRows = 30;
+
+    /// <summary>Lists kept at once: every country of every kind and table fits many times over.</summary>
+    private const int MaxCachedLists = 4096;
+
+    private LeaderboardRow[] QueryLeaderboard(LeaderboardKind kind, string table, string? country, int limit)
     {
         var sql = kind switch
         {
@@ -101,7 +116,7 @@ public sealed class ScoreStore : IAsyncDisposable
             cmd.Parameters.AddWithValue("@game", table);
             cmd.Parameters.AddWithValue("@limit", limit);
             if (kind == LeaderboardKind.Country) cmd.Parameters.AddWithValue("@country", country ?? "Null");
-        }, r => new LeaderboardRow(r.GetString(0), r.GetString(1), r.GetInt64(2)));
+        }, r => new LeaderboardRow(r.GetString(0), r.GetString(1), r.GetInt64(2))).ToArray();
     }
 
     public PlayerRecord? Find(string table, string playerId) =>

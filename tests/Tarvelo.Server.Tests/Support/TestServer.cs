@@ -22,16 +22,21 @@ public class TestServer : IAsyncLifetime
 
     protected virtual TimeProvider? Clock => null;
 
+    /// <summary>Services a class adds or replaces (a log capture, say).</summary>
+    protected virtual void ConfigureServices(IServiceCollection services)
+    {
+        if (Clock is { } clock) services.AddSingleton(clock);
+    }
+
     public async Task InitializeAsync()
     {
         Directory.CreateDirectory(_folder);
         var settings = Settings();
         settings["Database"] = Path.Combine(_folder, "scores.db");
-        var clock = Clock;
         Host = await ServerHost.StartAsync(new ServerHostOptions
         {
             Settings = settings,
-            ConfigureServices = clock is null ? null : s => s.AddSingleton(clock),
+            ConfigureServices = ConfigureServices,
         });
         Http = new HttpClient { BaseAddress = Host.BaseAddress };
     }

@@ -1,0 +1,97 @@
+using System.Text;
+using Tarvelo.Server.Tests.Support;
+
+namespace Tarvelo.Server.Tests.Hostile;
+
+/// <summary>A score server with a small per-player allowance.</summary>
+public sealed class TightScoreServer : TestServer
+{
+    public const int PerPlayer = 5;
+
+    protected override Dictionary<string, string?> Settings()
+    {
+        var s = base.Settings();
+        s["RateLimits:PerPlayer"] = PerPlayer.ToString();
+        return s;
+    }
+}
+
+public sealed class ScoreAbuseTests(TightScoreServer server) : IClassFixture<TightScoreServer>
+{
+    private static string Body(string id, string name, string score = "10") =>
+        $"table=useTarvelo&idUser={id}&name={name}&avatar=Null&score={score}&country=VN&win=0&lose=0&fail=0";
+
+    private async Task<(int, string)> PostRaw(byte[] body, string contentType = "application/x-www-form-urlencoded")
+    {
+        using var content = new ByteArrayContent(body);
+        content.Headers.ContentType = System.Net.Http.Headers.MediaTypeHeaderValue.Parse(contentType);
+        using var response = await server.Http.PostAsync("PostScoreQK.php", content);
+        return ((int)response.StatusCode, await response.Content.ReadAsStringAsync());
+    }
+
+    [Fact]
+    public async Task An_escaped_nul_and_a_raw_nul_are_the_same_character()
+    {
+        Assert.Equal((200, "Done"), await PostRaw(Encoding.UTF8.GetBytes(Body("nul-escaped", "Bo%00b"))));
+        Assert.Equal((200, "Done"), await PostRaw(Encoding.UTF8.GetBytes(Body("nul-raw", "Bo\0b"))));
+        Assert.Equal("Bob", server.Store.Find("useTarvelo", "nul-escaped")!.Name);
+        Assert.Equal("Bob", server.Store.Find("useTarvelo", "nul-raw")!.Name);
+    }
+
+    [Theory]
+    [InlineData("%C3%28")]      // not UTF-8
+    [InlineData("%FF%FE")]
+    [InlineData("Ann%G1")]      // not an escape
+    [InlineData("Ann%4")]       // cut short
+    [InlineData("Ann%")]
+    public async Task A_broken_escape_refuses_the_post_instead_of_being_stored_as_text(string name)
+    {
+        var (status, body) = await PostRaw(Encoding.UTF8.GetBytes(Body("esc-" + name.Length, name)));
+        Assert.Equal((400, "Invalid"), (status, body));
+        Assert.Null(server.Store.Find("useTarvelo", "esc-" + name.Length));
+    }
+
+    [Fact]
+    public async Task Multipart_fields_have_the_same_length_limit_as_url_encoded_ones()
+    {
+        using var form = new MultipartFormDataContent();
+        foreach (var pair in Body("long-part", "x").Split('&'))
+        {
+            var kv = pair.Split('=');
+            form.Add(new StringContent(kv[0] == "name" ? new string('n', 5000) : kv[1]), kv[0]);
+        }
+        using var response = await server.Http.PostAsync("PostScoreQK.php", form);
+        Assert.Equal(400, (int)response.StatusCode);
+        Assert.Null(server.Store.Find("useTarvelo", "long-part"));
+    }
+
+    [Fact]
+    public async Task Invalid_posts_under_a_players_id_do_not_use_up_their_allowance()
+    {
+        for (int i = 0; i < 3 * TightScoreServer.PerPlayer; i++)
+            Assert.Equal(400, (await PostRaw(Encoding.UTF8.GetBytes(Body("victim", "Mallory", "-1")))).Item1);
+        Assert.Equal((200, "Done"), await PostRaw(Encoding.UTF8.GetBytes(Body("victim", "Vic", "500"))));
+        Assert.Equal(500, server.Store.Find("useTarvelo", "victim")!.Score);
+    }
+
+    [Fact]
+    public async Task The_leaderboard_cache_holds_one_list_per_country_whatever_the_limits_asked()
+    {
+        int before = server.Store.CachedLists;
+        var countries = Enumerable.Range(0, 20).Select(i => $"{(char)('A' + i)}Q").ToArray();
+        foreach (var c in countries)
+            for (int limit = 1; limit <= 30; limit++)
+            {
+                var (status, _) = await server.Post("/GetScoreCountryQK.php", ("table", "useTarvelo"),
+                    ("limit", limit.ToString()), ("country", c));
+                Assert.Equal(200, status);
+            }
+        Assert.InRange(server.Store.CachedLists - before, 1, countries.Length);
+
+        // Limits are still cut on the way out.
+        for (int i = 0; i < 3; i++)
+            Assert.Equal((200, "Done"), await PostRaw(Encoding.UTF8.GetBytes(Body($"cut-{i}", "P" + i, (100 + i).ToString()))));
+        var two = await server.Post("/GetScoreQK.php", ("table", "useTarvelo"), ("limit", "2"));
+        Assert.Equal(2, two.Body.Split('\n').Length);
+    }
+}
