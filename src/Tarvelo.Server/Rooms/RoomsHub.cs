@@ -82,6 +82,8 @@ internal static class RoomsSetup
             .AddMessagePackProtocol(o => o.SerializerOptions = MessagePackSerializerOptions.Standard
                 .WithResolver(RelayFormats.Resolver)
                 .WithSecurity(MessagePackSecurity.UntrustedData));
+        // Registered after the framework's JSON protocol, so it answers to the name "json".
+        services.AddSingleton<Microsoft.AspNetCore.SignalR.Protocol.IHubProtocol, DepthCheckedJsonProtocol>();
         // The framework's own timeout for silent clients, set explicitly; the rooms' own
         // watch (RoomConnections) also drops a connection that makes no call for that long.
         services.AddOptions<HubOptions>().Configure<IOptions<ServerSettings>>((o, s) =>

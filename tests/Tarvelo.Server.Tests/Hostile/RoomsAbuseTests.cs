@@ -219,3 +219,19 @@ public sealed class RoomsAbuseTests(AbusedRoomsServer server) : IClassFixture<Ab
 
     private long EveQueue() => server.Registry.MembersNamed("Eve").Select(m => m.QueuedBytes).DefaultIfEmpty(0).Max();
 }
+
+public sealed class DeepArgumentTests(AbusedRoomsServer server) : IClassFixture<AbusedRoomsServer>
+{
+    [Fact]
+    public async Task A_deeply_nested_argument_is_refused_and_the_connection_lives_on()
+    {
+        await using var raw = await RawHubClient.Connect(server.Host.BaseAddress);
+        var deep = new string('[', 10_000) + new string(']', 10_000);
+        var id = await raw.Invoke("SendMessage", "[" + deep + "]");
+        var done = await raw.Completion(id, TimeSpan.FromSeconds(5));
+        Assert.True(done is not null, "the connection closed instead of refusing the call");
+        Assert.True(done!.Value.TryGetProperty("error", out _));
+        var ping = await raw.Completion(await raw.Invoke("Ping", "[3]"), TimeSpan.FromSeconds(5));
+        Assert.Equal(3, ping!.Value.GetProperty("result").GetInt64());
+    }
+}
