@@ -5,9 +5,9 @@ namespace Tarvelo.Desktop.Hosting;
 
 /// <summary>
 /// Chooses the score and rooms server the game talks to. With <c>--server URL</c> that
-/// deployment is used; otherwise the server of this machine (another instance's on the fixed
-/// loopback port, or one started in this process with its database in the user's data folder).
-/// When neither works the address is null and the game plays offline.
+/// deployment is used, trusted as given; otherwise this user's server on this machine (another
+/// instance's, proven by the key they share, or one started in this process with its database
+/// in the data folder). When neither works the address is null and the game plays offline.
 /// </summary>
 public static class EmbeddedServer
 {
@@ -23,7 +23,23 @@ public static class EmbeddedServer
             throw new ArgumentException($"--server needs an http(s) address, not '{serverOption}'.");
         }
         var database = Path.Combine(DataFolder.Resolve(dataFolder), "server", "scores.db");
-        return await LocalServer.FindOrStartAsync(new LocalServerOptions { DatabasePath = database }, cancel)
-            .ConfigureAwait(false);
+        return await LocalServer.FindOrStartAsync(new LocalServerOptions
+        {
+            DatabasePath = database,
+            IdentityFolder = IdentityFolder(),
+        }, cancel).ConfigureAwait(false);
+    }
+
+    /// <summary>
+    /// Where this user's server key lives: the user's runtime folder when the system gives one
+    /// (private to the user, gone at log-out), else the user's own data folder. Not the --data-dir:
+    /// games of one user with different data folders share one server, as two windows racing do.
+    /// </summary>
+    public static string IdentityFolder()
+    {
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (!string.IsNullOrEmpty(runtime) && Path.IsPathRooted(runtime) && Directory.Exists(runtime))
+            return Path.Combine(runtime, "tarvelo");
+        return Path.Combine(DataFolder.Default(), "server");
     }
 }

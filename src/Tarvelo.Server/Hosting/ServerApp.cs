@@ -105,8 +105,14 @@ internal static class ServerApp
         }
 
         app.UseRateLimiter();
-        app.MapGet(ServerIdentity.InfoPath, () =>
-            Results.Json(new ServerInfo(ServerIdentity.Service, ServerIdentity.ProtocolVersion, RoomsWire.HubPath)));
+        var identityFolder = app.Services.GetRequiredService<IOptions<ServerSettings>>().Value.IdentityFolder;
+        var key = string.IsNullOrEmpty(identityFolder) ? null : IdentityKey.LoadOrCreate(identityFolder);
+        app.MapGet(ServerIdentity.InfoPath, (HttpContext http) =>
+        {
+            string? challenge = http.Request.Query[ServerIdentity.ChallengeParameter];
+            string? proof = key is not null && ServerIdentity.IsChallenge(challenge) ? ServerIdentity.Proof(key, challenge!) : null;
+            return Results.Json(new ServerInfo(ServerIdentity.Service, ServerIdentity.ProtocolVersion, RoomsWire.HubPath, proof));
+        });
         ScoreEndpoints.Map(app);
         RoomsSetup.MapRooms(app);
         return app;

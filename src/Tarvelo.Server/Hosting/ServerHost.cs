@@ -69,22 +69,45 @@ public sealed class ServerHost : IAsyncDisposable
         await host._app.WaitForShutdownAsync().ConfigureAwait(false);
     }
 
-    /// <summary>True when the address answers as a Tarvelo server within the time given.</summary>
-    public static async Task<bool> IsServerAtAsync(Uri baseAddress, TimeSpan timeout, CancellationToken cancel = default)
+    /// <summary>
+    /// True when the address answers as our server within the time given and, with a key,
+    /// proves it holds that key by answering a fresh challenge. Nothing else passes: no
+    /// redirect is followed, the answer must be JSON with the exact field names, and a proof
+    /// that does not match the key is a stranger.
+    /// </summary>
+    public static async Task<bool> IsServerAtAsync(Uri baseAddress, TimeSpan timeout, byte[]? key = null,
+        CancellationToken cancel = default)
     {
-        using var http = new HttpClient { BaseAddress = baseAddress, Timeout = timeout };
+        using var handler = new SocketsHttpHandler { AllowAutoRedirect = false, UseProxy = false };
+        using var http = new HttpClient(handler) { BaseAddress = baseAddress, Timeout = timeout };
+        var challenge = ServerIdentity.NewChallenge();
         try
         {
-            var info = await http.GetFromJsonAsync<ServerInfo>(ServerIdentity.InfoPath.TrimStart('/'), cancel)
+            using var response = await http.GetAsync(
+                $"{ServerIdentity.InfoPath.TrimStart('/')}?{ServerIdentity.ChallengeParameter}={challenge}", cancel)
                 .ConfigureAwait(false);
-            return info is { Service: ServerIdentity.Service, Protocol: ServerIdentity.ProtocolVersion };
+            if (response.StatusCode != System.Net.HttpStatusCode.OK
+                || response.Content.Headers.ContentType?.MediaType != "application/json")
+                return false;
+            var body = await response.Content.ReadAsStringAsync(cancel).ConfigureAwait(false);
+            if (body.Length > 4096) return false;
+            var info = System.Text.Json.JsonSerializer.Deserialize<ServerInfo>(body, StrictJson);
+            if (info is not { Service: ServerIdentity.Service, Protocol: ServerIdentity.ProtocolVersion }) return false;
+            return key is null || ServerIdentity.IsProof(key, challenge, info.Proof);
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or System.Text.Json.JsonException
-                                      or NotSupportedException)
+                                      or NotSupportedException or InvalidOperationException)
         {
             return false;
         }
     }
+
+    /// <summary>Field names as the server writes them, and nothing looser.</summary>
+    private static readonly System.Text.Json.JsonSerializerOptions StrictJson = new()
+    {
+        PropertyNamingPolicy = System.Text.Json.JsonNamingPolicy.CamelCase,
+        PropertyNameCaseInsensitive = false,
+    };
 
     public async Task StopAsync()
     {

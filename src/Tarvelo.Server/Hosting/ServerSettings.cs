@@ -9,6 +9,12 @@ public sealed class ServerSettings
     /// <summary>SQLite database file; a relative path is taken from the working folder.</summary>
     public string Database { get; set; } = "tarvelo.db";
 
+    /// <summary>
+    /// A folder only this user can read holding the key the server proves itself with at
+    /// /server-info (made when missing); unset, the server answers without a proof.
+    /// </summary>
+    public string? IdentityFolder { get; set; }
+
     /// <summary>Mission and challenge catalogue; a relative path is taken from the server's own folder.</summary>
     public string Catalogue { get; set; } = "catalogue.json";
 

@@ -42,12 +42,14 @@ public sealed class ScoreStore : IAsyncDisposable
     private readonly Task _writer;
     private readonly ConcurrentDictionary<(LeaderboardKind, string, string?), (long Version, LeaderboardRow[] Rows)> _cache = new();
     private long _version;
+    private readonly FileStream _lock;
 
     public ScoreStore(string databasePath, TimeProvider clock)
     {
         _clock = clock;
         var full = Path.GetFullPath(databasePath);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        _lock = HoldLock(full);
         _connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = full,
@@ -62,6 +64,22 @@ public sealed class ScoreStore : IAsyncDisposable
             SchemaMigrations.Apply(setup);
         }
         _writer = Task.Run(WriteLoop);
+    }
+
+    /// <summary>
+    /// One database file has one server: each keeps the others' commits out of its read cache,
+    /// so two over one file would serve stale lists. The lock lasts as long as the store.
+    /// </summary>
+    private static FileStream HoldLock(string database)
+    {
+        try
+        {
+            return new FileStream(database + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException e)
+        {
+            throw new StoreInUseException($"The database {database} is in use by another server.", e);
+        }
     }
 
     public string DatabasePath => new SqliteConnectionStringBuilder(_connectionString).DataSource;
@@ -226,6 +244,7 @@ public sealed class ScoreStore : IAsyncDisposable
         _posts.Writer.TryComplete();
         await _writer.ConfigureAwait(false);
         while (_readers.TryTake(out var c)) c.Dispose();
+        await _lock.DisposeAsync().ConfigureAwait(false);
     }
 
     private sealed class PendingPost(ScorePost post)
@@ -234,3 +253,6 @@ public sealed class ScoreStore : IAsyncDisposable
         public TaskCompletionSource Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }
 }
+
+/// <summary>The database file is held by another server (in this process or another).</summary>
+public sealed class StoreInUseException(string message, Exception inner) : InvalidOperationException(message, inner);
