@@ -34,3 +34,21 @@ public static class ServerIdentity
 
 /// <summary>The server's self-description; <see cref="Proof"/> is present only when a challenge was asked and a key is set.</summary>
 public sealed record ServerInfo(string Service, int Protocol, string RoomsPath, string? Proof = null);
+
+/// <summary>
+/// How a player id is bound to its device: the first post for an id gets a key back in
+/// <see cref="KeyHeader"/>; the game keeps it with its progress and sends it with every later
+/// post, and a post for a bound id without its key is refused.
+/// </summary>
+public static class PlayerKey
+{
+    public const string KeyHeader = "X-Tarvelo-Player-Key";
+
+    /// <summary>A key is 32 random bytes in lower-case hex.</summary>
+    public static bool IsKey(string? value) => value is { Length: 64 } && value.All(char.IsAsciiHexDigitLower);
+
+    public static string NewKey() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
+
+    /// <summary>What the server stores of a key: its SHA-256, so a leaked database leaks no keys.</summary>
+    public static string Hash(string key) => Convert.ToHexStringLower(SHA256.HashData(Encoding.ASCII.GetBytes(key)));
+}

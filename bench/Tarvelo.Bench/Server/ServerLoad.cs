@@ -59,15 +59,24 @@ public static class ServerLoad
         }
     }
 
+    /// <summary>The key each bench player was given on its first post, sent with the later ones as a game does.</summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> Keys = new();
+
     private static async Task<bool> Post(HttpClient http, int worker, long i)
     {
-        using var form = new FormUrlEncodedContent(
-        [
-            new("table", "useTarvelo"), new("idUser", $"bench{worker}x{i % 500}"), new("name", $"Runner {worker}"),
-            new("avatar", "Null"), new("score", ((i * 7919) % 1_000_000).ToString(CultureInfo.InvariantCulture)),
-            new("country", worker % 2 == 0 ? "VN" : "US"), new("win", "1"), new("lose", "0"), new("fail", "0"),
-        ]);
-        using var r = await http.PostAsync("PostScoreQK.php", form);
+        var id = $"bench{worker}x{i % 500}";
+        using var request = new HttpRequestMessage(HttpMethod.Post, "PostScoreQK.php")
+        {
+            Content = new FormUrlEncodedContent(
+            [
+                new("table", "useTarvelo"), new("idUser", id), new("name", $"Runner {worker}"),
+                new("avatar", "Null"), new("score", ((i * 7919) % 1_000_000).ToString(CultureInfo.InvariantCulture)),
+                new("country", worker % 2 == 0 ? "VN" : "US"), new("win", "1"), new("lose", "0"), new("fail", "0"),
+            ]),
+        };
+        if (Keys.TryGetValue(id, out var key)) request.Headers.Add(Tarvelo.Protocol.PlayerKey.KeyHeader, key);
+        using var r = await http.SendAsync(request);
+        if (r.Headers.TryGetValues(Tarvelo.Protocol.PlayerKey.KeyHeader, out var given)) Keys[id] = given.First();
         return await r.Content.ReadAsStringAsync() == "Done";
     }
 

@@ -41,13 +41,19 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         _http.DefaultRequestHeaders.UserAgent.ParseAdd(_options.UserAgent);
     }
 
-    public WebRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields)
+    public WebRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields,
+        IReadOnlyList<KeyValuePair<string, string>>? headers = null)
     {
         // FormUrlEncodedContent keeps the fields in the order given.
         var pairs = (fields ?? Array.Empty<KeyValuePair<string, string>>())
             .Select(static f => new KeyValuePair<string, string>(f.Key ?? "", f.Value ?? ""))
             .ToArray();
-        return Send(url, uri => new HttpRequestMessage(HttpMethod.Post, uri) { Content = new FormUrlEncodedContent(pairs) });
+        return Send(url, uri =>
+        {
+            var message = new HttpRequestMessage(HttpMethod.Post, uri) { Content = new FormUrlEncodedContent(pairs) };
+            foreach (var (name, value) in headers ?? []) message.Headers.Add(name, value);
+            return message;
+        });
     }
 
     public WebRequest Get(string url) => Send(url, static uri => new HttpRequestMessage(HttpMethod.Get, uri));
@@ -85,9 +91,11 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             {
                 var body = await ReadLimitedAsync(response.Content, limit.Token).ConfigureAwait(false);
                 int status = (int)response.StatusCode;
+                var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+                foreach (var (name, values) in response.Headers) headers[name] = string.Join(",", values);
                 finish = body is null
                     ? () => request.Fail($"Response larger than {_options.MaxResponseBytes} bytes")
-                    : () => request.Complete(status, body);
+                    : () => request.Complete(status, body, headers);
             }
         }
         catch (OperationCanceledException) when (limit.IsCancellationRequested)

@@ -15,6 +15,12 @@ public sealed class ScriptedWebClient : IWebClient
     {
         /// <summary>The value of a form field (the first with that name), or null.</summary>
         public string? Field(string name) => Fields.FirstOrDefault(f => f.Key == name).Value;
+
+        /// <summary>The extra request headers the game sent.</summary>
+        public IReadOnlyList<KeyValuePair<string, string>> Headers { get; init; } = [];
+
+        /// <summary>Headers a script puts on its answer.</summary>
+        public Dictionary<string, string> ReplyHeaders { get; } = new(StringComparer.OrdinalIgnoreCase);
     }
 
     private readonly MainThreadQueue _mainThread;
@@ -40,11 +46,13 @@ public sealed class ScriptedWebClient : IWebClient
     public void Complete(Sent sent, string text, int status = 200) =>
         _mainThread.Post(() => sent.Request.Complete(status, Encoding.UTF8.GetBytes(text)));
 
-    public WebRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields) => Send("POST", url, fields);
+    public WebRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields,
+        IReadOnlyList<KeyValuePair<string, string>>? headers = null) => Send("POST", url, fields, headers);
 
-    public WebRequest Get(string url) => Send("GET", url, Array.Empty<KeyValuePair<string, string>>());
+    public WebRequest Get(string url) => Send("GET", url, Array.Empty<KeyValuePair<string, string>>(), null);
 
-    private WebRequest Send(string method, string url, IReadOnlyList<KeyValuePair<string, string>> fields)
+    private WebRequest Send(string method, string url, IReadOnlyList<KeyValuePair<string, string>> fields,
+        IReadOnlyList<KeyValuePair<string, string>>? headers)
     {
         var request = new WebRequest(url ?? "");
         if (!WebAddress.TryParse(url, out var uri, out var refused))
@@ -52,11 +60,11 @@ public sealed class ScriptedWebClient : IWebClient
             request.Fail(refused);
             return request;
         }
-        var sent = new Sent(method, url!, uri.AbsolutePath, fields.ToArray(), request);
+        var sent = new Sent(method, url!, uri.AbsolutePath, fields.ToArray(), request) { Headers = headers?.ToArray() ?? [] };
         lock (_sent) _sent.Add(sent);
         Func<Sent, (int, byte[])?>? answer;
         lock (_script) _script.TryGetValue(sent.Path, out answer);
-        if (answer?.Invoke(sent) is var (status, body)) _mainThread.Post(() => request.Complete(status, body));
+        if (answer?.Invoke(sent) is var (status, body)) _mainThread.Post(() => request.Complete(status, body, sent.ReplyHeaders));
         return request;
     }
 }

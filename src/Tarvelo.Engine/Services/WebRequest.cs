@@ -17,13 +17,20 @@ public sealed class WebRequest : IWaitable
     public byte[] Bytes { get; private set; } = Array.Empty<byte>();
     public string Text => Bytes.Length == 0 ? "" : System.Text.Encoding.UTF8.GetString(Bytes);
 
+    /// <summary>The answer's headers by name (any case).</summary>
+    public IReadOnlyDictionary<string, string> Headers { get; private set; } = NoHeaders;
+
+    private static readonly IReadOnlyDictionary<string, string> NoHeaders =
+        new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+
     public bool KeepWaiting(GameTime time) => !IsDone;
 
     /// <summary>Completes the request (call on the game thread).</summary>
-    public void Complete(int statusCode, byte[] body)
+    public void Complete(int statusCode, byte[] body, IReadOnlyDictionary<string, string>? headers = null)
     {
         StatusCode = statusCode;
         Bytes = body;
+        if (headers is not null) Headers = headers;
         Error = statusCode is >= 200 and < 300 ? null : $"HTTP {statusCode}";
         IsDone = true;
     }
@@ -38,7 +45,8 @@ public sealed class WebRequest : IWaitable
 /// <summary>Form POST and GET of text and bytes.</summary>
 public interface IWebClient
 {
-    /// <summary>POSTs the fields URL-encoded, in the order given.</summary>
-    WebRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields);
+    /// <summary>POSTs the fields URL-encoded, in the order given, with any extra request headers.</summary>
+    WebRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields,
+        IReadOnlyList<KeyValuePair<string, string>>? headers = null);
     WebRequest Get(string url);
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Tarvelo.Engine;
+using Tarvelo.Protocol;
 using Tarvelo.Game.core;
 
 namespace Tarvelo.Game.online;
@@ -12,6 +13,9 @@ public static class ScoreWeb
 {
     /// <summary>The exact answer of a stored post.</summary>
     public const string Done = "Done";
+
+    /// <summary>Where the key the score service bound this device's id to is kept.</summary>
+    public const string PlayerKeyPref = "ScorePlayerKey";
 
     /// <summary>
     /// Posts the player's best score with the race counters and reports whether the service
@@ -33,9 +37,18 @@ public static class ScoreWeb
         Modules.winNow -= win;
         Modules.loseNow -= lose;
         Modules.failNow -= fail;
-        string body = "";
-        yield return WebWait.PostAndRead(owner.World, Modules.linkPost, fields, b => body = b);
-        bool stored = body == Done;
+        var store = owner.World.Services.TryGet<IPreferenceStore>();
+        var key = store?.GetString(PlayerKeyPref, "") ?? "";
+        var request = WebWait.Post(owner.World, Modules.linkPost, fields,
+            PlayerKey.IsKey(key) ? [new(PlayerKey.KeyHeader, key)] : null);
+        yield return WebWait.Wait(request);
+        bool stored = WebWait.Body(request) == Done;
+        // The first post for this device's id binds it to a key; later posts must carry it.
+        if (stored && store is not null && request.Headers.TryGetValue(PlayerKey.KeyHeader, out var given) && PlayerKey.IsKey(given))
+        {
+            store.SetString(PlayerKeyPref, given);
+            store.Flush();
+        }
         if (!stored)
         {
             Modules.winNow += win;

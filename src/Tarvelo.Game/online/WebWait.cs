@@ -28,9 +28,10 @@ public static class WebWait
     public static string Body(WebRequest request) => request.IsDone && request.Error is null ? request.Text : "";
 
     /// <summary>Sends a form through the game's web client; without one the request fails at once.</summary>
-    public static WebRequest Post(World world, string url, IReadOnlyList<KeyValuePair<string, string>> fields)
+    public static WebRequest Post(World world, string url, IReadOnlyList<KeyValuePair<string, string>> fields,
+        IReadOnlyList<KeyValuePair<string, string>>? headers = null)
     {
-        if (world.Services.TryGet<IWebClient>() is { } web) return web.PostForm(url, fields);
+        if (world.Services.TryGet<IWebClient>() is { } web) return web.PostForm(url, fields, headers);
         var failed = new WebRequest(url);
         failed.Fail("No web client");
         return failed;

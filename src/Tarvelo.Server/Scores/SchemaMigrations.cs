@@ -31,6 +31,10 @@ internal static class SchemaMigrations
             "CREATE INDEX ix_players_country ON players (game, country, score DESC)",
             "CREATE INDEX ix_players_wins ON players (game, wins DESC)",
         ],
+        [
+            // The hash of the key a player id is bound to; null for ids posted before keys existed.
+            "ALTER TABLE players ADD COLUMN key_hash VARCHAR(64)",
+        ],
     ];
 
     public static int LatestVersion => Steps.Length;

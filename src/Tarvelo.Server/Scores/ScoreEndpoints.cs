@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.Options;
+using Tarvelo.Protocol;
 using Tarvelo.Server.Catalogue;
 using Tarvelo.Server.Hosting;
 
@@ -41,6 +42,8 @@ internal static class ScoreEndpoints
         var table = fields.Table(s.ScoreTables);
         var id = fields.PlayerId();
         if (!fields.IsValid) return Text(Invalid, 400);
+        string? offered = context.Request.Headers[PlayerKey.KeyHeader];
+        if (offered is not null && !PlayerKey.IsKey(offered)) return Text(Invalid, 400);
 
         var post = new ScorePost(
             table,
@@ -55,8 +58,15 @@ internal static class ScoreEndpoints
         if (!fields.IsValid) return Text(Invalid, 400);
         // Only a well-formed post is charged to its player id: anyone can send junk under
         // someone else's id, and that must not use up their allowance (the address pays for it).
+        // An id already bound to a key takes posts with that key only, and such a refusal is not
+        // charged to the id either. A new id, or one posted before keys existed, is bound now:
+        // to the key its post carries, else to a fresh one handed back in the answer.
+        var bound = store.KeyHashOf(table, id);
+        if (bound is not null && (offered is null || PlayerKey.Hash(offered) != bound)) return Text(Invalid, 403);
         if (!players.TryAcquire(id)) return Text(Busy, 429);
-        await store.PostAsync(post);
+        string? issued = bound is null && offered is null ? PlayerKey.NewKey() : null;
+        if (!await store.PostAsync(post with { KeyHash = PlayerKey.Hash(offered ?? issued!) })) return Text(Invalid, 403);
+        if (issued is not null) context.Response.Headers[PlayerKey.KeyHeader] = issued;
         return Text(Done);
     }
 

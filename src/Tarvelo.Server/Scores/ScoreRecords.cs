@@ -10,7 +10,8 @@ public sealed record ScorePost(
     long Score,
     int Wins,
     int Losses,
-    int Fails);
+    int Fails,
+    string? KeyHash = null);
 
 /// <summary>One leaderboard row as the game reads it: name, avatar address and the value shown.</summary>
 public sealed record LeaderboardRow(string Name, string Avatar, long Value);

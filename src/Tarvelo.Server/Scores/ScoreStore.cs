@@ -14,8 +14,8 @@ public sealed class ScoreStore : IAsyncDisposable
     private const int MaxBatch = 512;
 
     private const string UpsertSql = """
-        INSERT INTO players (game, player_id, name, avatar, country, score, wins, losses, fails, updated_at)
-        VALUES (@game, @id, @name, @avatar, @country, @score, @wins, @losses, @fails, @now)
+        INSERT INTO players (game, player_id, name, avatar, country, score, wins, losses, fails, updated_at, key_hash)
+        VALUES (@game, @id, @name, @avatar, @country, @score, @wins, @losses, @fails, @now, @key)
         ON CONFLICT (game, player_id) DO UPDATE SET
             name = excluded.name,
             avatar = excluded.avatar,
@@ -24,7 +24,10 @@ public sealed class ScoreStore : IAsyncDisposable
             wins = players.wins + excluded.wins,
             losses = players.losses + excluded.losses,
             fails = players.fails + excluded.fails,
-            updated_at = excluded.updated_at
+            updated_at = excluded.updated_at,
+            key_hash = COALESCE(players.key_hash, excluded.key_hash)
+        WHERE players.key_hash IS NULL OR players.key_hash = excluded.key_hash
+        RETURNING key_hash
         """;
 
     private const string WorldSql =
@@ -84,8 +87,11 @@ public sealed class ScoreStore : IAsyncDisposable
 
     public string DatabasePath => new SqliteConnectionStringBuilder(_connectionString).DataSource;
 
-    /// <summary>Stores a post: the best score is kept, the race counters are added.</summary>
-    public Task PostAsync(ScorePost post)
+    /// <summary>
+    /// Stores a post: the best score is kept, the race counters are added. False when the id is
+    /// bound to another key than the post's (nothing is stored then).
+    /// </summary>
+    public Task<bool> PostAsync(ScorePost post)
     {
         var pending = new PendingPost(post);
         if (!_posts.Writer.TryWrite(pending)) throw new ObjectDisposedException(nameof(ScoreStore));
@@ -137,6 +143,14 @@ public sealed class ScoreStore : IAsyncDisposable
         }, r => new LeaderboardRow(r.GetString(0), r.GetString(1), r.GetInt64(2))).ToArray();
     }
 
+    /// <summary>The key hash an id is bound to, or null when it is new or was posted before keys existed.</summary>
+    public string? KeyHashOf(string table, string playerId) =>
+        Query("SELECT key_hash FROM players WHERE game = @game AND player_id = @id", cmd =>
+        {
+            cmd.Parameters.AddWithValue("@game", table);
+            cmd.Parameters.AddWithValue("@id", playerId);
+        }, r => r.IsDBNull(0) ? null : r.GetString(0)).FirstOrDefault();
+
     public PlayerRecord? Find(string table, string playerId) =>
         Query(PlayerSelect + " WHERE game = @game AND player_id = @id", cmd =>
         {
@@ -180,7 +194,7 @@ public sealed class ScoreStore : IAsyncDisposable
         using var connection = Open();
         using var upsert = connection.CreateCommand();
         upsert.CommandText = UpsertSql;
-        string[] names = ["@game", "@id", "@name", "@avatar", "@country", "@score", "@wins", "@losses", "@fails", "@now"];
+        string[] names = ["@game", "@id", "@name", "@avatar", "@country", "@score", "@wins", "@losses", "@fails", "@now", "@key"];
         foreach (var n in names) upsert.Parameters.Add(new SqliteParameter { ParameterName = n });
         var batch = new List<PendingPost>(MaxBatch);
 
@@ -208,11 +222,13 @@ public sealed class ScoreStore : IAsyncDisposable
                     ps[7].Value = s.Losses;
                     ps[8].Value = s.Fails;
                     ps[9].Value = now;
-                    upsert.ExecuteNonQuery();
+                    ps[10].Value = (object?)s.KeyHash ?? DBNull.Value;
+                    // No row back: the id is bound to another key and the row was left alone.
+                    item.Stored = upsert.ExecuteScalar() is not null;
                 }
                 tx.Commit();
                 Interlocked.Increment(ref _version);
-                foreach (var item in batch) item.Done.TrySetResult();
+                foreach (var item in batch) item.Done.TrySetResult(item.Stored);
             }
             catch (Exception e)
             {
@@ -250,7 +266,8 @@ public sealed class ScoreStore : IAsyncDisposable
     private sealed class PendingPost(ScorePost post)
     {
         public ScorePost Post { get; } = post;
-        public TaskCompletionSource Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public TaskCompletionSource<bool> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public bool Stored { get; set; }
     }
 }
 

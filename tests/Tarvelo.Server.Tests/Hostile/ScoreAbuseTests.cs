@@ -95,3 +95,58 @@ public sealed class ScoreAbuseTests(TightScoreServer server) : IClassFixture<Tig
         Assert.Equal(2, two.Body.Split('\n').Length);
     }
 }
+
+public sealed class PlayerKeyTests(TightScoreServer server) : IClassFixture<TightScoreServer>
+{
+    private static (string, string)[] Fields(string id, long score) =>
+    [
+        ("table", "useTarvelo"), ("idUser", id), ("name", "Kim"), ("avatar", "Null"), ("score", score.ToString()),
+        ("country", "VN"), ("win", "0"), ("lose", "0"), ("fail", "0"),
+    ];
+
+    private async Task<(int Status, string Body, string? Key)> Post(string id, long score, string? key)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, "PostScoreQK.php")
+        {
+            Content = new FormUrlEncodedContent(Fields(id, score).Select(f => KeyValuePair.Create(f.Item1, f.Item2))),
+        };
+        if (key is not null) request.Headers.Add(Protocol.PlayerKey.KeyHeader, key);
+        using var response = await server.Http.SendAsync(request);
+        string? given = response.Headers.TryGetValues(Protocol.PlayerKey.KeyHeader, out var v) ? v.Single() : null;
+        return ((int)response.StatusCode, await response.Content.ReadAsStringAsync(), given);
+    }
+
+    [Fact]
+    public async Task The_first_post_binds_an_id_to_a_key_and_later_posts_need_it()
+    {
+        var first = await Post("bound-1", 100, null);
+        Assert.Equal((200, "Done"), (first.Status, first.Body));
+        Assert.True(Protocol.PlayerKey.IsKey(first.Key));
+
+        // Without the key, or with another one, nothing is stored and the owner's allowance is untouched.
+        for (int i = 0; i < 2 * TightScoreServer.PerPlayer; i++)
+        {
+            Assert.Equal((403, "Invalid"), ((await Post("bound-1", 9000, null)).Status, (await Post("bound-1", 9000, Protocol.PlayerKey.NewKey())).Body));
+        }
+        Assert.Equal(100, server.Store.Find("useTarvelo", "bound-1")!.Score);
+
+        var owner = await Post("bound-1", 700, first.Key);
+        Assert.Equal((200, "Done", (string?)null), owner);
+        Assert.Equal(700, server.Store.Find("useTarvelo", "bound-1")!.Score);
+        Assert.Equal(400, (await Post("bound-1", 700, "not-a-key")).Status);
+    }
+
+    [Fact]
+    public async Task An_id_from_before_keys_is_bound_by_its_next_post()
+    {
+        // A row as an older server left it: no key hash.
+        await server.Store.PostAsync(new Tarvelo.Server.Scores.ScorePost("useTarvelo", "old-id", "Old", "Null", "VN", 50, 0, 0, 0));
+        Assert.Null(server.Store.KeyHashOf("useTarvelo", "old-id"));
+
+        var next = await Post("old-id", 60, null);
+        Assert.Equal((200, "Done"), (next.Status, next.Body));
+        Assert.NotNull(next.Key);
+        Assert.Equal(403, (await Post("old-id", 70, null)).Status);
+        Assert.Equal(200, (await Post("old-id", 70, next.Key)).Status);
+    }
+}

@@ -48,11 +48,21 @@ public class TestServer : IAsyncLifetime
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
     }
 
-    /// <summary>POSTs a URL-encoded form with the fields in the order given.</summary>
+    /// <summary>The key each player id was given, sent again with its later posts as the game does.</summary>
+    public System.Collections.Concurrent.ConcurrentDictionary<string, string> PlayerKeys { get; } = new();
+
+    /// <summary>POSTs a URL-encoded form with the fields in the order given, with the player's key once it has one.</summary>
     public async Task<(int Status, string Body)> Post(string script, params (string Key, string Value)[] fields)
     {
-        using var content = new FormUrlEncodedContent(fields.Select(f => KeyValuePair.Create(f.Key, f.Value)));
-        using var response = await Http.PostAsync(script.TrimStart('/'), content);
+        using var request = new HttpRequestMessage(HttpMethod.Post, script.TrimStart('/'))
+        {
+            Content = new FormUrlEncodedContent(fields.Select(f => KeyValuePair.Create(f.Key, f.Value))),
+        };
+        var id = fields.Where(f => f.Key == "idUser").Select(f => f.Value).FirstOrDefault();
+        if (id is not null && PlayerKeys.TryGetValue(id, out var key)) request.Headers.Add(Protocol.PlayerKey.KeyHeader, key);
+        using var response = await Http.SendAsync(request);
+        if (id is not null && response.Headers.TryGetValues(Protocol.PlayerKey.KeyHeader, out var given))
+            PlayerKeys[id] = given.Single();
         return ((int)response.StatusCode, await response.Content.ReadAsStringAsync());
     }
 }
