@@ -80,13 +80,8 @@ public sealed class RoomsAbuseTests(AbusedRoomsServer server) : IClassFixture<Ab
     [Fact]
     public async Task Unknown_message_targets_are_refused()
     {
-        await using var ann = await Connected(Server, "Ann", "t-target");
-        Assert.True(ann.Rooms.CreateRoom(null));
-        await Until(() => ann.Rooms.InRoom, ann);
-        await using var raw = await RawHubClient.Connect(Server);
-        await raw.Invoke("Hello", "[{\"gameVersion\":\"t-target\",\"playerName\":\"Eve\"}]");
-        await raw.Invoke("JoinRandom", "[]");
-        await Until(() => ann.Rooms.Room!.PlayerCount == 2, ann);
+        var (ann, raw) = await AnnAndRawEve("t-target");
+        await using var _ = ann; await using var __ = raw;
 
         await raw.Invoke("SendMessage", "[{\"target\":99,\"name\":\"SendStartGame\",\"text\":null,\"data\":null}]");
         await raw.Invoke("SendMessage", "[{\"target\":0,\"name\":\"Fine\",\"text\":null,\"data\":null}]");
@@ -98,13 +93,8 @@ public sealed class RoomsAbuseTests(AbusedRoomsServer server) : IClassFixture<Ab
     public async Task A_member_that_stops_reading_gets_the_newest_state_only_and_a_bounded_outbox()
     {
         // Eve joins Ann's room and never reads again; Ann streams 16 KB state frames at her.
-        await using var ann = await Connected(Server, "Ann", "t-stall-state");
-        Assert.True(ann.Rooms.CreateRoom(null));
-        await Until(() => ann.Rooms.InRoom, ann);
-        await using var eve = await RawHubClient.Connect(Server);
-        await eve.Invoke("Hello", "[{\"gameVersion\":\"t-stall-state\",\"playerName\":\"Eve\"}]");
-        await eve.Invoke("JoinRandom", "[]");
-        await Until(() => ann.Rooms.Room!.PlayerCount == 2, ann);
+        var (ann, eve) = await AnnAndRawEve("t-stall-state");
+        await using var _ = ann; await using var __ = eve;
         var picture = ann.Rooms.CreateObject("PreSyncServer", NetPose.Identity)!;
 
         // Meanwhile two players in another room keep talking.
@@ -145,13 +135,8 @@ public sealed class RoomsAbuseTests(AbusedRoomsServer server) : IClassFixture<Ab
     [Fact]
     public async Task A_member_that_stops_reading_messages_is_cut_off()
     {
-        await using var ann = await Connected(Server, "Ann", "t-stall-msg");
-        Assert.True(ann.Rooms.CreateRoom(null));
-        await Until(() => ann.Rooms.InRoom, ann);
-        await using var eve = await RawHubClient.Connect(Server);
-        await eve.Invoke("Hello", "[{\"gameVersion\":\"t-stall-msg\",\"playerName\":\"Eve\"}]");
-        await eve.Invoke("JoinRandom", "[]");
-        await Until(() => ann.Rooms.Room!.PlayerCount == 2, ann);
+        var (ann, eve) = await AnnAndRawEve("t-stall-msg");
+        await using var _ = ann; await using var __ = eve;
 
         // Named messages cannot be merged; a member that lets them pile up goes.
         var text = new string('x', 8000);
@@ -172,13 +157,8 @@ public sealed class RoomsAbuseTests(AbusedRoomsServer server) : IClassFixture<Ab
     [Fact]
     public async Task A_silent_connection_is_dropped_and_leaves_its_room()
     {
-        await using var ann = await Connected(Server, "Ann", "t-silent");
-        Assert.True(ann.Rooms.CreateRoom(null));
-        await Until(() => ann.Rooms.InRoom, ann);
-        await using var eve = await RawHubClient.Connect(Server);
-        await eve.Invoke("Hello", "[{\"gameVersion\":\"t-silent\",\"playerName\":\"Eve\"}]");
-        await eve.Invoke("JoinRandom", "[]");
-        await Until(() => ann.Rooms.Room!.PlayerCount == 2, ann);
+        var (ann, eve) = await AnnAndRawEve("t-silent");
+        await using var _ = ann; await using var __ = eve;
 
         // Eve never pings; the real client keeps itself alive across the same wait.
         var clock = Stopwatch.StartNew();
@@ -215,6 +195,19 @@ public sealed class RoomsAbuseTests(AbusedRoomsServer server) : IClassFixture<Ab
         await Task.Delay(300);
         await using var again = await RawHubClient.Connect(Server);
         Assert.NotNull(await again.Completion(await again.Invoke("Ping", "[2]"), TimeSpan.FromSeconds(3)));
+    }
+
+    /// <summary>Ann makes a room; Eve, a hand-written client that reads only when told, joins it.</summary>
+    private async Task<(Device Ann, RawHubClient Eve)> AnnAndRawEve(string version)
+    {
+        var ann = await Connected(Server, "Ann", version);
+        Assert.True(ann.Rooms.CreateRoom(null));
+        await Until(() => ann.Rooms.InRoom, ann);
+        var eve = await RawHubClient.Connect(Server);
+        await eve.Invoke("Hello", $"[{{\"gameVersion\":\"{version}\",\"playerName\":\"Eve\"}}]");
+        await eve.Invoke("JoinRandom", "[]");
+        await Until(() => ann.Rooms.Room!.PlayerCount == 2, ann);
+        return (ann, eve);
     }
 
     private long EveQueue() => server.Registry.MembersNamed("Eve").Select(m => m.QueuedBytes).DefaultIfEmpty(0).Max();
