@@ -125,10 +125,7 @@ public static partial class Modules
     private static void DailyReset()
     {
         var today = LocalNow();
-        var parts = Load("SaveOldDay", "1;1;2000").Split(';');
-        bool sameDay = parts.Length >= 3
-            && IntParseFast(parts[0]) == today.Day && IntParseFast(parts[1]) == today.Month && IntParseFast(parts[2]) == today.Year;
-        if (sameDay)
+        if (StoredDayIsToday())
         {
             newMissions = newChallenge = false;
             return;
@@ -137,6 +134,20 @@ public static partial class Modules
         Save("SaveOldDay", Num(today.Day) + ";" + Num(today.Month) + ";" + Num(today.Year));
         coinMaxInvite = 5000;
         SaveCheckInviteFB();
+    }
+
+    private static bool StoredDayIsToday()
+    {
+        var today = LocalNow();
+        var parts = Load("SaveOldDay", "1;1;2000").Split(';');
+        return parts.Length >= 3
+            && IntParseFast(parts[0]) == today.Day && IntParseFast(parts[1]) == today.Month && IntParseFast(parts[2]) == today.Year;
+    }
+
+    /// <summary>A session that runs past midnight starts the new day as a launch on it would: missions done yesterday may be taken again.</summary>
+    public static void RecheckDay()
+    {
+        if (!StoredDayIsToday()) DailyReset();
     }
 
     private static string LoadName(string key, string prefix)

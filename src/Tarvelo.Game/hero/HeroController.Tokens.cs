@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvelo.Game.core;
+using Tarvelo.Game.meta.missions;
 
 namespace Tarvelo.Game.hero;
 
@@ -26,7 +27,7 @@ public sealed partial class HeroController
     /// <summary>A challenge letter counts only in its turn; the challenge completes with the last letter.</summary>
     private void AddChallengeLetter()
     {
-        if (indexChallenge != Modules.listTextColect.Count) return;
+        if (!LetterProgress.Counts(indexChallenge, valueChallenge, Modules.listTextRequire, Modules.listTextColect.Count)) return;
         Modules.listTextColect.Add(valueChallenge);
         if (Modules.dataChallengeUse == "") return;
         if (Modules.listTextColect.Count == Modules.listTextRequire.Count)

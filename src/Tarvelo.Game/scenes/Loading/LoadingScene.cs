@@ -32,6 +32,7 @@ public static class LoadingScene
         holder.listFontLangB = Fonts(FontSet.B);
         SceneSounds.Fill(holder, world);
         ItemIcons.Fill(holder);
+        MissionTemplates.Fill(holder, resources);
 
         var loader = new SceneObject(world, "LoadDataGame").AddComponent<LoadDataGame>();
         loader.listResources = resources;

@@ -48,6 +48,7 @@ public static class Dialogs
         SaveMeDialog.Build(page.mesSaveMeBox);
         BuyKeysDialog.Build(page.mesNotEnoughKey);
         RateShareDialogs.Build(page);
+        MissionDialogs.Build(page);
     }
 
     /// <summary>A hidden full-screen dialog with a dimmed backdrop that takes every touch, and a centred box.</summary>

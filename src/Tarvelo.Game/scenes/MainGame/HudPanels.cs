@@ -22,9 +22,7 @@ public static class HudPanels
         page.textHighScore = page.panelHighScoreNow.Find("TextHighScore");
         page.panelViewEnemy = SceneUi.Rect(play, "panelViewEnemy", SceneUi.TopLeft, new Vector2(150f, 200f), new Vector2(90f, -200f), active: false);
         page.panelGameGuide = GuidePanel(play);
-        page.panelMissions = Banner(play, "panelMissions", new Vector2(0f, -150f), 1);
-        page.panelChallenge = Banner(play, "panelChallenge", new Vector2(0f, -200f), 1);
-        page.panelBonus = Banner(play, "panelBonus", new Vector2(0f, -250f), 1);
+        MissionPanels.Build(play, page);
         page.panelCrackGlass = FullScreen(play, "panelCrackGlass", new Color(1f, 1f, 1f, 0.25f));
         page.panelBGEffectBonus = BonusRoadCover(play);
         page.panelTextEffectBonus = BigBanner(play, "panelTextEffectBonus", 2, HudAnimations.BonusRoadBanner());
@@ -65,15 +63,6 @@ public static class HudPanels
         var picture = SceneUi.Picture(icon, Modules.iconHeadStart is null ? SceneUi.Sky : Color.White);
         picture.Sprite = Modules.iconHeadStart;
         picture.Enabled = false;
-        return panel;
-    }
-
-    /// <summary>A strip at the top with <paramref name="labels"/> labels in a child, as the banners are filled.</summary>
-    private static SceneObject Banner(SceneObject parent, string name, Vector2 position, int labels)
-    {
-        var panel = SceneUi.Rect(parent, name, SceneUi.Top, new Vector2(360f, 44f), position, active: false);
-        SceneUi.Picture(panel, SceneUi.Panel);
-        for (int i = 0; i < labels; i++) SceneUi.Text(panel, "Text" + i, "", SceneUi.Centre, new Vector2(340f, 40f), Vector2.Zero, 24f);
         return panel;
     }
 
