@@ -90,13 +90,12 @@ public abstract class DefinitionController : Component
         Caption(textApplyCancel, State == DefinitionState.Held ? "menuCancel" : "menuApply", FontSet.A);
     }
 
-    /// <summary>Opens the dialog from the menu; a held-back or dead server never keeps it from opening.</summary>
-    public void Open()
+    /// <summary>Fills the dialog as the menu opens it; a held-back or dead server never keeps it from opening.</summary>
+    public void OnOpen()
     {
         UpdateLanguage();
         // Nothing held and no fetch on its way (the last one failed, or the day turned): ask again.
         if (State == DefinitionState.NoneOffered && !Fetching && Held == "") StartFetch();
-        Modules.OpenDialog(messageBox);
     }
 
     public void ButtonApplyCancelClick()

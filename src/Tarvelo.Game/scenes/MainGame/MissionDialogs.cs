@@ -3,6 +3,7 @@ using Tarvelo.Engine;
 using Tarvelo.Engine.UI;
 using Tarvelo.Game.core;
 using Tarvelo.Game.meta.missions;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.scenes.MainGame;
 
@@ -34,6 +35,10 @@ internal static class MissionDialogs
         challenge.textValueText = text.Owner;
         challenge.iconResult = Icon(word, "iconResult", 110f);
         challenge.numResult = Amount(word, "numResult", 110f);
+
+        var pages = UiStack.Of(page.World).Pages;
+        pages.RegisterDialog(PageId.Missions, page.missionsBox!, missions.OnOpen);
+        pages.RegisterDialog(PageId.Challenges, page.challengeBox!, challenge.OnOpen);
     }
 
     /// <summary>The parts both dialogs share, wired to <paramref name="c"/>.</summary>
