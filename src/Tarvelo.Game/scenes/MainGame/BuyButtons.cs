@@ -23,7 +23,7 @@ public static class BuyButtons
         var lockIcon = SceneUi.Rect(t, "IconLock", SceneUi.Centre, new Vector2(96f, 96f));
         SceneUi.Picture(lockIcon, SceneUi.Dim).Enabled = false;
         var bar = SceneUi.Rect(lockIcon, "Bar", SceneUi.Centre, new Vector2(70f, 12f), active: false);
-        SceneUi.Picture(bar, new Color(0.9f, 0.2f, 0.2f, 1f));
+        SceneUi.Picture(bar, Theme.Alarm);
         t.AddComponent<Animator>().Controller = HudAnimations.BuyButton();
         page.panelShowBuyItems = t;
     }

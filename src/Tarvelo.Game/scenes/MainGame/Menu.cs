@@ -52,14 +52,14 @@ public static class Menu
         SceneUi.Readable(count.GetComponent<Label>()!);
 
         var plus = SceneUi.Rect(box, "Plus", new Vector2(1f, 0.5f), new Vector2(36f, 36f), new Vector2(-24f, 0f));
-        var plusBackground = SceneUi.Picture(plus, new Color(0.3f, 0.85f, 0.35f, 1f));
+        var plusBackground = SceneUi.Picture(plus, Theme.Plus);
         var plusText = SceneUi.Text(plus, "Text", "+", SceneUi.Centre, new Vector2(36f, 36f), new Vector2(0f, 2f), 32f).GetComponent<Label>()!;
         var status = box.AddComponent<ButtonStatus>();
         status.myBackground = plusBackground;
         status.myText = plusText;
         status.enableColorBackground = plusBackground.Color;
-        status.disableColorBackground = new Color(0.4f, 0.42f, 0.48f, 0.6f);
-        status.disableColorText = new Color(0.7f, 0.7f, 0.72f, 0.7f);
+        status.disableColorBackground = Theme.GreyedSoft;
+        status.disableColorText = Theme.GreyedSoftText;
         box.AddComponent<MenuButtonGate>().opens = opens;
 
         gainParent = SceneUi.Rect(box, "parent" + name, SceneUi.Centre, new Vector2(160f, 56f), new Vector2(0f, -56f));

@@ -18,8 +18,7 @@ public static class MenuButtons
     private static readonly Vector2 ButtonSize = new(108f, 68f);
     /// <summary>Top of the row of pages above the screen's bottom edge, in canvas units.</summary>
     public const float RowTop = RowY + 34f;
-    private static readonly Color Ground = new(0.1f, 0.16f, 0.3f, 0.94f);
-    private static readonly Color Greyed = new(0.3f, 0.32f, 0.38f, 0.75f);
+    private static readonly Color Ground = Theme.Ground;
 
     public static void Build(SceneObject menu, PageMainGame page)
     {
@@ -64,21 +63,7 @@ public static class MenuButtons
         var caption = SceneUi.Text(button, "Text", LocalText.Get(row), SceneUi.Bottom, new Vector2(size.X - 8f, 26f), new Vector2(0f, 15f), 18f);
         HudPanels.FitOneLine(SceneUi.Readable(caption.GetComponent<Label>()!, 1.5f));
         LocalLabel.Bind(caption, row);
-        Gate(button, button.GetComponent<Picture>()!, caption.GetComponent<Label>(), picture, opens);
+        Kit.Gate(button, caption.GetComponent<Label>(), opens, picture);
         return caption;
-    }
-
-    private static void Gate(SceneObject button, Picture background, Label? text, Picture? icon, PageId opens)
-    {
-        // The status paints the greyed look itself; the button's own tint would fade it further.
-        button.GetComponent<Button>()!.DisabledColor = Color.White;
-        var status = button.AddComponent<ButtonStatus>();
-        status.myBackground = background;
-        status.myText = text;
-        status.myIcon = icon;
-        status.enableColorBackground = background.Color;
-        status.disableColorBackground = Greyed;
-        status.disableColorText = new Color(0.62f, 0.63f, 0.66f, 0.8f);
-        button.AddComponent<MenuButtonGate>().opens = opens;
     }
 }

@@ -25,8 +25,8 @@ internal static class VideoButton
         status.myBackground = button.GetComponent<Picture>();
         status.myIcon = play;
         status.enableColorBackground = Live;
-        status.disableColorBackground = new Color(0.4f, 0.4f, 0.45f, 1f);
-        status.disableColorText = new Color(0.7f, 0.7f, 0.7f, 1f);
+        status.disableColorBackground = Theme.GreyedSoft with { A = 1f };
+        status.disableColorText = Theme.GreyedSoftText with { A = 1f };
         button.AddComponent<RewardedButtonStatus>().status = status;
         return status;
     }

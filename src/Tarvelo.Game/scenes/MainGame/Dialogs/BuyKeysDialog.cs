@@ -18,7 +18,7 @@ internal static class BuyKeysDialog
         SceneUi.Readable(buy.textNeedKeys.GetComponent<Label>()!, 2.5f).Color = SceneUi.Accent;
 
         var owned = SceneUi.Rect(box, "Owned", SceneUi.Centre, new Vector2(170f, 70f), new Vector2(0f, 50f));
-        SceneUi.Picture(owned, new Color(0f, 0f, 0f, 0.3f));
+        SceneUi.Picture(owned, Theme.Shade);
         var icon = SceneUi.Rect(owned, "Icon", new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(38f, 0f));
         SceneUi.Picture(icon, Color.White).Sprite = ReviveIcons.Key;
         buy.textTotalKeySave = SceneUi.Text(owned, "textTotalKeySave", "0", new Vector2(0f, 0.5f), new Vector2(90f, 60f), new Vector2(115f, 0f), 38f);

@@ -3,19 +3,20 @@ using Tarvelo.Engine;
 using Tarvelo.Engine.UI;
 using Tarvelo.Game.art;
 using Tarvelo.Game.core;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.scenes.MainGame;
 
 /// <summary>
 /// The 3D stage of a page that shows the hero: the page's own camera on its "MainCamera" object,
-/// a floor and the page's canvas. The container stands far from the track, beyond the reach of the
-/// main camera, so each camera sees only its own world.
+/// a floor and the page's canvas. The container stands in the page's own slot far from the track,
+/// beyond the reach of the main camera, so each camera sees only its own world.
 /// </summary>
 internal static class PageStage
 {
-    public static SceneObject Build(SceneObject container, Vector3 placeInWorld, Vector3 cameraPoint, Vector3 cameraAngles, Color sky)
+    public static SceneObject Build(SceneObject container, PageId slot, Vector3 cameraPoint, Vector3 cameraAngles, Color sky)
     {
-        container.LocalPosition = placeInWorld;
+        container.LocalPosition = PageSlots.For(slot);
         var eye = container.Find("MainCamera")!;
         eye.LocalPosition = cameraPoint;
         eye.LocalEulerAngles = cameraAngles;
@@ -30,20 +31,20 @@ internal static class PageStage
 
     /// <summary>A round podium whose top is level with the page's ground (y 0).</summary>
     public static void Podium(SceneObject container, Vector3 centre, float radius) =>
-        Ground(container, "Podium", centre, Shapes.Cylinder(radius, radius * 1.08f, 0.5f, 40, new Color(0.98f, 0.78f, 0.2f)),
+        Ground(container, "Podium", centre, Shapes.Cylinder(radius, radius * 1.08f, 0.5f, 40, Theme.Podium),
             new Vector3(radius * 2f, 0.5f, radius * 2f));
 
     /// <summary>A strip of road along z, from behind the camera's focus to <paramref name="length"/> ahead.</summary>
     public static void Runway(SceneObject container, float width, float length)
     {
         var centre = new Vector3(0f, 0f, length * 0.5f - 3f);
-        Ground(container, "Runway", centre, Shapes.Box(new Vector3(width, 0.5f, length), new Color(0.55f, 0.5f, 0.62f)), new Vector3(width, 0.5f, length));
+        Ground(container, "Runway", centre, Shapes.Box(new Vector3(width, 0.5f, length), Theme.Runway), new Vector3(width, 0.5f, length));
         // Two pale edge lines, so the run towards the camera reads.
         foreach (float x in new[] { -0.42f, 0.42f })
         {
             var line = new SceneObject("RunwayLine", container) { LocalPosition = centre + new Vector3(x * width, 0.01f, 0f) };
             var r = line.AddComponent<MeshRenderer>();
-            r.Mesh = Shapes.Box(new Vector3(0.12f, 0.02f, length), new Color(0.96f, 0.94f, 1f));
+            r.Mesh = Shapes.Box(new Vector3(0.12f, 0.02f, length), Theme.RunwayLine);
             r.Material = new Material { Name = "PageRunwayLine" };
         }
     }

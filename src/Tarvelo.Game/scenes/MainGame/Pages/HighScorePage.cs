@@ -3,6 +3,7 @@ using Tarvelo.Engine;
 using Tarvelo.Engine.UI;
 using Tarvelo.Game.core;
 using Tarvelo.Game.meta;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.scenes.MainGame;
 
@@ -11,8 +12,7 @@ internal static class HighScorePage
 {
     public static SceneObject Build(SceneObject container)
     {
-        var canvas = PageStage.Build(container, new Vector3(0f, 0f, -3000f), new Vector3(0f, 2.2f, -8f), new Vector3(4f, 0f, 0f),
-            new Color(0.36f, 0.6f, 0.95f));
+        var canvas = PageStage.Build(container, PageId.HighScore, new Vector3(0f, 2.2f, -8f), new Vector3(4f, 0f, 0f), Theme.HighScoreSky);
         var page = container.Find("MainCamera")!.AddComponent<PageHighScore>();
         page.pointBeginHero = new Vector3(0f, 0f, 22f);
         page.pointShowHero = new Vector3(0f, 0f, 4f);
@@ -26,7 +26,7 @@ internal static class HighScorePage
         tap.GetComponent<UiRect>()!.Stretch(-400f, -400f, -400f, -400f);
 
         var ribbon = SceneUi.Rect(canvas, "Ribbon", SceneUi.Top, new Vector2(440f, 190f), new Vector2(0f, -150f));
-        SceneUi.Picture(ribbon, new Color(0.08f, 0.12f, 0.22f, 0.75f));
+        SceneUi.Picture(ribbon, Theme.PanelSheer);
         page.textTitleHighScore = PageStage.Caption(ribbon, "textTitleHighScore", SceneUi.Top, new Vector2(420f, 60f), new Vector2(0f, -42f), 40f,
             SceneUi.Accent);
         page.textHighScore = PageStage.Counter(ribbon, "textHighScore", SceneUi.Bottom, new Vector2(420f, 100f), new Vector2(0f, 62f), 84f,

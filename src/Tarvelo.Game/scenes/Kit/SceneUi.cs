@@ -15,10 +15,11 @@ internal static class SceneUi
     public static readonly Vector2 TopRight = new(1f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
 
-    public static readonly Color Panel = new(0.08f, 0.12f, 0.22f, 0.92f);
-    public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
-    public static readonly Color Accent = new(1f, 0.78f, 0.12f, 1f);
-    public static readonly Color Sky = new(0.2f, 0.62f, 0.95f, 1f);
+    // The theme's most used colours, by their short names.
+    public static readonly Color Panel = Theme.Panel;
+    public static readonly Color Dim = Theme.Dim;
+    public static readonly Color Accent = Theme.Accent;
+    public static readonly Color Sky = Theme.Sky;
 
     public static Canvas Canvas(World world, string name, int sortOrder, SceneObject? parent = null)
     {
@@ -67,7 +68,7 @@ internal static class SceneUi
     /// <summary>A dark rim and drop shadow, so a label reads over the bright 3D scene.</summary>
     public static Label Readable(Label label, float rim = 2f)
     {
-        label.OutlineColor = new Color(0.05f, 0.07f, 0.14f, 0.9f);
+        label.OutlineColor = Theme.Ink with { A = 0.9f };
         label.OutlineWidth = rim;
         label.ShadowColor = new Color(0f, 0f, 0f, 0.45f);
         label.ShadowOffset = new Vector2(rim, -rim);

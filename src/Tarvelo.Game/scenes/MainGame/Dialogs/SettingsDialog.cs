@@ -17,7 +17,7 @@ public static class SettingsDialog
     private const float TitleSpace = 100f, ButtonsSpace = 110f;
     private const float CaptionWidth = 218f, ValueWidth = 170f;
     private const float CaptionSize = 22f, ValueSize = 24f;
-    private static readonly Color ValueColour = new(0.2f, 0.3f, 0.5f, 1f);
+    private static readonly Color ValueColour = Theme.Entry;
 
     public static void Build(PageMainGame page)
     {
@@ -36,7 +36,7 @@ public static class SettingsDialog
         s.textTitle = SceneUi.Text(box, "Title", "", SceneUi.Top, new Vector2(320f, 60f), new Vector2(0f, -48f), 40f);
         HudPanels.FitOneLine(SceneUi.Readable(s.textTitle.GetComponent<Label>()!)).Color = SceneUi.Accent;
         SceneUi.Button(box, "ButtonClose", "X", SceneUi.TopRight, new Vector2(52f, 52f), new Vector2(-38f, -38f),
-            new Color(0.85f, 0.25f, 0.25f), s.ButtonCloseMessage, 28f);
+            Theme.Close, s.ButtonCloseMessage, 28f);
 
         var list = SceneUi.Rect(box, "listSettings", SceneUi.Top, new Vector2(BoxWidth - 32f, listHeight), new Vector2(0f, -TitleSpace - listHeight / 2f));
         var stack = list.AddComponent<StackLayout>();
@@ -97,7 +97,7 @@ public static class SettingsDialog
     private static SceneObject Row(SceneObject list, string name, out SceneObject caption)
     {
         var row = SceneUi.Rect(list, name, SceneUi.Centre, new Vector2(BoxWidth - 32f, RowHeight));
-        SceneUi.Picture(row, new Color(1f, 1f, 1f, 0.06f));
+        SceneUi.Picture(row, Theme.RowTint);
         caption = SceneUi.Text(row, "Caption", "", new Vector2(0f, 0.5f), new Vector2(CaptionWidth, RowHeight), new Vector2(12f + CaptionWidth / 2f, 0f),
             CaptionSize, TextAlign.MiddleLeft);
         HudPanels.FitOneLine(caption.GetComponent<Label>()!);
@@ -147,7 +147,7 @@ public static class SettingsDialog
         var barRect = bar.GetComponent<UiRect>()!;
         barRect.AnchorMin = new Vector2(0f, 0.5f);
         barRect.AnchorMax = new Vector2(1f, 0.5f);
-        SceneUi.Picture(bar, new Color(0.05f, 0.07f, 0.14f, 1f));
+        SceneUi.Picture(bar, Theme.Ink);
         var fill = SceneUi.Stretch(bar, "Fill");
         SceneUi.Picture(fill, SceneUi.Sky);
         var handleArea = SceneUi.Stretch(track, "HandleArea");

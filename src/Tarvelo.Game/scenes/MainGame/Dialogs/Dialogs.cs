@@ -52,7 +52,7 @@ public static class Dialogs
     }
 
     /// <summary>A hidden full-screen dialog with a dimmed backdrop that takes every touch, and a centred box.</summary>
-    private static SceneObject Dialog(SceneObject parent, string name)
+    internal static SceneObject Dialog(SceneObject parent, string name)
     {
         var dialog = Backdrop(parent, name, SceneUi.Dim);
         var box = SceneUi.Rect(dialog, BoxName, SceneUi.Centre, new Vector2(400f, 360f));
@@ -72,12 +72,14 @@ public static class Dialogs
         pause.countTimeResume = page.mesCountTime;
         pause.effectCount = page.mesCountTime!.Find("effectTimeShow");
 
-        SceneUi.Text(box, "Title", "PAUSE", SceneUi.Top, new Vector2(380f, 60f), new Vector2(0f, -50f), 44f);
-        LocalLabel.Bind(SceneUi.Button(box, "ButtonResume", LocalText.Get("menuPlay"), SceneUi.Centre, new Vector2(300f, 70f), new Vector2(0f, 20f),
-            SceneUi.Sky, pause.ButtonCloseClick, 30f), "menuPlay");
-        var home = SceneUi.Button(box, "ButtonHome", "", SceneUi.Centre, new Vector2(300f, 70f), new Vector2(0f, -70f), SceneUi.Accent, pause.ButtonHomeClick);
-        pause.textGoHome = SceneUi.Text(home, "textGoHome", LocalText.Get("playGoHome"), SceneUi.Centre, new Vector2(280f, 60f), Vector2.Zero, 30f);
-        pause.textSetting = SceneUi.Text(box, "textSetting", LocalText.Get("playSetting"), SceneUi.Bottom, new Vector2(300f, 40f), new Vector2(0f, 30f), 22f);
+        Kit.Text(box, "Title", Theme.Title, SceneUi.Top, new Vector2(380f, 60f), new Vector2(0f, -50f), text: "PAUSE");
+        // The dialog's handlers play the click themselves.
+        Kit.Button(box, "ButtonResume", Theme.Primary, SceneUi.Centre, new Vector2(0f, 20f), pause.ButtonCloseClick, row: "menuPlay", clickSound: false);
+        var home = Kit.Button(box, "ButtonHome", Theme.Secondary, SceneUi.Centre, new Vector2(0f, -70f), pause.ButtonHomeClick, clickSound: false);
+        pause.textGoHome = Kit.Text(home, "textGoHome", Theme.Body.Sized(30f), SceneUi.Centre, new Vector2(280f, 60f), Vector2.Zero,
+            text: LocalText.Get("playGoHome"));
+        pause.textSetting = Kit.Text(box, "textSetting", Theme.Body.Sized(22f), SceneUi.Bottom, new Vector2(300f, 40f), new Vector2(0f, 30f),
+            text: LocalText.Get("playSetting"));
     }
 
     /// <summary>
@@ -100,20 +102,21 @@ public static class Dialogs
         var dialog = page.bonusFirstBox!;
         var box = dialog.Find(BoxName)!;
         var bonus = dialog.AddComponent<MessageBonusFirst>();
-        bonus.textTitleBonusFirst = SceneUi.Text(box, "textTitleBonusFirst", "", SceneUi.Top, new Vector2(380f, 60f), new Vector2(0f, -50f), 48f);
-        SceneUi.Readable(bonus.textTitleBonusFirst.GetComponent<Label>()!).Color = SceneUi.Accent;
-        bonus.textContentBonusFirst = SceneUi.Text(box, "textContentBonusFirst", "", SceneUi.Centre, new Vector2(350f, 150f), new Vector2(0f, 10f), 26f);
+        bonus.textTitleBonusFirst = Kit.Text(box, "textTitleBonusFirst", Theme.Title.Sized(48f).Coloured(Theme.Accent) with { Rim = 2f },
+            SceneUi.Top, new Vector2(380f, 60f), new Vector2(0f, -50f));
+        bonus.textContentBonusFirst = Kit.Text(box, "textContentBonusFirst", Theme.Body, SceneUi.Centre, new Vector2(350f, 150f), new Vector2(0f, 10f));
         var content = bonus.textContentBonusFirst.GetComponent<Label>()!;
         content.Wrap = true;
         content.RichText = true;
-        var button = SceneUi.Button(box, "ButtonCloseBox", "", SceneUi.Bottom, new Vector2(240f, 64f), new Vector2(0f, 60f), SceneUi.Sky, bonus.ButtonCloseBox);
-        bonus.textButtonBonusFirst = SceneUi.Text(button, "textButtonBonusFirst", "", SceneUi.Centre, new Vector2(220f, 56f), Vector2.Zero, 28f);
+        var button = Kit.Button(box, "ButtonCloseBox", Theme.Primary.Sized(240f, 64f), SceneUi.Bottom, new Vector2(0f, 60f), bonus.ButtonCloseBox,
+            clickSound: false);
+        bonus.textButtonBonusFirst = Kit.Text(button, "textButtonBonusFirst", Theme.Body.Sized(28f), SceneUi.Centre, new Vector2(220f, 56f), Vector2.Zero);
     }
 
     /// <summary>The resume countdown: "Resume in" and the number, counting in real time while the world stands still.</summary>
     private static SceneObject Countdown(SceneObject parent)
     {
-        var dialog = Backdrop(parent, "mesCountTime", new Color(0f, 0f, 0f, 0.3f));
+        var dialog = Backdrop(parent, "mesCountTime", Theme.Shade);
         var count = dialog.AddComponent<MessageTimeCount>();
         // On a box of its own, so the count reads clearly over whatever the frozen run shows.
         var box = SceneUi.Rect(dialog, BoxName, SceneUi.Centre, new Vector2(300f, 250f), new Vector2(0f, 40f));

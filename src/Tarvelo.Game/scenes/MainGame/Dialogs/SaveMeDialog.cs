@@ -30,7 +30,7 @@ internal static class SaveMeDialog
 
         // The countdown disc empties round the key button.
         var ring = SceneUi.Rect(box, "Cooldown", SceneUi.Centre, new Vector2(184f, 184f), new Vector2(0f, 24f));
-        var back = SceneUi.Picture(ring, new Color(1f, 1f, 1f, 0.12f));
+        var back = SceneUi.Picture(ring, Theme.Ring);
         back.Sprite = ReviveIcons.Disc;
         var fill = SceneUi.Stretch(ring, "iconCooldown");
         var pie = SceneUi.Picture(fill, SceneUi.Accent);
@@ -40,7 +40,7 @@ internal static class SaveMeDialog
         save.iconCooldown = fill;
 
         var keyButton = SceneUi.Button(ring, "ButtonSaveMe", "", SceneUi.Centre, new Vector2(150f, 150f), Vector2.Zero,
-            new Color(0.1f, 0.5f, 0.85f, 1f), save.ButtonSaveMeClick);
+            Theme.KeyBlue, save.ButtonSaveMeClick);
         keyButton.GetComponent<Picture>()!.Sprite = ReviveIcons.Disc;
         var keyIcon = SceneUi.Rect(keyButton, "Icon", SceneUi.Centre, new Vector2(84f, 84f), new Vector2(0f, 26f));
         SceneUi.Picture(keyIcon, Color.White).Sprite = ReviveIcons.Key;
@@ -51,7 +51,7 @@ internal static class SaveMeDialog
         VideoButton.Build(box, "ButtonFree", SceneUi.Bottom, new Vector2(150f, 64f), new Vector2(-84f, 54f), save.OnFreeClick, 52f);
 
         var owned = SceneUi.Rect(box, "Owned", SceneUi.Bottom, new Vector2(150f, 64f), new Vector2(84f, 54f));
-        SceneUi.Picture(owned, new Color(0f, 0f, 0f, 0.3f));
+        SceneUi.Picture(owned, Theme.Shade);
         var ownedIcon = SceneUi.Rect(owned, "Icon", new Vector2(0f, 0.5f), new Vector2(48f, 48f), new Vector2(34f, 0f));
         SceneUi.Picture(ownedIcon, Color.White).Sprite = ReviveIcons.Key;
         save.totalTextKey = SceneUi.Text(owned, "totalTextKey", "0", new Vector2(0f, 0.5f), new Vector2(90f, 56f), new Vector2(100f, 0f), 34f);

@@ -26,7 +26,7 @@ public static class LanguageList
         list.textTitle = SceneUi.Text(box, "Title", LocalText.Get("menuLanguage"), SceneUi.Top, new Vector2(300f, 60f), new Vector2(0f, -45f), 38f);
         SceneUi.Readable(list.textTitle.GetComponent<Label>()!).Color = SceneUi.Accent;
         SceneUi.Button(box, "ButtonClose", "X", SceneUi.TopRight, new Vector2(52f, 52f), new Vector2(-38f, -38f),
-            new Color(0.85f, 0.25f, 0.25f), list.CloseListLanguage, 28f);
+            Theme.Close, list.CloseListLanguage, 28f);
 
         var content = SceneUi.Rect(box, "contentList", SceneUi.Top, new Vector2(340f, listHeight), new Vector2(0f, -95f - listHeight / 2f));
         var stack = content.AddComponent<StackLayout>();
@@ -40,7 +40,7 @@ public static class LanguageList
     private static void Row(SceneObject content, MessageListLanguage list)
     {
         var item = SceneUi.Rect(content, MessageListLanguage.ItemName, SceneUi.Centre, new Vector2(340f, RowHeight));
-        var background = SceneUi.Picture(item, new Color(0.2f, 0.3f, 0.5f, 1f), raycast: true);
+        var background = SceneUi.Picture(item, Theme.Entry, raycast: true);
         var button = item.AddComponent<Button>();
         button.TargetGraphic = background;
         var entry = item.AddComponent<ButtonLanguage>();

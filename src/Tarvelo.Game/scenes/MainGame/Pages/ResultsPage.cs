@@ -4,6 +4,7 @@ using Tarvelo.Engine.UI;
 using Tarvelo.Game.core;
 using Tarvelo.Game.meta;
 using Tarvelo.Game.scenes.Loading;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.scenes.MainGame;
 
@@ -14,14 +15,13 @@ namespace Tarvelo.Game.scenes.MainGame;
 /// </summary>
 internal static class ResultsPage
 {
-    private static readonly Color TabOn = new(0.2f, 0.62f, 0.95f, 1f);
+    private static readonly Color TabOn = Theme.Sky;
     private static readonly Color TabOff = new(0.16f, 0.22f, 0.36f, 1f);
     private const float RowHeight = 34f;
 
     public static SceneObject Build(SceneObject container)
     {
-        var canvas = PageStage.Build(container, new Vector3(0f, 0f, -3300f), new Vector3(0f, 3.2f, -12f), new Vector3(8f, 0f, 0f),
-            new Color(0.42f, 0.68f, 0.96f));
+        var canvas = PageStage.Build(container, PageId.Results, new Vector3(0f, 3.2f, -12f), new Vector3(8f, 0f, 0f), Theme.ResultsSky);
         var page = container.Find("MainCamera")!.AddComponent<PageAchievement>();
         page.pointShowHero = new Vector3(-1.45f, 0f, 0f);
         PageStage.Podium(container, page.pointShowHero, 1.15f);
@@ -33,7 +33,7 @@ internal static class ResultsPage
         Offer(canvas, page);
         Navigation(canvas, page);
         page.textNoteBonus = PageStage.Caption(canvas, "textNoteBonus", SceneUi.Bottom, new Vector2(460f, 30f), new Vector2(0f, 28f), 20f,
-            new Color(1f, 1f, 1f, 0.85f));
+            Theme.Card);
         return container;
     }
 
@@ -48,7 +48,7 @@ internal static class ResultsPage
     private static SceneObject Pill(SceneObject canvas, string name, Vector2 position, Sprite icon)
     {
         var pill = SceneUi.Rect(canvas, name, SceneUi.Top, new Vector2(170f, 50f), position);
-        SceneUi.Picture(pill, new Color(0f, 0f, 0f, 0.4f));
+        SceneUi.Picture(pill, Theme.Well);
         var i = SceneUi.Rect(pill, "Icon", new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(28f, 0f));
         SceneUi.Picture(i, Color.White).Sprite = icon;
         return PageStage.Caption(pill, "text" + name, new Vector2(0f, 0.5f), new Vector2(116f, 46f), new Vector2(108f, 0f), 30f, Color.White,
@@ -89,7 +89,7 @@ internal static class ResultsPage
 
         // The player's own row under the lists.
         var own = SceneUi.Rect(box, "OwnRow", SceneUi.Bottom, new Vector2(262f, 38f), new Vector2(0f, 23f));
-        SceneUi.Picture(own, new Color(1f, 0.78f, 0.12f, 0.25f));
+        SceneUi.Picture(own, Theme.OwnEntry);
         page.fbIndex = PageStage.Caption(own, "fbIndex", new Vector2(0f, 0.5f), new Vector2(30f, 34f), new Vector2(20f, 0f), 20f, Color.White);
         page.fbName = PageStage.Caption(own, "fbName", new Vector2(0f, 0.5f), new Vector2(130f, 34f), new Vector2(104f, 0f), 20f, Color.White,
             TextAlign.MiddleLeft);
@@ -150,7 +150,7 @@ internal static class ResultsPage
 
         var item = SceneUi.Rect(content, "Item", SceneUi.Top, new Vector2(262f, RowHeight));
         SceneUi.Picture(item, Color.White);
-        var ink = new Color(0.1f, 0.13f, 0.25f, 1f);
+        var ink = Theme.InkText;
         SceneUi.Text(item, "Index", "", new Vector2(0f, 0.5f), new Vector2(30f, RowHeight), new Vector2(18f, 0f), 18f).GetComponent<Label>()!.Color = ink;
         var avatar = SceneUi.Rect(item, "Avatar", new Vector2(0f, 0.5f), new Vector2(26f, 26f), new Vector2(50f, 0f));
         SceneUi.Picture(avatar, Color.White).Sprite = Modules.iconAvatarNull;
@@ -159,14 +159,14 @@ internal static class ResultsPage
         nameLabel.Color = ink;
         nameLabel.TruncateLines = true;
         SceneUi.Text(item, "Score", "", new Vector2(1f, 0.5f), new Vector2(80f, RowHeight), new Vector2(-46f, 0f), 18f, TextAlign.MiddleRight)
-            .GetComponent<Label>()!.Color = new Color(0.75f, 0.45f, 0f, 1f);
+            .GetComponent<Label>()!.Color = Theme.AccentDeep;
         return list;
     }
 
     private static void Offer(SceneObject canvas, PageAchievement page)
     {
         var collect = SceneUi.Button(canvas, "ButtonCollect", "", SceneUi.Bottom, new Vector2(200f, 96f), new Vector2(-110f, 130f),
-            new Color(0.15f, 0.68f, 0.3f, 1f), page.CollectReward);
+            Theme.Go, page.CollectReward);
         page.btnCollect = collect;
         var icon = SceneUi.Rect(collect, "Icon", new Vector2(0f, 0.5f), new Vector2(44f, 44f), new Vector2(40f, 0f));
         SceneUi.Picture(icon, Color.White).Sprite = HudIcons.Coin;
@@ -189,7 +189,7 @@ internal static class ResultsPage
         var home = SceneUi.Button(bar, "ButtonHome", "", SceneUi.Centre, new Vector2(110f, 80f), new Vector2(-170f, 0f), SceneUi.Accent,
             page.ButtonGoHomeClick, 24f);
         Caption(home, "playGoHome");
-        var play = SceneUi.Button(bar, "ButtonPlay", "", SceneUi.Centre, new Vector2(200f, 96f), Vector2.Zero, new Color(0.15f, 0.68f, 0.3f, 1f),
+        var play = SceneUi.Button(bar, "ButtonPlay", "", SceneUi.Centre, new Vector2(200f, 96f), Vector2.Zero, Theme.Go,
             page.ButtonPlayClick, 40f);
         page.textPlay = Caption(play, "menuPlay");
         page.textPlay.GetComponent<Label>()!.FontSize = 40f;
