@@ -127,7 +127,15 @@ public static partial class Modules
         Send(parReborn, "Play");
         PlayAudioClipFree(audioParReborn);
         ClearAroundHero();
+        ClearHeroLaneAhead();
         FindChaser()?.ReStart(false);
+    }
+
+    /// <summary>Gives the hero, just started or revived, a lane with nothing in it for the next stretch.</summary>
+    internal static void ClearHeroLaneAhead()
+    {
+        if (mainCharacter is not { IsDestroyed: false } hero) return;
+        hero.World.FindComponent<IClearStretch>()?.ClearLaneAhead(hero.Position.X);
     }
 
     /// <summary>The hero's controller on <see cref="mainCharacter"/>, if any.</summary>

@@ -138,6 +138,7 @@ public sealed partial class PageMainGame
         if (Modules.startViewOnline) pause?.Disable(); else pause?.Enable();
         CreateButtonItemBuys();
         SetupCharacterPlay();
+        Modules.ClearHeroLaneAhead();
         Invoke(nameof(CheckAvatarEnemy), 1.0f);
         Modules.Show(Modules.panelMissions, false);
         Modules.Show(Modules.panelChallenge, false);

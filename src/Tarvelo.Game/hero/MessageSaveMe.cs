@@ -48,8 +48,9 @@ public sealed class MessageSaveMe : Component, IBackKey
         SetFont(totalTextKey, font);
 
         int price = Modules.RevivePrice();
-        Modules.SetNumber(totalTextKey, Modules.totalKey, 1);
-        Modules.SetNumber(textKey, price, 1);
+        // Compact: the price doubles with every revive and must stay inside its button.
+        Modules.SetText(totalTextKey, CompactNumber.Format(Modules.totalKey));
+        Modules.SetText(textKey, CompactNumber.Format(price));
         if (totalTextKey?.GetComponent<Label>() is { } owned) owned.Color = Modules.totalKey >= price ? Color.White : shortColor;
 
         SetFill(1f);

@@ -27,7 +27,7 @@ public sealed class MessageBuyKeys : Component, IBackKey
     {
         video?.Offer();
         UpdateNeedKeys(Modules.RevivePrice());
-        Modules.SetNumber(textTotalKeySave, Modules.totalKey, 1);
+        Modules.SetText(textTotalKeySave, CompactNumber.Format(Modules.totalKey));
         Modules.SetText(textButCancel, LocalText.Get("menuCancel"));
         Modules.SetText(textButVideo, LocalText.Get("menuClickView"));
         var font = LocalText.Font(FontSet.A);
@@ -36,7 +36,7 @@ public sealed class MessageBuyKeys : Component, IBackKey
     }
 
     /// <summary>The line that tells how many keys the revive needs.</summary>
-    public void UpdateNeedKeys(int total) => Modules.SetText(textNeedKeys, LocalText.Get("playKeyNeed") + " " + Modules.Num(total));
+    public void UpdateNeedKeys(int total) => Modules.SetText(textNeedKeys, LocalText.Get("playKeyNeed") + " " + CompactNumber.Format(total));
 
     private bool Deciding => Owner.ActiveSelf && ReviveChoice.RunWaits;
 

@@ -20,6 +20,7 @@ public sealed partial class TerrainController
         float d = numEditSpeed * Modules.speedGame * Modules.speedAddMoreUse * Time.DeltaTime;
         MoveRow(-runFront * d);
         Recycle();
+        HideInStretch();
 
         if (Modules.gameGuide != "YES" && runFront >= 0)
         {
@@ -45,6 +46,7 @@ public sealed partial class TerrainController
     private void MoveRow(float dz)
     {
         var step = new Vector3(0f, 0f, dz);
+        clearReach += dz;
         for (int i = 0; i < listShowTerrain.Count; i++)
         {
             var o = listShowTerrain[i].Owner;

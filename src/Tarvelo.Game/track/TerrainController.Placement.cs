@@ -100,6 +100,7 @@ public sealed partial class TerrainController
         CancelInvoke(nameof(UpdateSpeedBack));
         CancelInvoke(nameof(UpdateSpeedMap));
         oldIndexScenesNow = -1;
+        EndClearStretch();
         Modules.Show(Modules.panelFakeCity, true);
         maxShowTerrainFront = originMaxShowFront;
         maxShowTerrainBack = originMaxShowBack;
