@@ -37,6 +37,7 @@ public sealed class ScorePostRunTests : IAsyncLifetime
         string script = Path.Combine(_folder, "run.txt");
         File.WriteAllLines(script, [
             "3.0 press 270 480", "3.1 release",   // tap to play
+            "5.0 key Left",                       // out of the lane the start keeps clear, into a hurdle
             "11.5 press 270 345", "11.6 release", // the first-crash bonus's OKAY
             "13.5 press 270 480", "13.6 release", // the new best's "Tap to continue", into the results page
         ]);
