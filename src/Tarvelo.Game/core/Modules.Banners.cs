@@ -43,7 +43,8 @@ public static partial class Modules
     /// The banner at the end of an online race: 0 a win, 1 a loss. With a title and a bonus of at
     /// least one coin it also shows both and pays the bonus into the stored coins.
     /// </summary>
-    public static void ShowMessageWinLose(int typeMessage, string textTitle, int valueBonus)
+    /// <param name="payBonus">False when the bonus was already paid (an online win pays its milestone when it is reached).</param>
+    public static void ShowMessageWinLose(int typeMessage, string textTitle, int valueBonus, bool payBonus = true)
     {
         var panel = panelTextEffectWinLose;
         if (panel is null || panel.IsDestroyed) return;
@@ -65,8 +66,11 @@ public static partial class Modules
             SetLanguageFont(title);
             SetText(bonus, "+" + Num(valueBonus) + " " + LocalText.Get("playCoins"));
             SetLanguageFont(bonus);
-            totalCoin += valueBonus;
-            SaveCoin();
+            if (payBonus)
+            {
+                totalCoin += valueBonus;
+                SaveCoin();
+            }
         }
         PlayBanner(panel, WinLoseBannerState);
     }

@@ -49,5 +49,6 @@ public static partial class Modules
         linkGetDataMultiplayer = b + "/GetDataMultiplayerQK.php";
         linkGetMissions = b + "/GetMissions.php";
         linkGetChallenge = b + "/GetChallenge.php";
+        linkRooms = b + "/";
     }
 }

@@ -49,6 +49,7 @@ public static class Dialogs
         BuyKeysDialog.Build(page.mesNotEnoughKey);
         RateShareDialogs.Build(page);
         MissionDialogs.Build(page);
+        OnlineDialogs.Build(world, page);
     }
 
     /// <summary>A hidden full-screen dialog with a dimmed backdrop that takes every touch, and a centred box.</summary>

@@ -1,0 +1,165 @@
+using Tarvelo.Engine;
+using Tarvelo.Engine.UI;
+using Tarvelo.Game.core;
+using Tarvelo.Protocol;
+
+namespace Tarvelo.Game.online;
+
+/// <summary>
+/// The matchmaking dialog of the menu's Online button: connect, join a random room or create
+/// one, wait for a second player, exchange avatars, count down 3, 2, 1, 0 and let the master
+/// start the race. It always says what it is doing (searching, the service unreachable, the
+/// opponent gone and the search going on), and closing it leaves the room.
+/// </summary>
+public sealed class MessageFindOpponent : Component
+{
+    public Picture? myAvatar, enemyAvatar;
+    public SceneObject? iconLoading, numLoading, textStatus;
+    public bool randomRoom;
+    public int countTime = 3;
+    public bool isClose = true;
+
+    private NetworkMagnager? Network => Modules.networkManager?.GetComponent<NetworkMagnager>();
+
+    /// <summary>What the status line says, for tests and the screen.</summary>
+    public string Status => Modules.GetText(textStatus);
+
+    public void CallStart()
+    {
+        CancelInvoke();
+        Network?.EnsureConnected();
+        Modules.fbEnemyAvatar = null;
+        if (myAvatar is not null) myAvatar.Sprite = Modules.fbMyAvatar ?? Modules.iconAvatarNull;
+        UpdateAvatarEnemy();
+        Modules.Show(iconLoading, true);
+        Modules.Show(numLoading, false);
+        countTime = 3;
+        randomRoom = false;
+        isClose = false;
+        SetStatus("onlineSearching");
+        CheckRooms();
+    }
+
+    public void CheckRooms()
+    {
+        if (isClose) return;
+        var network = Network;
+        var rooms = network?.Rooms;
+        if (rooms is { Room: { PlayerCount: 2 } })
+        {
+            network!.SyncAvatar();
+            Modules.Show(iconLoading, false);
+            Modules.Show(numLoading, true);
+            Modules.SetNumber(numLoading, countTime, 1);
+            SetStatus("onlineOpponentFound");
+            Invoke(nameof(RunCountTime), 1.0f);
+            return;
+        }
+        if (rooms is { InRoom: false, InLobby: true } && !randomRoom)
+        {
+            randomRoom = network!.RequestRandomJoin();
+        }
+        else if (rooms is { IsConnected: false } && network is not null) network.EnsureConnected();
+        Invoke(nameof(CheckRooms), 1.0f);
+    }
+
+    /// <summary>No open room: this device makes one and waits in it.</summary>
+    public void RandomJoinFailed()
+    {
+        if (isClose) return;
+        if (Network?.RequestCreateRoom(null, fromMatchmaking: true) != true) randomRoom = false;
+    }
+
+    /// <summary>The service turned a join or create down: search again rather than wait for ever.</summary>
+    public void Refused(Refusal refusal)
+    {
+        if (isClose || refusal.Operation is not (RefusedOperation.CreateRoom or RefusedOperation.JoinRoom)) return;
+        randomRoom = false;
+    }
+
+    public void RunCountTime()
+    {
+        if (isClose) return;
+        countTime -= 1;
+        Modules.SetNumber(numLoading, countTime, 1);
+        if (countTime >= 1)
+        {
+            Invoke(nameof(RunCountTime), 1.0f);
+            return;
+        }
+        CancelInvoke();
+        Network?.StartGame();
+    }
+
+    public void UpdateAvatarEnemy()
+    {
+        if (enemyAvatar is not null) enemyAvatar.Sprite = Modules.fbEnemyAvatar ?? Modules.iconAvatarNull;
+    }
+
+    public void ButtonCloseBox()
+    {
+        CancelInvoke();
+        isClose = true;
+        Modules.CloseDialog(Owner);
+        Network?.CancelRoom();
+        Modules.PlayAudioClipFree(Modules.audioButton);
+    }
+
+    /// <summary>Opens the manual lobby in place of matchmaking, for friends meeting in a named room.</summary>
+    public void ButtonRooms()
+    {
+        ButtonCloseBox();
+        var lobby = World.FindComponent<MessageNetwork>(includeInactive: true);
+        if (lobby is null) return;
+        Modules.OpenDialog(lobby.Owner);
+        lobby.CallStart();
+    }
+
+    // ---- what the room logic reports ----------------------------------------------------------
+
+    /// <summary>The opponent left before the race: the dialog says so and searches again.</summary>
+    public void OpponentLeft()
+    {
+        if (isClose) return;
+        SetStatus("onlineOpponentLeft");
+        Restart();
+    }
+
+    /// <summary>The service could not be reached or the connection dropped.</summary>
+    public void ServiceLost()
+    {
+        if (isClose) return;
+        CancelInvoke();
+        SetStatus("onlineNoServer");
+        Modules.Show(iconLoading, false);
+        Modules.Show(numLoading, false);
+    }
+
+    /// <summary>This device is out of its room; an open search goes on from the lobby.</summary>
+    public void RoomGone()
+    {
+        if (isClose || Modules.startViewOnline || !(Network?.Rooms?.IsConnected ?? false)) return;
+        Restart();
+    }
+
+    public void RaceStarted()
+    {
+        CancelInvoke();
+        isClose = true;
+        Owner.SetActive(false);
+    }
+
+    private void Restart()
+    {
+        CancelInvoke();
+        countTime = 3;
+        randomRoom = false;
+        Modules.fbEnemyAvatar = null;
+        UpdateAvatarEnemy();
+        Modules.Show(iconLoading, true);
+        Modules.Show(numLoading, false);
+        Invoke(nameof(CheckRooms), 1.0f);
+    }
+
+    private void SetStatus(string row) => Modules.SetText(textStatus, LocalText.Get(row));
+}

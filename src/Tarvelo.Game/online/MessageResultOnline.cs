@@ -1,0 +1,36 @@
+using Tarvelo.Engine;
+using Tarvelo.Game.core;
+using Tarvelo.Game.localisation;
+
+namespace Tarvelo.Game.online;
+
+/// <summary>The online result dialog: its button banks the race and goes back to the menu.</summary>
+public sealed class MessageResultOnline : Component
+{
+    public SceneObject? textButOkay;
+
+    public void ShowMessageBox() => UpdateLanguages();
+
+    public void UpdateLanguages()
+    {
+        Modules.SetText(textButOkay, LocalText.Get("playBonusButton"));
+        Modules.SetLanguageFont(textButOkay);
+    }
+
+    public void ButtonOkayClick()
+    {
+        Modules.PlayAudioClipFree(Modules.audioButton);
+        Modules.CheckShowAds();
+        Modules.UpdateIndexRunTerrain();
+        if (Modules.scorePlayer > Modules.totalScore)
+        {
+            Modules.totalScore = Modules.scorePlayer;
+            Modules.SaveScore();
+        }
+        Modules.totalCoin += Modules.coinPlayer;
+        Modules.SaveCoin();
+        Owner.SetActive(false);
+        Modules.networkManager?.GetComponent<NetworkMagnager>()?.Result.Clear();
+        World.FindComponent<PageMainGame>()?.ResetGame();
+    }
+}

@@ -1,0 +1,245 @@
+using System.Numerics;
+using Tarvelo.Engine;
+using Tarvelo.Engine.UI;
+using Tarvelo.Game.core;
+using Tarvelo.Game.localisation;
+using Tarvelo.Game.online;
+
+namespace Tarvelo.Game.scenes.MainGame;
+
+/// <summary>
+/// The online race's dialogs: matchmaking, the manual lobby (room list and room), and the result
+/// dialog; and the room logic's own object with the camera that films the player's view.
+/// </summary>
+internal static class OnlineDialogs
+{
+    private static readonly Vector2 AvatarSize = new(110f, 110f);
+
+    public static void Build(World world, PageMainGame page)
+    {
+        RacePanel(page);
+        var network = new SceneObject(world, "NetworkManager").AddComponent<NetworkMagnager>();
+        network.messageFindBox = FindOpponent(page.findOpponentsBox!);
+        var lobby = Lobby(page.networkBox!);
+        network.messageRoomBox = Room(page.roomBox!);
+        lobby.messageRoomBox = page.roomBox;
+        ResultDialog(page.resultOnlineBox!);
+        LiveCamera(page, network);
+    }
+
+    /// <summary>
+    /// The opponent panel of the run display (the live picture over the opponent's avatar, the
+    /// waiting ring, the result text) and the result stage behind the result dialog.
+    /// </summary>
+    private static void RacePanel(PageMainGame page)
+    {
+        var panel = page.panelViewEnemy!;
+        SceneUi.Picture(panel, SceneUi.Panel);
+        var effect = panel.AddComponent<RunEffectViewEnemy>();
+        var live = SceneUi.Rect(panel, "LiveView", SceneUi.Centre, new Vector2(138f, 184f));
+        effect.imageCheck = SceneUi.Picture(live, new Color(0f, 0f, 0f, 0.6f));
+        effect.imageCheck.PreserveAspect = true;
+        effect.imageLoading = SceneUi.Rect(panel, "imageLoading", SceneUi.Centre, new Vector2(50f, 50f));
+        SceneUi.Picture(effect.imageLoading, SceneUi.Sky).FillMethod = FillMethod.Radial360;
+        effect.imageLoading.AddComponent<SpinWaiting>();
+        effect.imageLoading.AddComponent<HideWhenShowing>().imageCheck = effect.imageCheck;
+        var avatar = SceneUi.Rect(panel, "avatarEnemy", new Vector2(1f, 0f), new Vector2(52f, 52f), new Vector2(-20f, 20f));
+        SceneUi.Picture(avatar, SceneUi.Accent);
+        effect.avatarEnemy = SceneUi.Picture(SceneUi.Rect(avatar, "Avatar", SceneUi.Centre, new Vector2(46f, 46f)), Color.White);
+        effect.textMessage = SceneUi.Text(panel, "textMessage", "", SceneUi.Centre, new Vector2(150f, 160f), Vector2.Zero, 44f, active: false);
+        SceneUi.Readable(effect.textMessage.GetComponent<Label>()!, 3f);
+        effect.audioEffect = Modules.audioSurprise;
+
+        var stage = page.parentResultOnline!;
+        var colours = stage.AddComponent<ColorBGWinLose>();
+        colours.matBackground = SceneUi.Picture(stage, new Color(0f, 0f, 0f, 0.4f));
+        var glow = SceneUi.Rect(stage, "Glow", SceneUi.Centre, new Vector2(520f, 300f), new Vector2(0f, -40f));
+        colours.matGlow = SceneUi.Picture(glow, new Color(1f, 1f, 1f, 0.3f));
+    }
+
+    /// <summary>A camera riding on the main camera that draws the view into the 60 × 80 picture streamed to the opponent.</summary>
+    private static void LiveCamera(PageMainGame page, NetworkMagnager network)
+    {
+        var target = new RenderTexture(PeerPictures.LiveFrameWidth, PeerPictures.LiveFrameHeight) { ReadBack = true };
+        var o = new SceneObject("cameraRender", page.Owner, active: false);
+        var camera = o.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.Far = 160f;
+        camera.Depth = -1f;
+        camera.TargetTexture = target;
+        camera.Enabled = false;
+        network.cameraRender = o;
+        network.myRender = target;
+        network.imageShowLive = page.panelViewEnemy?.Find("LiveView")?.GetComponent<Picture>();
+    }
+
+    private static MessageFindOpponent FindOpponent(SceneObject dialog)
+    {
+        var box = Box(dialog, new Vector2(440f, 470f));
+        var find = dialog.AddComponent<MessageFindOpponent>();
+        Title(box, "menuFindOpponents");
+        find.myAvatar = Avatar(box, "myAvatar", -100f);
+        find.enemyAvatar = Avatar(box, "enemyAvatar", 100f);
+        SceneUi.Text(box, "Versus", "VS", SceneUi.Centre, new Vector2(80f, 60f), new Vector2(0f, 60f), 40f).GetComponent<Label>()!.Color = SceneUi.Accent;
+        find.iconLoading = SceneUi.Rect(box, "iconLoading", SceneUi.Centre, new Vector2(60f, 60f), new Vector2(100f, 60f));
+        SceneUi.Picture(find.iconLoading, SceneUi.Sky).FillMethod = FillMethod.Radial360;
+        find.iconLoading.AddComponent<SpinWaiting>();
+        find.numLoading = SceneUi.Text(box, "numLoading", "3", SceneUi.Centre, new Vector2(120f, 90f), new Vector2(0f, -50f), 80f, active: false);
+        SceneUi.Readable(find.numLoading.GetComponent<Label>()!, 3f).Color = SceneUi.Accent;
+        find.textStatus = SceneUi.Text(box, "textStatus", "", SceneUi.Centre, new Vector2(400f, 60f), new Vector2(0f, -115f), 22f);
+        find.textStatus.GetComponent<Label>()!.Wrap = true;
+        Caption(SceneUi.Button(box, "ButtonRooms", "", SceneUi.Bottom, new Vector2(170f, 56f), new Vector2(-95f, 45f), SceneUi.Sky, find.ButtonRooms), "onlineRooms");
+        Caption(SceneUi.Button(box, "ButtonClose", "", SceneUi.Bottom, new Vector2(170f, 56f), new Vector2(95f, 45f), SceneUi.Accent, find.ButtonCloseBox), "onlineClose");
+        return find;
+    }
+
+    private static MessageNetwork Lobby(SceneObject dialog)
+    {
+        var box = Box(dialog, new Vector2(450f, 700f));
+        var lobby = dialog.AddComponent<MessageNetwork>();
+        Title(box, "onlineRooms");
+        lobby.inputNamePlay = Input(box, "inputNamePlay", "onlinePlayerName", -115f);
+        lobby.inputNameRoom = Input(box, "inputNameRoom", "onlineRoomName", -175f);
+        lobby.loadingTextA = SceneUi.Text(box, "loadingTextA", LocalText.Get("menuPleaseWait"), SceneUi.Centre, new Vector2(400f, 60f), new Vector2(0f, 20f), 26f);
+        lobby.contentFullA = SceneUi.Rect(box, "contentFullA", SceneUi.Top, new Vector2(420f, 390f), new Vector2(0f, -420f), active: false);
+        SceneUi.Picture(lobby.contentFullA, new Color(0f, 0f, 0f, 0.25f));
+        var list = lobby.contentListRoom = SceneUi.Stretch(lobby.contentFullA, "contentListRoom");
+        var layout = list.AddComponent<StackLayout>();
+        layout.Spacing = 4f;
+        layout.PaddingTop = 4f;
+        layout.PaddingLeft = layout.PaddingRight = 4f;
+        var item = SceneUi.Button(list, "Item", "", SceneUi.Top, new Vector2(412f, 34f), Vector2.Zero, SceneUi.Panel, () => { });
+        var rowButton = item.AddComponent<ButtonRoom>();
+        item.GetComponent<Button>()!.OnClick.AddListener(rowButton.ClickButton);
+        SceneUi.Text(item, "Member", "1/2", new Vector2(0f, 0.5f), new Vector2(70f, 30f), new Vector2(40f, 0f), 22f).GetComponent<Label>()!.Color = SceneUi.Accent;
+        var name = SceneUi.Text(item, "Name", "", new Vector2(0f, 0.5f), new Vector2(320f, 30f), new Vector2(240f, 0f), 22f, TextAlign.MiddleLeft);
+        name.GetComponent<Label>()!.RichText = false;
+        item.SetActive(false);
+
+        Caption(SceneUi.Button(box, "ButtonCreateRoom", "", SceneUi.Bottom, new Vector2(130f, 56f), new Vector2(-145f, 45f), SceneUi.Sky, lobby.ButtonCreateRoom), "onlineCreate");
+        Caption(SceneUi.Button(box, "ButtonJoinRandom", "", SceneUi.Bottom, new Vector2(130f, 56f), new Vector2(0f, 45f), SceneUi.Sky, lobby.ButtonJoinRandom), "onlineRandom");
+        Caption(SceneUi.Button(box, "ButtonClose", "", SceneUi.Bottom, new Vector2(130f, 56f), new Vector2(145f, 45f), SceneUi.Accent, lobby.ButtonCloseBox), "onlineClose");
+
+        lobby.quickMessageBox = SceneUi.Rect(box, "quickMessageBox", SceneUi.Centre, new Vector2(420f, 90f), new Vector2(0f, 0f), active: false);
+        SceneUi.Picture(lobby.quickMessageBox, new Color(0.55f, 0.1f, 0.1f, 0.95f), raycast: true);
+        lobby.textContentMessage = SceneUi.Text(lobby.quickMessageBox, "textContentMessage", "", SceneUi.Centre, new Vector2(400f, 80f), Vector2.Zero, 22f);
+        lobby.textContentMessage.GetComponent<Label>()!.Wrap = true;
+        return lobby;
+    }
+
+    private static SceneObject Room(SceneObject dialog)
+    {
+        var box = Box(dialog, new Vector2(420f, 380f));
+        var room = dialog.AddComponent<MessageRoom>();
+        room.textTitleMessage = SceneUi.Text(box, "textTitleMessage", "", SceneUi.Top, new Vector2(380f, 60f), new Vector2(0f, -45f), 32f);
+        room.textTitleMessage.GetComponent<Label>()!.RichText = false;
+        room.nameCompetitor = SceneUi.Text(box, "nameCompetitor", "", SceneUi.Centre, new Vector2(380f, 60f), new Vector2(0f, 40f), 30f);
+        room.nameCompetitor.GetComponent<Label>()!.RichText = false;
+        room.butKick = StatusButton(box, "ButtonKick", "onlineKick", -100f, 130f, room.ButtonKick);
+        room.butStart = StatusButton(box, "ButtonStart", "onlineStart", 100f, 130f, room.ButtonStart);
+        Caption(SceneUi.Button(box, "ButtonClose", "", SceneUi.Bottom, new Vector2(200f, 56f), new Vector2(0f, 45f), SceneUi.Accent, room.ButtonClose), "onlineClose");
+        return dialog;
+    }
+
+    private static void ResultDialog(SceneObject dialog)
+    {
+        // Low on the screen, so the banner above it and the stage behind it stay in view.
+        var backdrop = dialog.GetComponent<Picture>();
+        if (backdrop is not null) backdrop.Color = new Color(0f, 0f, 0f, 0f);
+        var box = Box(dialog, new Vector2(300f, 110f));
+        box.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -260f);
+        var result = dialog.AddComponent<MessageResultOnline>();
+        var ok = SceneUi.Button(box, "ButtonOkay", "", SceneUi.Centre, new Vector2(240f, 70f), Vector2.Zero, SceneUi.Accent, result.ButtonOkayClick);
+        result.textButOkay = SceneUi.Text(ok, "textButOkay", LocalText.Get("playBonusButton"), SceneUi.Centre, new Vector2(220f, 60f), Vector2.Zero, 32f);
+        result.textButOkay.GetComponent<Label>()!.Color = SceneUi.Panel;
+    }
+
+    // ---- pieces ------------------------------------------------------------------------------
+
+    private static SceneObject Box(SceneObject dialog, Vector2 size)
+    {
+        var box = dialog.Find("Box")!;
+        box.GetComponent<UiRect>()!.SetSize(size.X, size.Y);
+        return box;
+    }
+
+    private static void Title(SceneObject box, string row)
+    {
+        var title = SceneUi.Text(box, "textTitle", LocalText.Get(row), SceneUi.Top, new Vector2(400f, 56f), new Vector2(0f, -40f), 34f);
+        HudPanels.FitOneLine(SceneUi.Readable(title.GetComponent<Label>()!, 2.5f)).Color = SceneUi.Accent;
+        LocalLabel.Bind(title, row);
+    }
+
+    private static void Caption(SceneObject button, string row)
+    {
+        var text = SceneUi.Text(button, "Text", LocalText.Get(row), SceneUi.Centre, button.GetComponent<UiRect>()!.SizeDelta - new Vector2(12f, 8f), Vector2.Zero, 24f);
+        HudPanels.FitOneLine(text.GetComponent<Label>()!);
+        LocalLabel.Bind(text, row);
+    }
+
+    private static Picture Avatar(SceneObject box, string name, float x)
+    {
+        var frame = SceneUi.Rect(box, name + "Frame", SceneUi.Centre, AvatarSize + new Vector2(8f, 8f), new Vector2(x, 60f));
+        SceneUi.Picture(frame, SceneUi.Accent);
+        var picture = SceneUi.Picture(SceneUi.Rect(frame, name, SceneUi.Centre, AvatarSize), Color.White);
+        picture.Sprite = Modules.iconAvatarNull;
+        picture.PreserveAspect = true;
+        return picture;
+    }
+
+    private static TextField Input(SceneObject box, string name, string placeholderRow, float y)
+    {
+        var o = SceneUi.Rect(box, name, SceneUi.Top, new Vector2(380f, 50f), new Vector2(0f, y));
+        var bg = SceneUi.Picture(o, new Color(1f, 1f, 1f, 0.92f), raycast: true);
+        var field = o.AddComponent<TextField>();
+        field.TargetGraphic = bg;
+        field.CharacterLimit = Tarvelo.Protocol.RoomsWire.MaxPlayerNameLength;
+        field.Validator = static (_, _, c) => char.IsLetterOrDigit(c);
+        var text = SceneUi.Text(o, "Text", "", SceneUi.Centre, new Vector2(360f, 44f), Vector2.Zero, 24f, TextAlign.MiddleLeft);
+        var label = text.GetComponent<Label>()!;
+        label.Color = SceneUi.Panel;
+        label.RichText = false;
+        field.TextLabel = label;
+        var hint = SceneUi.Text(o, "Placeholder", LocalText.Get(placeholderRow), SceneUi.Centre, new Vector2(360f, 44f), Vector2.Zero, 22f, TextAlign.MiddleLeft);
+        var hintLabel = hint.GetComponent<Label>()!;
+        hintLabel.Color = new Color(0.4f, 0.45f, 0.55f, 1f);
+        LocalLabel.Bind(hint, placeholderRow);
+        field.Placeholder = hintLabel;
+        return field;
+    }
+
+    private static ButtonStatus StatusButton(SceneObject box, string name, string row, float x, float y, Action onClick)
+    {
+        var button = SceneUi.Button(box, name, "", SceneUi.Bottom, new Vector2(170f, 60f), new Vector2(x, y), SceneUi.Sky, onClick);
+        Caption(button, row);
+        var status = button.AddComponent<ButtonStatus>();
+        status.myBackground = button.GetComponent<Picture>();
+        status.myText = button.Find("Text")?.GetComponent<Label>();
+        status.enableColorBackground = SceneUi.Sky;
+        status.Disable();
+        return status;
+    }
+}
+
+/// <summary>Hides the waiting ring once the live picture shows something.</summary>
+internal sealed class HideWhenShowing : Component
+{
+    public Picture? imageCheck;
+
+    protected override void FixedUpdate()
+    {
+        if (imageCheck?.Sprite is not null) Owner.SetActive(false);
+    }
+}
+
+/// <summary>Turns the waiting ring while it is shown.</summary>
+internal sealed class SpinWaiting : Component
+{
+    protected override void Update()
+    {
+        var p = GetComponent<Picture>();
+        if (p is null) return;
+        float t = Time.UnscaledTime;
+        p.FillAmount = 0.15f + 0.8f * (0.5f + 0.5f * MathF.Sin(t * 3f));
+    }
+}
