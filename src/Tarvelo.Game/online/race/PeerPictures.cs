@@ -31,7 +31,7 @@ public static class PeerPictures
 
     private static Texture2D? Decode(IPictureCodec? codec, byte[] file, (int Width, int Height) size)
     {
-        if (codec is null || !codec.TryDecode(file, out var picture) || picture is null) return null;
+        if (codec is null || !codec.TryDecode(file, size.Width, size.Height, out var picture) || picture is null) return null;
         // The header and the decoded picture must agree, or the header lied to the check.
         return picture.Width == size.Width && picture.Height == size.Height ? picture : null;
     }

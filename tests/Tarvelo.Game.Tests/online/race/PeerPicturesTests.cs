@@ -84,6 +84,7 @@ public class PeerPicturesTests
     {
         public int Decodes;
         public bool TryDecode(ReadOnlySpan<byte> file, out Texture2D? picture) { Decodes++; return Codec.TryDecode(file, out picture); }
+        public bool TryDecode(ReadOnlySpan<byte> file, int maxWidth, int maxHeight, out Texture2D? picture) { Decodes++; return Codec.TryDecode(file, maxWidth, maxHeight, out picture); }
         public byte[] EncodeJpeg(Texture2D picture, int quality) => Codec.EncodeJpeg(picture, quality);
         public byte[] EncodePng(Texture2D picture) => Codec.EncodePng(picture);
     }
