@@ -1,6 +1,7 @@
 using Tarvelo.Engine;
 using Tarvelo.Engine.UI;
 using Tarvelo.Game.core;
+using Tarvelo.Game.ui;
 using Tarvelo.Protocol;
 
 namespace Tarvelo.Game.online;
@@ -11,7 +12,7 @@ namespace Tarvelo.Game.online;
 /// start the race. It always says what it is doing (searching, the service unreachable, the
 /// opponent gone and the search going on), and closing it leaves the room.
 /// </summary>
-public sealed class MessageFindOpponent : Component
+public sealed class MessageFindOpponent : Component, IBackKey
 {
     public Picture? myAvatar, enemyAvatar;
     public SceneObject? iconLoading, numLoading, textStatus;
@@ -109,11 +110,10 @@ public sealed class MessageFindOpponent : Component
     public void ButtonRooms()
     {
         ButtonCloseBox();
-        var lobby = World.FindComponent<MessageNetwork>(includeInactive: true);
-        if (lobby is null) return;
-        Modules.OpenDialog(lobby.Owner);
-        lobby.CallStart();
+        UiStack.Of(World).Pages.OpenDialog(PageId.RoomList);
     }
+
+    void IBackKey.BackKey() => ButtonCloseBox();
 
     // ---- what the room logic reports ----------------------------------------------------------
 

@@ -1,6 +1,7 @@
 using Tarvelo.Engine;
 using Tarvelo.Engine.UI;
 using Tarvelo.Game.core;
+using Tarvelo.Game.ui;
 using Tarvelo.Protocol;
 
 namespace Tarvelo.Game.online;
@@ -10,7 +11,7 @@ namespace Tarvelo.Game.online;
 /// the room's typed names, and create, random join and join of a listed room. Entering a room
 /// opens the room dialog.
 /// </summary>
-public sealed class MessageNetwork : Component
+public sealed class MessageNetwork : Component, IBackKey
 {
     public const int MaxListedRooms = 10;
 
@@ -153,9 +154,7 @@ public sealed class MessageNetwork : Component
         if (!waitingForRoom || Network?.Rooms is not { InRoom: true }) return;
         waitingForRoom = false;
         Close(playSound: false);
-        if (messageRoomBox is null) return;
-        Modules.OpenDialog(messageRoomBox);
-        messageRoomBox.GetComponent<MessageRoom>()?.UpdateStatus();
+        UiStack.Of(World).Pages.OpenDialog(PageId.Room);
     }
 
     public void RandomJoinFailed()
@@ -186,6 +185,8 @@ public sealed class MessageNetwork : Component
     public string QuickMessage => Modules.IsShown(quickMessageBox) ? Modules.GetText(textContentMessage) : "";
 
     public void ButtonCloseBox() => Close(playSound: true);
+
+    void IBackKey.BackKey() => ButtonCloseBox();
 
     private void Close(bool playSound)
     {

@@ -1,11 +1,12 @@
 using Tarvelo.Engine;
 using Tarvelo.Game.core;
 using Tarvelo.Game.localisation;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.online;
 
 /// <summary>The online result dialog: its button banks the race and goes back to the menu.</summary>
-public sealed class MessageResultOnline : Component
+public sealed class MessageResultOnline : Component, IBackKey
 {
     public SceneObject? textButOkay;
 
@@ -33,4 +34,7 @@ public sealed class MessageResultOnline : Component
         Modules.networkManager?.GetComponent<NetworkMagnager>()?.Result.Clear();
         World.FindComponent<PageMainGame>()?.ResetGame();
     }
+
+    /// <summary>Back is the button: the race is over either way.</summary>
+    void IBackKey.BackKey() => ButtonOkayClick();
 }

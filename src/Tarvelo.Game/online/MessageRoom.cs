@@ -1,10 +1,11 @@
 using Tarvelo.Engine;
 using Tarvelo.Game.core;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.online;
 
 /// <summary>The room dialog of the manual lobby: who is in the room; the master may kick or start.</summary>
-public sealed class MessageRoom : Component
+public sealed class MessageRoom : Component, IBackKey
 {
     public SceneObject? textTitleMessage, nameCompetitor;
     public ButtonStatus? butKick, butStart;
@@ -66,4 +67,6 @@ public sealed class MessageRoom : Component
     }
 
     public void RaceStarted() => Owner.SetActive(false);
+
+    void IBackKey.BackKey() => ButtonClose();
 }

@@ -3,6 +3,7 @@ using Tarvelo.Engine.UI;
 using Tarvelo.Game.core;
 using Tarvelo.Game.hero;
 using Tarvelo.Game.localisation;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.online;
 
@@ -121,8 +122,7 @@ public sealed class RunEffectViewEnemy : Component
         Modules.ShowMessageWinLose(mesWin ? 0 : 1, mesWin ? stringTitle : "", mesWin ? bonusCoins : 0, payBonus: false);
         Modules.parentResultOnline?.GetComponent<ColorBGWinLose>()?.SetColor(mesWin);
         Modules.Show(Modules.parentResultOnline, true);
-        Modules.OpenDialog(Modules.resultOnlineBox);
-        Modules.resultOnlineBox?.GetComponent<MessageResultOnline>()?.ShowMessageBox();
+        UiStack.Of(World).Pages.OpenDialog(PageId.RaceResult);
         Modules.startViewOnline = false;
     }
 }

@@ -29,6 +29,8 @@ public enum PageId
     FreeKeys,
     /// <summary>Finding an opponent for an online race (<c>findOpponentsBox</c>).</summary>
     Lobby,
+    /// <summary>The list of named rooms, for friends meeting in a room of their choice (<c>networkBox</c>).</summary>
+    RoomList,
     /// <summary>A room of two waiting for its race (<c>roomBox</c>).</summary>
     Room,
     /// <summary>The online race's result (<c>resultOnlineBox</c>).</summary>

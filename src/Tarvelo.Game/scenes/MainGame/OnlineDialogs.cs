@@ -4,6 +4,7 @@ using Tarvelo.Engine.UI;
 using Tarvelo.Game.core;
 using Tarvelo.Game.localisation;
 using Tarvelo.Game.online;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.scenes.MainGame;
 
@@ -19,12 +20,18 @@ internal static class OnlineDialogs
     {
         RacePanel(page);
         var network = new SceneObject(world, "NetworkManager").AddComponent<NetworkMagnager>();
-        network.messageFindBox = FindOpponent(page.findOpponentsBox!);
+        var find = network.messageFindBox = FindOpponent(page.findOpponentsBox!);
         var lobby = Lobby(page.networkBox!);
         network.messageRoomBox = Room(page.roomBox!);
         lobby.messageRoomBox = page.roomBox;
-        ResultDialog(page.resultOnlineBox!);
+        var result = ResultDialog(page.resultOnlineBox!);
         LiveCamera(page, network);
+
+        var pages = UiStack.Of(world).Pages;
+        pages.RegisterDialog(PageId.Lobby, page.findOpponentsBox!, find.CallStart);
+        pages.RegisterDialog(PageId.RoomList, page.networkBox!, lobby.CallStart);
+        pages.RegisterDialog(PageId.Room, page.roomBox!, network.messageRoomBox.GetComponent<MessageRoom>()!.UpdateStatus);
+        pages.RegisterDialog(PageId.RaceResult, page.resultOnlineBox!, result.ShowMessageBox);
     }
 
     /// <summary>
@@ -141,7 +148,7 @@ internal static class OnlineDialogs
         return dialog;
     }
 
-    private static void ResultDialog(SceneObject dialog)
+    private static MessageResultOnline ResultDialog(SceneObject dialog)
     {
         // Low on the screen, so the banner above it and the stage behind it stay in view.
         var backdrop = dialog.GetComponent<Picture>();
@@ -152,6 +159,7 @@ internal static class OnlineDialogs
         var ok = SceneUi.Button(box, "ButtonOkay", "", SceneUi.Centre, new Vector2(240f, 70f), Vector2.Zero, SceneUi.Accent, result.ButtonOkayClick);
         result.textButOkay = SceneUi.Text(ok, "textButOkay", LocalText.Get("playBonusButton"), SceneUi.Centre, new Vector2(220f, 60f), Vector2.Zero, 32f);
         result.textButOkay.GetComponent<Label>()!.Color = SceneUi.Panel;
+        return result;
     }
 
     // ---- pieces ------------------------------------------------------------------------------
