@@ -15,6 +15,7 @@ public static class CommandLine
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 switches)" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the frame at --at seconds, then exit", HelpName = "FILE" };
         var at = new Option<float?>("--at") { Description = "Game seconds of the --screenshot frame (default 1)", HelpName = "SECONDS" };
+        var alsoAt = new Option<float[]>("--also-at") { Description = "Also write the frame at these earlier game seconds, as FILE-at-SECONDS.png", HelpName = "SECONDS", AllowMultipleArgumentsPerToken = true };
         var script = new Option<string?>("--script") { Description = "Play a timeline of presses, moves, releases and keys (\"0.50 press 240 400\")", HelpName = "FILE" };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene (for example Demo)", HelpName = "NAME" };
         var bench = new Option<bool>("--bench") { Description = "Draw a scene of 1,500 meshes and report frames per second" };
@@ -23,13 +24,18 @@ public static class CommandLine
 
         var root = new RootCommand("Tarvelo - Multiplayer Runner")
         {
-            dataDir, server, windowed, fullscreen, screenshot, at, script, scene, bench, size, vsync,
+            dataDir, server, windowed, fullscreen, screenshot, at, alsoAt, script, scene, bench, size, vsync,
         };
         root.Validators.Add(r =>
         {
             if (r.GetValue(windowed) && r.GetValue(fullscreen)) r.AddError("--windowed and --fullscreen cannot be used together.");
             if (r.GetValue(at) is { } t && (t < 0 || !float.IsFinite(t))) r.AddError("--at must be zero or more seconds.");
             if (r.GetValue(at) is not null && r.GetValue(screenshot) is null) r.AddError("--at needs --screenshot.");
+            if (r.GetValue(alsoAt) is { Length: > 0 } extra)
+            {
+                if (r.GetValue(screenshot) is null) r.AddError("--also-at needs --screenshot.");
+                if (extra.Any(t => t < 0 || !float.IsFinite(t))) r.AddError("--also-at must be zero or more seconds.");
+            }
             if (r.GetValue(server) is { } url && !IsHttpUrl(url)) r.AddError($"--server must be an http or https address, not '{url}'.");
             if (r.GetValue(size) is { } s && ParseSize(s) is null) r.AddError($"--size must look like 540x960, not '{s}'.");
         });
@@ -44,6 +50,7 @@ public static class CommandLine
                 Fullscreen = r.GetValue(fullscreen),
                 ScreenshotPath = r.GetValue(screenshot),
                 ScreenshotAt = r.GetValue(at) ?? 1f,
+                AlsoAt = [.. (r.GetValue(alsoAt) ?? []).Order()],
                 ScriptPath = r.GetValue(script),
                 Scene = r.GetValue(scene),
                 Bench = r.GetValue(bench),

@@ -161,6 +161,7 @@ public static class GameWindow
         void Stop(PosixSignalContext c) { c.Cancel = true; stop = true; }
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        int nextExtra = 0;
         while (!Raylib.WindowShouldClose() && !facts.QuitRequested && !Volatile.Read(ref stop))
         {
             float dt = o.FixedClock ? FixedFrame : Raylib.GetFrameTime();
@@ -187,6 +188,8 @@ public static class GameWindow
             Raylib.BeginDrawing();
             renderer.Render(host.World, rw, rh);
             ui.Draw(host.World);
+            if (nextExtra < o.AlsoAt.Count && host.Time.UnscaledTime >= o.AlsoAt[nextExtra] - 1e-4f)
+                Screenshot.Write(Screenshot.AlsoAtPath(o.ScreenshotPath!, o.AlsoAt[nextExtra++]));
             bool shot = o.ScreenshotPath is not null && host.Time.UnscaledTime >= o.ScreenshotAt - 1e-4f;
             if (shot) Screenshot.Write(o.ScreenshotPath!);
             Raylib.EndDrawing();

@@ -10,6 +10,8 @@ public sealed record LaunchOptions
     /// <summary>Writes a PNG of the frame at <see cref="ScreenshotAt"/> seconds, then exits.</summary>
     public string? ScreenshotPath { get; init; }
     public float ScreenshotAt { get; init; } = 1f;
+    /// <summary>Earlier frames also written, each beside the screenshot as NAME-at-SECONDS.png.</summary>
+    public IReadOnlyList<float> AlsoAt { get; init; } = [];
     public string? ScriptPath { get; init; }
     public string? Scene { get; init; }
     public bool Bench { get; init; }

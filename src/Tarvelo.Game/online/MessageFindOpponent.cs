@@ -37,6 +37,8 @@ public sealed class MessageFindOpponent : Component, IBackKey
         countTime = 3;
         randomRoom = false;
         isClose = false;
+        aloneChecks = 0;
+        aloneLimit = NextAloneLimit();
         SetStatus("onlineSearching");
         CheckRooms();
     }
@@ -56,7 +58,15 @@ public sealed class MessageFindOpponent : Component, IBackKey
             Invoke(nameof(RunCountTime), 1.0f);
             return;
         }
-        if (rooms is { InRoom: false, InLobby: true } && !randomRoom)
+        if (rooms is { InRoom: true, IsMaster: true, Room.PlayerCount: 1 } && ++aloneChecks >= aloneLimit)
+        {
+            // Two devices whose random joins failed together each wait in a room of their own;
+            // after a while (a different while on each) the one alone looks for the other's room.
+            aloneChecks = 0;
+            aloneLimit = NextAloneLimit();
+            network!.CancelRoom();
+        }
+        else if (rooms is { InRoom: false, InLobby: true } && !randomRoom)
         {
             randomRoom = network!.RequestRandomJoin();
         }
@@ -77,6 +87,13 @@ public sealed class MessageFindOpponent : Component, IBackKey
         if (isClose || refusal.Operation is not (RefusedOperation.CreateRoom or RefusedOperation.JoinRoom)) return;
         randomRoom = false;
     }
+
+    /// <summary>Seconds alone in an own room before searching again: 4 to 8, drawn anew each time.</summary>
+    public int aloneLimit = 6;
+    private int aloneChecks;
+
+    // Not the world's seeded numbers: two games started alike must not wait alike.
+    private static int NextAloneLimit() => Random.Shared.Next(4, 9);
 
     public void RunCountTime()
     {

@@ -46,9 +46,7 @@ internal static class OnlineDialogs
         var live = SceneUi.Rect(panel, "LiveView", SceneUi.Centre, new Vector2(138f, 184f));
         effect.imageCheck = SceneUi.Picture(live, new Color(0f, 0f, 0f, 0.6f));
         effect.imageCheck.PreserveAspect = true;
-        effect.imageLoading = SceneUi.Rect(panel, "imageLoading", SceneUi.Centre, new Vector2(50f, 50f));
-        SceneUi.Picture(effect.imageLoading, SceneUi.Sky).FillMethod = FillMethod.Radial360;
-        effect.imageLoading.AddComponent<SpinWaiting>();
+        effect.imageLoading = Waiting(panel, "imageLoading", Vector2.Zero, 60f);
         effect.imageLoading.AddComponent<HideWhenShowing>().imageCheck = effect.imageCheck;
         var avatar = SceneUi.Rect(panel, "avatarEnemy", new Vector2(1f, 0f), new Vector2(52f, 52f), new Vector2(-20f, 20f));
         SceneUi.Picture(avatar, SceneUi.Accent);
@@ -88,9 +86,7 @@ internal static class OnlineDialogs
         find.myAvatar = Avatar(box, "myAvatar", -100f);
         find.enemyAvatar = Avatar(box, "enemyAvatar", 100f);
         SceneUi.Text(box, "Versus", "VS", SceneUi.Centre, new Vector2(80f, 60f), new Vector2(0f, 60f), 40f).GetComponent<Label>()!.Color = SceneUi.Accent;
-        find.iconLoading = SceneUi.Rect(box, "iconLoading", SceneUi.Centre, new Vector2(60f, 60f), new Vector2(100f, 60f));
-        SceneUi.Picture(find.iconLoading, SceneUi.Sky).FillMethod = FillMethod.Radial360;
-        find.iconLoading.AddComponent<SpinWaiting>();
+        find.iconLoading = Waiting(box, "iconLoading", new Vector2(100f, 60f), 90f);
         find.numLoading = SceneUi.Text(box, "numLoading", "3", SceneUi.Centre, new Vector2(120f, 90f), new Vector2(0f, -50f), 80f, active: false);
         SceneUi.Readable(find.numLoading.GetComponent<Label>()!, 3f).Color = SceneUi.Accent;
         find.textStatus = SceneUi.Text(box, "textStatus", "", SceneUi.Centre, new Vector2(400f, 60f), new Vector2(0f, -115f), 22f);
@@ -195,6 +191,15 @@ internal static class OnlineDialogs
         return picture;
     }
 
+    /// <summary>A pulsing question mark where the opponent will show.</summary>
+    private static SceneObject Waiting(SceneObject parent, string name, Vector2 position, float size)
+    {
+        var o = SceneUi.Text(parent, name, "?", SceneUi.Centre, new Vector2(size, size), position, size * 0.8f);
+        SceneUi.Readable(o.GetComponent<Label>()!, 3f).Color = SceneUi.Accent;
+        o.AddComponent<PulseWaiting>();
+        return o;
+    }
+
     private static TextField Input(SceneObject box, string name, string placeholderRow, float y)
     {
         var o = SceneUi.Rect(box, name, SceneUi.Top, new Vector2(380f, 50f), new Vector2(0f, y));
@@ -240,14 +245,13 @@ internal sealed class HideWhenShowing : Component
     }
 }
 
-/// <summary>Turns the waiting ring while it is shown.</summary>
-internal sealed class SpinWaiting : Component
+/// <summary>Fades the waiting mark in and out while it is shown.</summary>
+internal sealed class PulseWaiting : Component
 {
     protected override void Update()
     {
-        var p = GetComponent<Picture>();
-        if (p is null) return;
-        float t = Time.UnscaledTime;
-        p.FillAmount = 0.15f + 0.8f * (0.5f + 0.5f * MathF.Sin(t * 3f));
+        if (GetComponent<Label>() is not { } l) return;
+        var c = l.Color;
+        l.Color = new Color(c.R, c.G, c.B, 0.35f + 0.65f * (0.5f + 0.5f * MathF.Sin(Time.UnscaledTime * 4f)));
     }
 }
