@@ -47,18 +47,23 @@ public static partial class Modules
     public static void SavePointHeroTerrain() => Save("SavePointHeroTerrain", PointToText(pointHeroTerrain));
     public static void SaveCodeRunTerrain() => Save("SaveCodeRunTerrain", listCodeTerrain);
 
-    /// <summary>Stores the eight settings, the language as its short code.</summary>
+    /// <summary>
+    /// Stores the eight settings, the language as its short code, in one flush: a save cut short
+    /// by a crash leaves all eight old or all eight new, never a mix.
+    /// </summary>
     public static void SaveSettingValue()
     {
         int column = Math.Clamp(indexLanguage, 0, LanguageColumns.listLangShort.Length - 1);
-        Save("SaveSetLanguage", LanguageColumns.listLangShort[column]);
-        Save("SaveSetVolumeBG", volumeBackground);
-        Save("SaveSetVolumeAT", volumeAction);
-        Save("SaveReducedEffect", reducedEffect);
-        Save("SaveSkyEffect", skyEffect);
-        Save("SaveSensitivity", valueSensitivity);
-        Save("SaveCountryEnemy", countryEnemy);
-        Save("SaveCurvedWorld", curvedWorld);
+        void Stage(string key, string value) => SaveLoadData.SaveData(key, value, true, flush: false);
+        Stage("SaveSetLanguage", LanguageColumns.listLangShort[column]);
+        Stage("SaveSetVolumeBG", Num(volumeBackground));
+        Stage("SaveSetVolumeAT", Num(volumeAction));
+        Stage("SaveReducedEffect", Num(reducedEffect));
+        Stage("SaveSkyEffect", Num(skyEffect));
+        Stage("SaveSensitivity", Num(valueSensitivity));
+        Stage("SaveCountryEnemy", Num(countryEnemy));
+        Stage("SaveCurvedWorld", Num(curvedWorld));
+        PreferenceStore().Flush();
     }
 
     private static readonly string[] DateParts = { "Year", "Month", "Day", "Hour", "Minute", "Second" };

@@ -253,6 +253,19 @@ public class ProgressTests
     }
 
     [Fact]
+    public void The_eight_settings_reach_the_store_in_one_flush()
+    {
+        var store = new MemoryPreferenceStore();
+        using var fx = new GameFixture(store);
+        fx.Launch();
+        Modules.valueSensitivity = 42; Modules.curvedWorld = 0;
+        int before = store.FlushCount;
+        Modules.SaveSettingValue();
+        Assert.Equal(before + 1, store.FlushCount);
+        Assert.Equal(("42", "0"), (SaveLoadData.LoadData("SaveSensitivity", true), SaveLoadData.LoadData("SaveCurvedWorld", true)));
+    }
+
+    [Fact]
     public void Progress_survives_a_restart_over_one_data_folder()
     {
         string dir = Path.Combine(Path.GetTempPath(), "tarvelo-progress-" + Guid.NewGuid().ToString("N"));
