@@ -15,7 +15,9 @@ public sealed class LoadDataGame : Component
     {
         Time.TimeScale = 1f;
         var store = Modules.PreferenceStore();
-        Modules.totalUseGame = store.GetInt("SaveTotalUseGame", 0);
+        // Only an absent counter is a first launch; a stored one outside 1..1000 (an edited or
+        // damaged file) is brought back into that range rather than restarting the reward timers.
+        Modules.totalUseGame = store.HasKey("SaveTotalUseGame") ? Math.Clamp(store.GetInt("SaveTotalUseGame", 1), 1, MaxTotalUseGame) : 0;
         if (Modules.totalUseGame == 0)
         {
             // First launch: the two free-reward timers start now.
