@@ -121,11 +121,15 @@ public static partial class Modules
         SaveLoadData.DeleteVar("SaveCodeRunTerrain");
     }
 
-    /// <summary>At the first launch of a calendar day new missions may be fetched and the invite allowance returns.</summary>
+    /// <summary>
+    /// At the first launch of a calendar day new missions may be fetched and the invite allowance
+    /// returns. Days only go forward: a clock set back to an earlier day, and then forward again,
+    /// is not a new day each time.
+    /// </summary>
     private static void DailyReset()
     {
         var today = LocalNow();
-        if (StoredDayIsToday())
+        if (!IsNewDay())
         {
             newMissions = newChallenge = false;
             return;
@@ -136,18 +140,25 @@ public static partial class Modules
         SaveCheckInviteFB();
     }
 
-    private static bool StoredDayIsToday()
+    /// <summary>True when today is after the stored day (a stored day that forms no date counts as long ago).</summary>
+    private static bool IsNewDay()
     {
-        var today = LocalNow();
+        var today = DateOnly.FromDateTime(LocalNow());
         var parts = Load("SaveOldDay", "1;1;2000").Split(';');
-        return parts.Length >= 3
-            && IntParseFast(parts[0]) == today.Day && IntParseFast(parts[1]) == today.Month && IntParseFast(parts[2]) == today.Year;
+        return !(parts.Length >= 3 && TryDate(IntParseFast(parts[2]), IntParseFast(parts[1]), IntParseFast(parts[0]), out var last) && today <= last);
+    }
+
+    private static bool TryDate(int year, int month, int day, out DateOnly date)
+    {
+        bool real = year is >= 1 and <= 9999 && month is >= 1 and <= 12 && day >= 1 && day <= DateTime.DaysInMonth(year, month);
+        date = real ? new DateOnly(year, month, day) : default;
+        return real;
     }
 
     /// <summary>A session that runs past midnight starts the new day as a launch on it would: missions done yesterday may be taken again.</summary>
     public static void RecheckDay()
     {
-        if (!StoredDayIsToday()) DailyReset();
+        if (IsNewDay()) DailyReset();
     }
 
     private static string LoadName(string key, string prefix)

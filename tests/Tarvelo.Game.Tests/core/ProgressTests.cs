@@ -195,21 +195,35 @@ public class ProgressTests
         LaunchAt(new DateTime(2026, 12, 23, 23, 59, 0), expectNew: false);
         LaunchAt(new DateTime(2026, 12, 24, 0, 1, 0), expectNew: true);
         LaunchAt(new DateTime(2027, 1, 4, 8, 0, 0), expectNew: true);
+
+        // A clock turned back and forth again gives no extra day; the stored day stays the latest one.
+        device.Now = new DateTime(2027, 1, 2, 8, 0, 0);
+        using (var fx = new GameFixture(store, device))
+        {
+            fx.Launch();
+            Assert.False(Modules.newMissions);
+            Assert.Equal("4;1;2027", SaveLoadData.LoadData("SaveOldDay", true));
+        }
+        LaunchAt(new DateTime(2027, 1, 4, 20, 0, 0), expectNew: false);
+        LaunchAt(new DateTime(2027, 1, 5, 0, 0, 0), expectNew: true);
     }
 
-    [Fact]
-    public void Launch_counter_stops_at_1000()
+    [Theory]
+    [InlineData(999, 1000)]
+    [InlineData(1000, 1000)]
+    [InlineData(int.MaxValue, 1000)]
+    [InlineData(-1, 2)]
+    [InlineData(0, 2)]
+    [InlineData(int.MinValue, 2)]
+    public void A_stored_launch_counter_is_held_to_1_to_1000_and_never_makes_a_first_launch(int stored, int expected)
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt("SaveTotalUseGame", 999);
-        for (int i = 0; i < 2; i++)
-        {
-            using var fx = new GameFixture(store);
-            fx.Launch();
-            Assert.Equal(1000, Modules.totalUseGame);
-            Assert.Equal(1000, store.GetInt("SaveTotalUseGame"));
-        }
-        Assert.False(store.HasKey("GetSkisYear")); // not a first launch
+        store.SetInt("SaveTotalUseGame", stored);
+        using var fx = new GameFixture(store);
+        fx.Launch();
+        Assert.Equal(expected, Modules.totalUseGame);
+        Assert.Equal(expected, store.GetInt("SaveTotalUseGame"));
+        Assert.False(store.HasKey("GetSkisYear")); // the free-reward timers do not restart
     }
 
     [Fact]
