@@ -61,6 +61,22 @@ public class TrackContentTests
         Assert.Contains(faults, f => f.Contains(expected));
     }
 
+    [Theory]
+    [InlineData("length NaN")]
+    [InlineData("length Infinity")]
+    [InlineData("length -Infinity")]
+    [InlineData("length 1e39")]
+    [InlineData("length 0")]
+    [InlineData("length -20")]
+    [InlineData("replace NaN A")]
+    [InlineData("tunnel 1 Infinity")]
+    public void A_number_that_is_not_finite_or_a_length_that_is_not_positive_is_refused_at_load(string line)
+    {
+        var text = $"code A\nlength 20\n{line}\nrows\n{Clear}";
+        var e = Assert.Throws<FormatException>(() => ChunkLayoutParser.Parse(text, "test"));
+        Assert.Contains("test:3", e.Message);
+    }
+
     [Fact]
     public void Scene_zero_must_start_on_a_chunk_that_supports_the_menu()
     {

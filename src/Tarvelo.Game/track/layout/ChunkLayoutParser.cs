@@ -57,7 +57,11 @@ public static class ChunkLayoutParser
             switch (parts[0])
             {
                 case "code": code = Arg(parts, 1, source, lineNo); break;
-                case "length": length = Number(Arg(parts, 1, source, lineNo), source, lineNo); break;
+                case "length":
+                    length = Number(Arg(parts, 1, source, lineNo), source, lineNo);
+                    // Every chunk is placed after the one before it by its length: one of no length would stack the track up.
+                    if (length <= 0f) throw new FormatException($"{source}:{lineNo}: length {length} must be above 0");
+                    break;
                 case "menu": menu = Arg(parts, 1, source, lineNo) == "yes"; break;
                 case "replace":
                     percent = (int)Number(Arg(parts, 1, source, lineNo), source, lineNo);
@@ -88,9 +92,10 @@ public static class ChunkLayoutParser
     private static string Arg(string[] parts, int i, string source, int lineNo) =>
         i < parts.Length ? parts[i] : throw new FormatException($"{source}:{lineNo}: \"{parts[0]}\" needs a value");
 
+    /// <summary>A finite number: "NaN" and "Infinity" (or a value too large for a float) would carry into every placement.</summary>
     private static float Number(string s, string source, int lineNo) =>
-        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v
-            : throw new FormatException($"{source}:{lineNo}: \"{s}\" is not a number");
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) ? v
+            : throw new FormatException($"{source}:{lineNo}: \"{s}\" is not a finite number");
 
     private static LayoutCell[] ParseRow(string[] parts, string source, int lineNo)
     {

@@ -31,7 +31,7 @@ public static class TrackValidator
         {
             if (c.Code == "") faults.Add($"{c.Source}: no code");
             else if (!seen.Add(c.Code)) faults.Add($"{c.Source}: code {c.Code} is used by another chunk");
-            if (c.RowCount == 0 || MathF.Abs(c.RowCount * ChunkLayout.RowLength - c.Length) > 1e-3f)
+            if (c.RowCount == 0 || !(MathF.Abs(c.RowCount * ChunkLayout.RowLength - c.Length) <= 1e-3f))
                 faults.Add($"{c.Source}: length {c.Length} does not match {c.RowCount} rows of {ChunkLayout.RowLength}");
             foreach (var (from, to) in c.Tunnels)
                 if (from < 0 || to >= c.RowCount || from > to) faults.Add($"{c.Source}: tunnel {from}-{to} lies outside the rows");
