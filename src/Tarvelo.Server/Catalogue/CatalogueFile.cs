@@ -44,18 +44,24 @@ public sealed class CatalogueFile
         return file;
     }
 
+    /// <summary>Every problem of the catalogue; empty when it is sound. A member left null in the file is one of them.</summary>
     public List<string> Validate()
     {
         var problems = new List<string>();
         if (MissionKinds < 1) problems.Add("missionKinds must be at least 1");
         if (BonusKinds < 1) problems.Add("bonusKinds must be at least 1");
-        if (Letters.Length == 0) problems.Add("letters must not be empty");
-        if (Missions.Count == 0) problems.Add("there must be at least one mission");
-        if (Challenges.Count == 0) problems.Add("there must be at least one challenge");
+        if (string.IsNullOrEmpty(Letters)) problems.Add("letters must not be empty");
+        // The game's mission and challenge strings are fields joined by ';'.
+        else if (Letters.Contains(';')) problems.Add("letters must not contain ';'");
+        if (Missions is null) problems.Add("missions must be a list");
+        else if (Missions.Count == 0) problems.Add("there must be at least one mission");
+        if (Challenges is null) problems.Add("challenges must be a list");
+        else if (Challenges.Count == 0) problems.Add("there must be at least one challenge");
 
         var ids = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var m in Missions)
+        foreach (var (m, index) in (Missions ?? []).Select((m, i) => (m, i)))
         {
+            if (m is null) { problems.Add($"missions[{index}] is null"); continue; }
             var where = $"mission {m.Id}";
             CheckId(m.Id, ids, problems);
             if (m.Kind < 0 || m.Kind >= MissionKinds) problems.Add($"{where}: kind must be 0..{MissionKinds - 1}");
@@ -63,13 +69,18 @@ public sealed class CatalogueFile
             CheckBonus(where, m.BonusKind, problems);
             if (m.Bonus is < 1 or > 100_000) problems.Add($"{where}: bonus must be 1..100000");
         }
-        foreach (var c in Challenges)
+        foreach (var (c, index) in (Challenges ?? []).Select((c, i) => (c, i)))
         {
+            if (c is null) { problems.Add($"challenges[{index}] is null"); continue; }
             var where = $"challenge {c.Id}";
             CheckId(c.Id, ids, problems);
-            if (c.Word.Length is < 1 or > 16) problems.Add($"{where}: word must have 1..16 letters");
-            foreach (char ch in c.Word)
-                if (!Letters.Contains(ch)) problems.Add($"{where}: letter '{ch}' has no pickup");
+            if (c.Word is null) problems.Add($"{where}: word must be given");
+            else
+            {
+                if (c.Word.Length is < 1 or > 16) problems.Add($"{where}: word must have 1..16 letters");
+                foreach (char ch in c.Word)
+                    if (Letters is null || !Letters.Contains(ch) || ch == ';') problems.Add($"{where}: letter '{ch}' has no pickup");
+            }
             CheckBonus(where, c.BonusKind, problems);
             // The game draws the amount from min up to but excluding max.
             if (c.BonusMin < 1 || c.BonusMax <= c.BonusMin || c.BonusMax > 100_000)
@@ -83,9 +94,10 @@ public sealed class CatalogueFile
         if (kind < 0 || kind >= BonusKinds) problems.Add($"{where}: bonusKind must be 0..{BonusKinds - 1}");
     }
 
-    private static void CheckId(string id, HashSet<string> ids, List<string> problems)
+    private static void CheckId(string? id, HashSet<string> ids, List<string> problems)
     {
-        if (id.Length is < 1 or > 16 || !id.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_'))
+        if (id is null) problems.Add("an id must be given");
+        else if (id.Length is < 1 or > 16 || !id.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_'))
             problems.Add($"id '{id}' must be 1..16 letters, digits, '-' or '_'");
         else if (!ids.Add(id))
             problems.Add($"id '{id}' is used twice");

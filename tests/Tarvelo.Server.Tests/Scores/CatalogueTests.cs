@@ -70,3 +70,48 @@ public sealed class CatalogueTests(ClockedServer server) : IClassFixture<Clocked
         Assert.Contains(e.Problems, p => p.Contains("bonusMin"));
     }
 }
+
+public sealed class CatalogueNullTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("tarvelo-catalogue-").FullName;
+
+    private const string Mission = """{ "id": "M1", "kind": 0, "count": 5, "bonusKind": 0, "bonus": 10 }""";
+    private const string Challenge = """{ "id": "C1", "word": "CAB", "bonusKind": 0, "bonusMin": 5, "bonusMax": 9 }""";
+
+    private static string File(string letters = "\"ABC\"", string missions = $"[{Mission}]", string challenges = $"[{Challenge}]") =>
+        $$"""{ "missionKinds": 3, "letters": {{letters}}, "missions": {{missions}}, "challenges": {{challenges}} }""";
+
+    public static TheoryData<string, string> Faults() => new()
+    {
+        { File(missions: "null"), "missions must be a list" },
+        { File(challenges: "null"), "challenges must be a list" },
+        { File(missions: "[null]"), "missions[0] is null" },
+        { File(challenges: $"[{Challenge}, null]"), "challenges[1] is null" },
+        { File(missions: """[{ "id": null, "kind": 0, "count": 5, "bonusKind": 0, "bonus": 10 }]"""), "an id must be given" },
+        { File(challenges: """[{ "id": "C1", "word": null, "bonusKind": 0, "bonusMin": 5, "bonusMax": 9 }]"""), "word must be given" },
+        { File(letters: "null"), "letters must not be empty" },
+        // A ';' in a word would split the challenge string the game reads into six fields.
+        { File(letters: "\"ABC;\"", challenges: """[{ "id": "C1", "word": "CA;B", "bonusKind": 0, "bonusMin": 5, "bonusMax": 9 }]"""), "letters must not contain ';'" },
+        { "null", "the file is empty" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_catalogue_with_null_members_or_a_separator_among_its_letters_is_refused_with_the_problem_listed(string json, string problem)
+    {
+        var path = Path.Combine(_folder, "catalogue.json");
+        System.IO.File.WriteAllText(path, json);
+        var e = Assert.Throws<CatalogueException>(() => CatalogueFile.Load(path));
+        Assert.Contains(e.Problems, p => p.Contains(problem));
+    }
+
+    [Fact]
+    public void The_sound_form_of_the_same_file_loads()
+    {
+        var path = Path.Combine(_folder, "catalogue.json");
+        System.IO.File.WriteAllText(path, File());
+        Assert.Single(CatalogueFile.Load(path).Challenges);
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+}
