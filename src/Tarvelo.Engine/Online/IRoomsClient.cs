@@ -72,6 +72,8 @@ public interface IRoomsClient
     event Action<NetObjectState>? ObjectStateReceived;
     /// <summary>Time for owners to write their objects' state (at <see cref="SendRateHz"/>).</summary>
     event Action? SerializeTick;
+    /// <summary>The service sent a payload that breaks the protocol (what it was); the client has left its room and stays connected.</summary>
+    event Action<string>? ProtocolError;
 }
 
 /// <summary>The current room as the client knows it.</summary>

@@ -50,6 +50,12 @@ public abstract class RoomsClientBase : IRoomsClient
     public event Action<NetObjectRef>? ObjectDestroyed;
     public event Action<NetObjectState>? ObjectStateReceived;
     public event Action? SerializeTick;
+    /// <summary>Raised when the service sends a payload the game cannot use (with what it was); the client has left the room.</summary>
+    public event Action<string>? ProtocolError;
+
+    /// <summary>Where the first malformed payload of a session is reported; one line, so a faulty service cannot flood the log.</summary>
+    public Action<string> Log { get; set; } = Console.Error.WriteLine;
+    private bool _loggedMalformed;
 
     public abstract bool Connect(string gameVersion, string playerName);
     public abstract void Disconnect();
@@ -104,8 +110,29 @@ public abstract class RoomsClientBase : IRoomsClient
         else _mainThread.Post(action);
     }
 
+    /// <summary>
+    /// A payload from the service that breaks the protocol: reported once per session, and the room
+    /// (which the service may hold this client in) is left, so the game goes on without it.
+    /// </summary>
+    protected void OnMalformed(string what)
+    {
+        if (!_loggedMalformed)
+        {
+            _loggedMalformed = true;
+            Log($"Rooms: the service sent a malformed {what}; leaving the room.");
+        }
+        Transmit(W.LeaveRoom);
+        if (_room is not null)
+        {
+            _room = null;
+            RoomLeft?.Invoke();
+        }
+        ProtocolError?.Invoke(what);
+    }
+
     protected void OnConnected(int actor)
     {
+        _loggedMalformed = false;
         IsConnected = true;
         LocalActor = actor;
         Connected?.Invoke();
@@ -122,12 +149,14 @@ public abstract class RoomsClientBase : IRoomsClient
 
     protected void OnRoomCreated(RoomSnapshot room)
     {
+        if (!RoomsPayload.IsSound(room)) { OnMalformed("room snapshot"); return; }
         EnterRoom(room);
         RoomCreated?.Invoke(room);
     }
 
     protected void OnRoomJoined(RoomSnapshot room)
     {
+        if (!RoomsPayload.IsSound(room)) { OnMalformed("room snapshot"); return; }
         EnterRoom(room);
         RoomJoined?.Invoke(room);
         foreach (var o in room.Objects)
@@ -144,6 +173,7 @@ public abstract class RoomsClientBase : IRoomsClient
     protected void OnPlayerEntered(RoomPlayer player)
     {
         if (_room is null) return;
+        if (!RoomsPayload.IsSound(player)) { OnMalformed("player"); return; }
         _room.PlayerList.Add(player);
         PlayerEntered?.Invoke(player);
     }
@@ -151,6 +181,7 @@ public abstract class RoomsClientBase : IRoomsClient
     protected void OnOtherPlayerLeft(RoomPlayer player)
     {
         if (_room is null) return;
+        if (!RoomsPayload.IsSound(player)) { OnMalformed("player"); return; }
         _room.PlayerList.RemoveAll(p => p.Actor == player.Actor);
         OtherPlayerLeft?.Invoke(player);
     }
@@ -169,32 +200,45 @@ public abstract class RoomsClientBase : IRoomsClient
 
     protected void OnRandomJoinFailed() => RandomJoinFailed?.Invoke();
 
-    protected void OnRefused(Refusal refusal) => RequestRefused?.Invoke(refusal);
+    protected void OnRefused(Refusal refusal)
+    {
+        if (!RoomsPayload.IsSound(refusal)) { OnMalformed("refusal"); return; }
+        RequestRefused?.Invoke(refusal);
+    }
 
     protected void OnRoomList(IReadOnlyList<RoomListing> rooms)
     {
+        if (!RoomsPayload.IsSound(rooms)) { OnMalformed("room list"); return; }
         RoomList = rooms;
         RoomListUpdated?.Invoke();
     }
 
     protected void OnMessage(RoomMessage message)
     {
-        if (_room is not null) MessageReceived?.Invoke(message);
+        if (_room is null) return;
+        if (!RoomsPayload.IsSound(message)) { OnMalformed("message"); return; }
+        MessageReceived?.Invoke(message);
     }
 
     protected void OnObjectCreated(NetObjectInfo info)
     {
-        if (_room is not null) ObjectCreated?.Invoke(info);
+        if (_room is null) return;
+        if (!RoomsPayload.IsSound(info)) { OnMalformed("networked object"); return; }
+        ObjectCreated?.Invoke(info);
     }
 
     protected void OnObjectDestroyed(NetObjectRef gone)
     {
-        if (_room is not null) ObjectDestroyed?.Invoke(gone);
+        if (_room is null) return;
+        if (!RoomsPayload.IsSound(gone)) { OnMalformed("networked object"); return; }
+        ObjectDestroyed?.Invoke(gone);
     }
 
     protected void OnObjectState(NetObjectState state)
     {
-        if (_room is not null) ObjectStateReceived?.Invoke(state);
+        if (_room is null) return;
+        if (!RoomsPayload.IsSound(state)) { OnMalformed("object state"); return; }
+        ObjectStateReceived?.Invoke(state);
     }
 
     protected void OnSerializeTick()

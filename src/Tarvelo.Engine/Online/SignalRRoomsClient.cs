@@ -103,9 +103,9 @@ public sealed class SignalRRoomsClient : RoomsClientBase, IAsyncDisposable
             await hub.DisposeAsync().ConfigureAwait(false);
             return;
         }
-        if (!result.Accepted)
+        if (result is not { Accepted: true })
         {
-            EndSession(hub, result.Reason ?? "refused");
+            EndSession(hub, result?.Reason ?? "refused");
             await hub.DisposeAsync().ConfigureAwait(false);
             return;
         }
