@@ -10,6 +10,8 @@ public static class CountryGeocoding
     public const string Path = "/maps/api/geocode/xml";
     /// <summary>Largest answer read; a real one is a few kilobytes.</summary>
     public const int MaxAnswerChars = 1 << 20;
+    /// <summary>Deepest nesting read; a real answer goes four levels down. The reading cost grows with the square of the depth.</summary>
+    public const int MaxDepth = 32;
 
     /// <summary>The request address for a position at the service <paramref name="baseAddress"/>.</summary>
     public static string Address(string baseAddress, double latitude, double longitude) =>
@@ -20,7 +22,8 @@ public static class CountryGeocoding
     /// The country's short name from the first result, or null: the answer is not XML, its
     /// status is not "OK", or no address component of the first result is of type "country".
     /// The walk stops at the first country component. A code that is not two or three letters
-    /// is not taken, since it goes into the save and on to the score service.
+    /// is not taken, since it goes into the save and on to the score service. An answer nested
+    /// deeper than <see cref="MaxDepth"/> is not read. Safe to call off the game thread.
     /// </summary>
     public static string? ReadCountry(string? xml)
     {
@@ -34,6 +37,10 @@ public static class CountryGeocoding
                 XmlResolver = null,
                 MaxCharactersInDocument = MaxAnswerChars,
             };
+            // One streaming pass checks the depth, so the tree is only built for an answer of sane shape.
+            using (var probe = XmlReader.Create(new StringReader(xml), settings))
+                while (probe.Read())
+                    if (probe.Depth > MaxDepth) return null;
             using var reader = XmlReader.Create(new StringReader(xml), settings);
             doc = XDocument.Load(reader);
         }

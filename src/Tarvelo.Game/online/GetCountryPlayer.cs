@@ -25,7 +25,16 @@ public sealed class GetCountryPlayer : Component
         if (string.IsNullOrEmpty(stored) || stored == ScoreForms.NullText)
             SaveLoadData.SaveData(nameVarCodeCountry, ToCountryCode(World.Services.TryGet<IDeviceFacts>()?.SystemLanguage), true);
         if (World.Services.TryGet<ILocationService>() is not { IsEnabledByUser: true } location) return;
-        StartTask(GetCountry(location));
+        StartTask(Lookup(location));
+    }
+
+    /// <summary>True once the position's lookup has ended, whatever its outcome.</summary>
+    public bool LookupDone { get; private set; }
+
+    private IEnumerator Lookup(ILocationService location)
+    {
+        yield return GetCountry(location);
+        LookupDone = true;
     }
 
     private IEnumerator GetCountry(ILocationService location)
@@ -49,7 +58,11 @@ public sealed class GetCountryPlayer : Component
         var request = web.Get(CountryGeocoding.Address(Modules.linkGeocoding, latitude, longitude));
         yield return request;
         if (request.Error is not null) yield break;
-        if (CountryGeocoding.ReadCountry(request.Text) is { } code)
+        // The answer is outside data of any shape: it is read off the game thread, and only the save comes back to it.
+        string text = request.Text;
+        var read = Task.Run(() => CountryGeocoding.ReadCountry(text));
+        yield return new WaitUntil(() => read.IsCompleted);
+        if (read.Result is { } code)
             SaveLoadData.SaveData(nameVarCodeCountry, code, true);
     }
 }

@@ -37,8 +37,15 @@ public sealed class PlayerCountryTests
     private static string Launch(OnlineFixture f, TestLocation? location = null)
     {
         if (location is not null) f.World.Services.Set<ILocationService>(location);
-        f.Add<GetCountryPlayer>("listResources");
+        var player = f.Add<GetCountryPlayer>("listResources");
         f.Host.RunSeconds(1f);
+        // An answer is read off the game thread: frames go on, in real time, until the lookup ends.
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        while (f.Web.Requests.Count > 0 && !player.LookupDone && wall.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            f.Host.RunFrames(1);
+            Thread.Sleep(1);
+        }
         return SaveLoadData.LoadData(ScoreForms.CountryKey, true);
     }
 
@@ -93,7 +100,21 @@ public sealed class PlayerCountryTests
         { "<!DOCTYPE x [<!ENTITY e SYSTEM \"file:///etc/hostname\">]><GeocodeResponse><status>OK</status></GeocodeResponse>", 200 },
         { "not xml <", 200 },
         { Vietnam, 500 },
+        // The country sits under 40 levels of nesting: deeper than any real answer.
+        { "<GeocodeResponse><status>OK</status>" + string.Concat(Enumerable.Repeat("<a>", 40)) + string.Concat(Enumerable.Repeat("</a>", 40))
+            + "<result><address_component><short_name>VN</short_name><type>country</type></address_component></result></GeocodeResponse>", 200 },
     };
+
+    [Fact]
+    public void An_answer_nested_a_hundred_thousand_deep_is_refused_unread()
+    {
+        string deep = string.Concat(Enumerable.Repeat("<a>", 100_000)) + string.Concat(Enumerable.Repeat("</a>", 100_000));
+        Assert.Null(CountryGeocoding.ReadCountry("<GeocodeResponse><status>OK</status>" + deep + "</GeocodeResponse>"));
+        // Nesting up to the cap still reads.
+        string within = string.Concat(Enumerable.Repeat("<a>", CountryGeocoding.MaxDepth - 4)) + "<result><address_component><short_name>VN</short_name><type>country</type></address_component></result>"
+            + string.Concat(Enumerable.Repeat("</a>", CountryGeocoding.MaxDepth - 4));
+        Assert.Equal("VN", CountryGeocoding.ReadCountry("<GeocodeResponse><status>OK</status>" + within + "</GeocodeResponse>"));
+    }
 
     [Theory]
     [MemberData(nameof(FailedLookups))]
