@@ -103,9 +103,20 @@ public sealed class ResultsPagesTests : IDisposable
             else PressBack();
             Assert.False(Best.ActiveSelf);
         }
+        if (boxes > 0)
+        {
+            // The run's boxes open first, one tap to open and one to go on each.
+            Assert.True(Modules.IsShown(page.containOpenBox));
+            for (int i = 0; i < boxes; i++)
+            {
+                Tap(new Vector2(240f, 400f));
+                fx.Host.RunSeconds(1.05f);
+                Tap(new Vector2(240f, 400f));
+            }
+        }
         Assert.True(Results.ActiveSelf);
         Assert.Equal("ShowAchievement", Modules.nextPageOpenBox);
-        Assert.Equal(boxes, Modules.totalMysteryBox);
+        Assert.Equal(0, Modules.totalMysteryBox);
         Assert.False(Modules.IsShown(page.containOpenBox));
         fx.Host.RunSeconds(1f);
         Assert.Equal("420", Text(Results, "textHighScore"));
@@ -373,14 +384,19 @@ public sealed class ResultsPagesTests : IDisposable
     }
 
     [Fact]
-    public void The_shop_button_waits_for_a_shop_to_open()
+    public void The_shop_button_opens_the_shop_and_its_rank_button_returns_without_a_second_offer()
     {
         Modules.totalScore = 1e6f;
-        PlayRunAndLose(score: 10f, coins: 0);
+        PlayRunAndLose(score: 10f, coins: 40);
         Assert.Equal("TOP COUNTRY", ResultsPage.textTopCountryA!.GetComponent<Label>()!.PlainText);
         Click(Find(Results, "ButtonCollect"));
-        Assert.False(Find(Results, "ButtonShop").GetComponent<Button>()!.Interactable);
-        ResultsPage.ButtonShopClick();
+        int coins = Modules.totalCoin;
+        Click(Find(Results, "ButtonShop"));
+        Assert.False(Results.ActiveSelf);
+        Assert.True(Modules.IsShown(page.containShopItem));
+        Click(Find(page.containShopItem!, "ButtonRank"));
         Assert.True(Results.ActiveSelf);
+        Assert.True(!Shown("ButtonCollect") && !Shown("ButtonX2Coin") && Shown("ButtonBar"));
+        Assert.Equal(coins, Modules.totalCoin);
     }
 }

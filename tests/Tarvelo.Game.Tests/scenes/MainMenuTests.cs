@@ -85,7 +85,7 @@ public class MainMenuTests
         Assert.Equal(StatusGame.menu, Modules.statusGame);
     }
 
-    public static TheoryData<string> UnbuiltPages => new() { "ButtonHero", "ButtonShop", "CounterSkis", "CounterKeys" };
+    public static TheoryData<string> UnbuiltPages => new() { "ButtonHero", "CounterSkis", "CounterKeys" };
 
     [Theory]
     [MemberData(nameof(UnbuiltPages))]

@@ -40,7 +40,7 @@ internal static class HighScorePage
     }
 
     /// <summary>The "tap to continue" caption breathes, so the page reads as waiting for the player.</summary>
-    private static AnimatorController Pulse()
+    internal static AnimatorController Pulse()
     {
         var c = new AnimatorController("TapPulse");
         c.State("Pulse", 1.2f, s => s.Loop().Track(new PropertyTrack(AnimatedProperty.Custom, "", static (o, t) =>

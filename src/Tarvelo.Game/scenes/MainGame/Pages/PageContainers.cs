@@ -1,6 +1,9 @@
 using Tarvelo.Engine;
 using Tarvelo.Game.core;
 using Tarvelo.Game.meta;
+using Tarvelo.Game.meta.box;
+using Tarvelo.Game.meta.catalogue;
+using Tarvelo.Game.meta.shop;
 using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.scenes.MainGame;
@@ -15,16 +18,17 @@ public static class PageContainers
     public static void Build(World world, PageMainGame page)
     {
         var pages = UiStack.Of(world).Pages;
+        var catalogue = ShopCatalogue.Shipped;
         page.containMainGame = new SceneObject(world, "containMainGame");
         page.containHeroConstruct = Container(world, "containHeroConstruct");
         page.containAchievement = ResultsPage.Build(Container(world, "containAchievement"));
         pages.Register(PageId.Results, page.containAchievement, PageOf<PageAchievement>(page.containAchievement));
-        page.containShopItem = Container(world, "containShopItem");
+        page.containShopItem = ShopPage.Build(Container(world, "containShopItem"), catalogue);
+        pages.Register(PageId.Shop, page.containShopItem, PageOf<PageShopItems>(page.containShopItem));
         page.containHighScore = HighScorePage.Build(Container(world, "containHighScore"));
         pages.Register(PageId.HighScore, page.containHighScore, PageOf<PageHighScore>(page.containHighScore));
-        page.containOpenBox = Container(world, "containOpenBox");
-        // Until the mystery box page exists, its place leads straight on to the results.
-        pages.Register(PageId.MysteryBox, page.containOpenBox, page.containOpenBox.Find("MainCamera")!.AddComponent<MysteryBoxStandIn>());
+        page.containOpenBox = MysteryBoxPage.Build(Container(world, "containOpenBox"), catalogue);
+        pages.Register(PageId.MysteryBox, page.containOpenBox, PageOf<PageOpenMysteryBox>(page.containOpenBox));
     }
 
     private static T PageOf<T>(SceneObject container) where T : class, IPage =>
