@@ -95,7 +95,7 @@ public sealed class MysteryBoxPageTests
         using var game = new ShopDriver();
         Modules.totalMysteryBox = Draws.Count() + 1;
         Modules.nextPageOpenBox = "ShowAchievement";
-        PageStarter.Open(Modules.containOpenBox, Modules.containMainGame);
+        Tarvelo.Game.ui.UiStack.Of(game.Host.World).Pages.Open(Tarvelo.Game.ui.PageId.MysteryBox, Tarvelo.Game.ui.PageId.Main);
         game.Host.RunFrames(2);
         foreach (var row in Draws)
         {
@@ -177,7 +177,7 @@ public sealed class MysteryBoxPageTests
         using var game = new ShopDriver();
         Modules.totalMysteryBox = 1;
         Modules.nextPageOpenBox = "ShowAchievement";
-        PageStarter.Open(Modules.containOpenBox, Modules.containMainGame);
+        Tarvelo.Game.ui.UiStack.Of(game.Host.World).Pages.Open(Tarvelo.Game.ui.PageId.MysteryBox, Tarvelo.Game.ui.PageId.Main);
         game.Host.RunFrames(2);
         TapPage(game);
         Assert.Equal(1, game.BoxPage.BurstsShown);

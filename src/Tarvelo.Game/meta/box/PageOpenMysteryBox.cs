@@ -1,10 +1,10 @@
 using Tarvelo.Engine;
 using Tarvelo.Engine.UI;
-using Tarvelo.Game.ads;
 using Tarvelo.Game.art;
 using Tarvelo.Game.core;
 using Tarvelo.Game.meta.catalogue;
 using Tarvelo.Game.meta.shop;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.meta.box;
 
@@ -15,7 +15,7 @@ namespace Tarvelo.Game.meta.box;
 /// <see cref="Modules.nextPageOpenBox"/>. A box from a run is drawn and paid as it opens; a box
 /// bought in the shop comes already paid (<see cref="prepaidReward"/>) and is only revealed.
 /// </summary>
-public sealed class PageOpenMysteryBox : Component
+public sealed class PageOpenMysteryBox : Component, IPage, IBackKey
 {
     /// <summary>Reward models, in the order of the catalogue's rewards; a reward without one is paid and named all the same.</summary>
     public List<SceneObject> listItemBonus = new();
@@ -37,7 +37,6 @@ public sealed class PageOpenMysteryBox : Component
     private IReadOnlyList<BoxRewardEntry>? rewards;
     private IBoxRandom? random;
     private readonly List<SceneObject> bursts = new();
-    private int openedAtFrame = -1;
 
     /// <summary>The rewards a box can hold (the shop catalogue's unless set).</summary>
     public IReadOnlyList<BoxRewardEntry> Rewards
@@ -54,13 +53,13 @@ public sealed class PageOpenMysteryBox : Component
     }
 
     /// <summary>The page of a box page container.</summary>
-    public static PageOpenMysteryBox? Of(SceneObject? container) => PageStarter.PageObject(container)?.GetComponent<PageOpenMysteryBox>();
+    public static PageOpenMysteryBox? Of(SceneObject? container) =>
+        container is { IsDestroyed: false } ? container.Find("MainCamera")?.GetComponent<PageOpenMysteryBox>() : null;
 
     private SceneObject Stage => Owner.Parent ?? Owner;
 
     public void CallStart()
     {
-        openedAtFrame = Time.FrameCount;
         CancelInvoke();
         openDone = false;
         allowTap = true;
@@ -129,18 +128,18 @@ public sealed class PageOpenMysteryBox : Component
         Remove(ref itemBonus);
         Remove(ref effectAuraUse);
         ClearBursts();
+        var pages = UiStack.Of(World).Pages;
         switch (Modules.nextPageOpenBox)
         {
             case "ShowAchievement":
-                PageStarter.OpenResults(Modules.containOpenBox);
+                pages.Open(PageId.Results, PageId.MysteryBox);
                 break;
             case "ShopItems":
-                PageStarter.Open(Modules.containShopItem, Modules.containOpenBox);
+                pages.Open(PageId.Shop, PageId.MysteryBox);
                 break;
             default:
-                Modules.Show(Modules.containOpenBox, false);
-                Modules.Show(Modules.containMainGame, true);
-                if (World.FindComponent<PageMainGame>() is { } main && Modules.statusGame == StatusGame.over) main.ResetGame();
+                pages.Open(PageId.Main, PageId.MysteryBox);
+                if (Modules.statusGame == StatusGame.over) World.FindComponent<PageMainGame>()?.ResetGame();
                 break;
         }
         Modules.Show(Modules.containOpenBox, false);
@@ -230,9 +229,4 @@ public sealed class PageOpenMysteryBox : Component
 
     /// <summary>The back key: a tap, with the same waiting.</summary>
     public void BackKey() => TapScene();
-
-    protected override void Update()
-    {
-        if (Time.FrameCount != openedAtFrame && Input.WasKeyPressed(Key.Escape) && !AdsManager.FullScreenAdShowing) BackKey();
-    }
 }

@@ -4,6 +4,7 @@ using Tarvelo.Game.art;
 using Tarvelo.Game.core;
 using Tarvelo.Game.meta.box;
 using Tarvelo.Game.meta.catalogue;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.meta.shop;
 
@@ -70,7 +71,7 @@ public sealed class ButtonBuyItem : Component
         Modules.SetNumber(textCoin, Modules.totalCoin, 1);
         Modules.nextPageOpenBox = "ShopItems";
         page.prepaidReward = reward;
-        PageStarter.Open(Modules.containOpenBox, Modules.containShopItem);
+        UiStack.Of(World).Pages.Open(PageId.MysteryBox, PageId.Shop);
     }
 
     private Label? Note => textNote?.GetComponent<Label>();

@@ -1,9 +1,9 @@
 using Tarvelo.Engine;
 using Tarvelo.Engine.UI;
-using Tarvelo.Game.ads;
 using Tarvelo.Game.art;
 using Tarvelo.Game.core;
 using Tarvelo.Game.meta.upgrades;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.meta.shop;
 
@@ -11,7 +11,7 @@ namespace Tarvelo.Game.meta.shop;
 /// The shop: consumables on one tab, power-up upgrades on the other, the coin and key counters,
 /// the best score counting up, and the ways out (Home, Play, Rank; the back key is Home).
 /// </summary>
-public sealed class PageShopItems : Component
+public sealed class PageShopItems : Component, IPage, IBackKey
 {
     public SceneObject? textCoin, textKey, textHighScore;
     /// <summary>The consumables' panel; the upgrades' panel lies beneath it.</summary>
@@ -21,11 +21,8 @@ public sealed class PageShopItems : Component
     /// <summary>Every label of the page that shows a text row, with its row and font.</summary>
     public List<(SceneObject Label, string Row, FontSet Font)> captions = new();
 
-    private int openedAtFrame = -1;
-
     public void CallStart()
     {
-        openedAtFrame = Time.FrameCount;
         ChangeAllLanguage();
         UpdateCoins();
         UpdateKeys();
@@ -85,7 +82,7 @@ public sealed class PageShopItems : Component
     {
         if (!Shown) return;
         Modules.PlayAudioClipFree(Modules.audioButton);
-        PageStarter.OpenResults(Modules.containShopItem);
+        UiStack.Of(World).Pages.Open(PageId.Results, PageId.Shop);
     }
 
     /// <summary>The back key: Home.</summary>
@@ -108,11 +105,5 @@ public sealed class PageShopItems : Component
             l.Font = LocalText.Font(font);
             l.Text = LocalText.Get(row);
         }
-    }
-
-    protected override void Update()
-    {
-        // Not on the frame the page opened, nor while a full-screen ad takes the key.
-        if (Time.FrameCount != openedAtFrame && Input.WasKeyPressed(Key.Escape) && !AdsManager.FullScreenAdShowing) BackKey();
     }
 }

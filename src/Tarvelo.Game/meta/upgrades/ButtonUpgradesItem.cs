@@ -21,10 +21,14 @@ public sealed class ButtonUpgradesItem : Component
     public Color originColorNote = Color.White;
 
     private bool colourTaken;
+    private RewardedOffer? video;
 
     private UpgradesController? Row => Owner.GetComponentInParent<UpgradesController>();
 
     private int Level => UpgradeLevels.Get(codeItem);
+
+    // The level is paid only while this row still offers it and the shop is on screen.
+    protected override void Awake() => video = RewardedOffer.On(this, FreeUpgradeSuccess, () => Owner.ActiveInHierarchy && FreeOffered);
 
     protected override void Start() => TakeNoteColour();
 
@@ -61,23 +65,19 @@ public sealed class ButtonUpgradesItem : Component
     /// <summary>Asks for a video for this row alone: another row's waiting request is withdrawn first.</summary>
     public void WatchVideoAd()
     {
-        if (AdsManager.Instance is not { } ads || !ads.isRewardedAdReady()) return;
-        if (Row?.pricing?.FreeOffered(Level) != true) return;
+        if (video is null || !FreeOffered) return;
         if (Modules.containShopItem is { } shop)
             foreach (var other in shop.GetComponentsInChildren<ButtonUpgradesItem>(includeInactive: true))
                 if (other != this) other.StopWaiting();
-        AdsManager.AskForVideo(AdsManager_AdResult);
+        video.Offer();
+        video.Ask();
     }
 
-    public void AdsManager_AdResult(bool isSuccess, int rewarded)
-    {
-        StopWaiting();
-        FreeUpgradeSuccess();
-    }
+    public void AdsManager_AdResult(bool isSuccess, int rewarded) => video?.Rewarded();
 
     public void CallReward(bool obj)
     {
-        if (obj) FreeUpgradeSuccess();
+        if (obj) video?.Rewarded();
     }
 
     public void FreeUpgradeSuccess()
@@ -91,10 +91,10 @@ public sealed class ButtonUpgradesItem : Component
         Row?.LoadDataNow();
     }
 
-    private void StopWaiting() => AdsManager.StopWaiting(AdsManager_AdResult);
+    private bool FreeOffered => Row?.pricing?.FreeOffered(Level) == true;
 
-    // A row off screen waits for nothing.
-    protected override void OnDisable() => StopWaiting();
+    /// <summary>Drops this row's wait for a video: a reward that comes for another row pays nothing here.</summary>
+    private void StopWaiting() => video?.Withdraw();
 
     public void ShowError(string text)
     {
