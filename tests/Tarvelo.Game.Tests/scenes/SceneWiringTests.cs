@@ -17,6 +17,9 @@ public sealed class SceneWiringTests
     {
         ["PageAchievement.mainCharacter"] = "the hero model, made each time the page opens",
         ["PageHighScore.myHero"] = "the hero model, made each time the page opens",
+        ["PageOpenMysteryBox.mysteryBoxUse"] = "the box model, copied each time a box is shown",
+        ["PageOpenMysteryBox.effectAuraUse"] = "the glow, copied each time a box is shown",
+        ["PageOpenMysteryBox.itemBonus"] = "the reward model, copied each time a box opens",
         ["MessagePauseGame.butShareVideo"] = "no gameplay recorder on the desktop: nothing to share",
         ["MessagePauseGame.textButUpVideo"] = "the share button's caption",
         ["MessageSaveMe.butShareVideo"] = "no gameplay recorder on the desktop: nothing to share",

@@ -2,6 +2,7 @@ using Tarvelo.Engine;
 using Tarvelo.Engine.UI;
 using Tarvelo.Game.art;
 using Tarvelo.Game.core;
+using Tarvelo.Game.localisation;
 using Tarvelo.Game.meta.upgrades;
 using Tarvelo.Game.ui;
 
@@ -18,8 +19,6 @@ public sealed class PageShopItems : Component, IPage, IBackKey
     public SceneObject? panelBuyItems, panelUpgrades;
     public Picture? tabBuyItems, tabUpgrades;
     public Color colorTabOn = Color.White, colorTabOff = Color.Gray;
-    /// <summary>Every label of the page that shows a text row, with its row and font.</summary>
-    public List<(SceneObject Label, string Row, FontSet Font)> captions = new();
 
     public void CallStart()
     {
@@ -99,11 +98,6 @@ public sealed class PageShopItems : Component, IPage, IBackKey
 
     public void ChangeAllLanguage()
     {
-        foreach (var (label, row, font) in captions)
-        {
-            if (label.GetComponent<Label>() is not { } l) continue;
-            l.Font = LocalText.Font(font);
-            l.Text = LocalText.Get(row);
-        }
+        foreach (var caption in Owner.Parent!.GetComponentsInChildren<LocalLabel>(includeInactive: true)) caption.Refresh();
     }
 }

@@ -78,6 +78,9 @@ public static class Theme
     // ---- page stages (3D) -------------------------------------------------------------------
     public static readonly Color HighScoreSky = new(0.36f, 0.6f, 0.95f);
     public static readonly Color ResultsSky = new(0.42f, 0.68f, 0.96f);
+    /// <summary>The shop's backdrop (it has no 3D stage).</summary>
+    public static readonly Color ShopSky = new(0.13f, 0.27f, 0.55f, 1f);
+    public static readonly Color MysteryBoxSky = new(0.3f, 0.2f, 0.55f);
     public static readonly Color Podium = new(0.98f, 0.78f, 0.2f);
     public static readonly Color Runway = new(0.55f, 0.5f, 0.62f);
     public static readonly Color RunwayLine = new(0.96f, 0.94f, 1f);

@@ -61,7 +61,7 @@ public static class ShopIcons
             MathF.Min(Circle(p, new(-0.28f, -0.28f), 0.14f), Circle(p, new(0.28f, -0.28f), 0.14f))));
 
     /// <summary>A house, for the way home.</summary>
-    public static Sprite Home => Icon("IconShopHome", SceneUi.Sky, p =>
+    public static Sprite Home => Icon("IconShopHome", Theme.Sky, p =>
     {
         float roof = MathF.Max(p.Y - 0.5f + MathF.Abs(p.X) * 0.9f, -(p.Y - 0.02f));
         float walls = MathF.Max(MathF.Abs(p.X) - 0.34f, MathF.Abs(p.Y + 0.22f) - 0.26f);

@@ -7,6 +7,7 @@ using Tarvelo.Game.meta.box;
 using Tarvelo.Game.meta.catalogue;
 using Tarvelo.Game.meta.shop;
 using Tarvelo.Game.track.build;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.scenes.MainGame;
 
@@ -21,8 +22,7 @@ internal static class MysteryBoxPage
 
     public static SceneObject Build(SceneObject container, ShopCatalogue catalogue)
     {
-        var canvas = PageStage.Build(container, new Vector3(0f, 0f, -3900f), new Vector3(0f, 1.7f, -7.5f), new Vector3(2f, 0f, 0f),
-            new Color(0.3f, 0.2f, 0.55f));
+        var canvas = PageStage.Build(container, PageId.MysteryBox, new Vector3(0f, 1.7f, -7.5f), new Vector3(2f, 0f, 0f), Theme.MysteryBoxSky);
         var page = container.Find("MainCamera")!.AddComponent<PageOpenMysteryBox>();
         page.Rewards = catalogue.Rewards;
 
@@ -45,7 +45,7 @@ internal static class MysteryBoxPage
         page.textBox = Pill(canvas, "Box", 156f, ShopIcons.MysteryBox);
 
         page.textTitleItem = PageStage.Caption(canvas, "textTitleItem", SceneUi.Bottom, new Vector2(440f, 60f), new Vector2(0f, 270f), 40f,
-            SceneUi.Accent);
+            Theme.Accent);
         page.textTitleItem.GetComponent<Label>()!.BestFit = true;
         page.textNoteItem = PageStage.Caption(canvas, "textNoteItem", SceneUi.Bottom, new Vector2(420f, 80f), new Vector2(0f, 200f), 22f,
             Color.White);
@@ -64,7 +64,7 @@ internal static class MysteryBoxPage
     private static SceneObject Pill(SceneObject canvas, string name, float x, Sprite icon)
     {
         var pill = SceneUi.Rect(canvas, name, SceneUi.Top, new Vector2(146f, 50f), new Vector2(x, -40f));
-        SceneUi.Picture(pill, new Color(0f, 0f, 0f, 0.4f));
+        SceneUi.Picture(pill, Theme.Well);
         var i = SceneUi.Rect(pill, "Icon", new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(26f, 0f));
         SceneUi.Picture(i, Color.White).Sprite = icon;
         var text = PageStage.Caption(pill, "text" + name, new Vector2(0f, 0.5f), new Vector2(96f, 46f), new Vector2(96f, 0f), 28f, Color.White,

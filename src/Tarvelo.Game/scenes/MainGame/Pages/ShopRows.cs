@@ -15,8 +15,7 @@ namespace Tarvelo.Game.scenes.MainGame;
 /// </summary>
 internal static class ShopRows
 {
-    private static readonly Color Card = new(0.16f, 0.25f, 0.47f, 1f);
-    private static readonly Color Soft = new(0.78f, 0.87f, 1f, 1f);
+        private static readonly Color Soft = new(0.78f, 0.87f, 1f, 1f);
     private const float Closed = 80f, Open = 160f, BuyWidth = 118f;
 
     private static readonly Dictionary<int, Func<Sprite>> ItemIcons = new()
@@ -33,12 +32,12 @@ internal static class ShopRows
     public static void Consumables(SceneObject panel, PageShopItems page, ShopCatalogue catalogue)
     {
         var header = SceneUi.Rect(panel, "Header", SceneUi.Top, new Vector2(420f, 34f), new Vector2(0f, -22f));
-        ShopPage.Caption(page, header, "textSingleUse", "shopSingleUse", 22f).Color = SceneUi.Accent;
+        ShopPage.Caption(header, "textSingleUse", "shopSingleUse", 22f).Color = Theme.Accent;
         var (content, scroll) = List(panel, 42f);
         foreach (var entry in catalogue.Items)
         {
             var row = Row(content, scroll, "Item" + entry.Id, ItemIcons.GetValueOrDefault(entry.Code)?.Invoke());
-            ShopPage.Caption(page, Place(row, "textName", 80f, 230f, -25f, 32f), "Text", entry.NameRow, 22f).Alignment = TextAlign.MiddleLeft;
+            ShopPage.Caption(Place(row, "textName", 80f, 230f, -25f, 32f), "Text", entry.NameRow, 22f).Alignment = TextAlign.MiddleLeft;
             var note = Note(row, 230f);
 
             var count = row.AddComponent<BuyItemController>();
@@ -65,7 +64,7 @@ internal static class ShopRows
         {
             var row = Row(content, scroll, "Upgrade" + entry.Id, UpgradeIcons.GetValueOrDefault(entry.Code)?.Invoke());
             if (entry.Code == 3) TwoX(row);
-            ShopPage.Caption(page, Place(row, "textName", 80f, 176f, -25f, 32f), "Text", entry.NameRow, 22f).Alignment = TextAlign.MiddleLeft;
+            ShopPage.Caption(Place(row, "textName", 80f, 176f, -25f, 32f), "Text", entry.NameRow, 22f).Alignment = TextAlign.MiddleLeft;
 
             var display = row.AddComponent<UpgradesController>();
             display.codeItem = entry.Code;
@@ -123,7 +122,7 @@ internal static class ShopRows
     {
         var row = SceneUi.Rect(content, name, SceneUi.Top, new Vector2(436f, Closed));
         row.AddComponent<UiClip>();
-        SceneUi.Picture(row, Card, raycast: true);
+        SceneUi.Picture(row, Theme.Entry, raycast: true);
         var down = row.AddComponent<ButtonDownItem>();
         down.listItems = content;
         down.objParent = content.GetComponent<UiRect>();
@@ -161,16 +160,16 @@ internal static class ShopRows
     private static SceneObject BuyButton(SceneObject row, PageShopItems page, out SceneObject cost)
     {
         var buy = SceneUi.Rect(row, "ButtonBuy", SceneUi.TopRight, new Vector2(BuyWidth, 64f), new Vector2(-BuyWidth / 2f - 8f, -40f));
-        var bg = SceneUi.Picture(buy, ShopPage.Green, raycast: true);
+        var bg = SceneUi.Picture(buy, Theme.Go, raycast: true);
         buy.AddComponent<Button>().TargetGraphic = bg;
         var caption = SceneUi.Rect(buy, "Caption", SceneUi.Top, new Vector2(BuyWidth - 8f, 26f), new Vector2(0f, -15f));
-        var label = ShopPage.Caption(page, caption, "Text", "shopButtonBuy", 18f);
+        var label = ShopPage.Caption(caption, "Text", "shopButtonBuy", 18f);
         label.Owner.GetComponent<UiRect>()!.Stretch();
         var coin = SceneUi.Rect(buy, "Coin", SceneUi.Bottom, new Vector2(20f, 20f), new Vector2(-38f, 18f));
         SceneUi.Picture(coin, Color.White).Sprite = HudIcons.Coin;
         cost = SceneUi.Text(buy, "textCost", "", SceneUi.Bottom, new Vector2(78f, 26f), new Vector2(14f, 18f), 20f, TextAlign.MiddleLeft);
         var c = SceneUi.Readable(cost.GetComponent<Label>()!, 1.5f);
-        c.Color = SceneUi.Accent;
+        c.Color = Theme.Accent;
         c.BestFit = true;
         c.MinFontSize = 10;
         c.MaxFontSize = 20;
@@ -199,7 +198,7 @@ internal static class ShopRows
     private static void Detail(PageShopItems page, SceneObject row, string noteRow)
     {
         var detail = SceneUi.Rect(row, "textDetail", SceneUi.TopLeft, new Vector2(400f, 70f), new Vector2(218f, -118f));
-        var label = ShopPage.Caption(page, detail, "Text", noteRow, 18f, font: FontSet.B);
+        var label = ShopPage.Caption(detail, "Text", noteRow, 18f, font: FontSet.B);
         label.Wrap = true;
         label.Alignment = TextAlign.MiddleLeft;
         label.Color = Soft;

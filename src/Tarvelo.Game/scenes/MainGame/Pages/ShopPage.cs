@@ -4,6 +4,7 @@ using Tarvelo.Engine.UI;
 using Tarvelo.Game.art;
 using Tarvelo.Game.core;
 using Tarvelo.Game.meta.catalogue;
+using Tarvelo.Game.localisation;
 using Tarvelo.Game.meta.shop;
 
 namespace Tarvelo.Game.scenes.MainGame;
@@ -14,10 +15,7 @@ namespace Tarvelo.Game.scenes.MainGame;
 /// </summary>
 internal static class ShopPage
 {
-    public static readonly Color Backdrop = new(0.13f, 0.27f, 0.55f, 1f);
-    public static readonly Color TabOn = new(1f, 0.78f, 0.12f, 1f);
-    public static readonly Color TabOff = new(0.1f, 0.17f, 0.34f, 1f);
-    public static readonly Color Green = new(0.15f, 0.68f, 0.3f, 1f);
+    private static readonly Color TabOff = new(0.1f, 0.17f, 0.34f, 1f);
 
     /// <summary>The canvas units between the panel's top and the bottom bar.</summary>
     // The bottom bar stays clear of the menu's banner (56 units) below it.
@@ -27,13 +25,13 @@ internal static class ShopPage
     {
         var canvas = SceneUi.Canvas(container.World, "CanvasShop", 20, container).Owner;
         var page = container.Find("MainCamera")!.AddComponent<PageShopItems>();
-        page.colorTabOn = TabOn;
+        page.colorTabOn = Theme.Accent;
         page.colorTabOff = TabOff;
 
         // A backdrop over the whole window, with a lighter band behind the counters.
         var back = SceneUi.Stretch(canvas, "Backdrop");
         back.GetComponent<UiRect>()!.Stretch(-600f, -600f, -600f, -600f);
-        SceneUi.Picture(back, Backdrop, raycast: true);
+        SceneUi.Picture(back, Theme.ShopSky, raycast: true);
         var band = SceneUi.Rect(canvas, "Band", SceneUi.Top, new Vector2(1600f, 130f), new Vector2(0f, -65f));
         SceneUi.Picture(band, new Color(0.08f, 0.16f, 0.36f, 1f));
 
@@ -65,7 +63,7 @@ internal static class ShopPage
     private static SceneObject Pill(SceneObject canvas, string name, Vector2 position, Sprite icon)
     {
         var pill = SceneUi.Rect(canvas, name, SceneUi.Top, new Vector2(196f, 50f), position);
-        SceneUi.Picture(pill, new Color(0f, 0f, 0f, 0.35f));
+        SceneUi.Picture(pill, Theme.Shade);
         var i = SceneUi.Rect(pill, "Icon", new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(28f, 0f));
         SceneUi.Picture(i, Color.White).Sprite = icon;
         var text = PageStage.Caption(pill, "text" + name, new Vector2(0f, 0.5f), new Vector2(140f, 46f), new Vector2(120f, 0f), 30f, Color.White,
@@ -83,7 +81,7 @@ internal static class ShopPage
     private static Picture Tab(SceneObject canvas, PageShopItems page, string name, float x, string row, Action onClick)
     {
         var tab = SceneUi.Button(canvas, name, "", SceneUi.Top, new Vector2(222f, 54f), new Vector2(x, -162f), TabOff, onClick);
-        Caption(page, tab, "Text", row, 24f);
+        Caption(tab, "Text", row, 24f);
         return tab.GetComponent<Picture>()!;
     }
 
@@ -99,18 +97,18 @@ internal static class ShopPage
     private static void Bottom(SceneObject canvas, PageShopItems page)
     {
         var bar = SceneUi.Rect(canvas, "ButtonBar", SceneUi.Bottom, new Vector2(460f, 90f), new Vector2(0f, BarY));
-        var home = SceneUi.Button(bar, "ButtonHome", "", SceneUi.Centre, new Vector2(120f, 76f), new Vector2(-168f, 0f), SceneUi.Sky,
+        var home = SceneUi.Button(bar, "ButtonHome", "", SceneUi.Centre, new Vector2(120f, 76f), new Vector2(-168f, 0f), Theme.Sky,
             page.ButtonGoHomeClick);
         IconAbove(home, ShopIcons.Home);
-        Caption(page, home, "Text", "playGoHome", 20f, bottomLine: true);
+        Caption(home, "Text", "playGoHome", 20f, bottomLine: true);
 
-        var play = SceneUi.Button(bar, "ButtonPlay", "", SceneUi.Centre, new Vector2(190f, 84f), Vector2.Zero, Green, page.ButtonPlayClick);
-        Caption(page, play, "Text", "menuPlay", 40f);
+        var play = SceneUi.Button(bar, "ButtonPlay", "", SceneUi.Centre, new Vector2(190f, 84f), Vector2.Zero, Theme.Go, page.ButtonPlayClick);
+        Caption(play, "Text", "menuPlay", 40f);
 
-        var rank = SceneUi.Button(bar, "ButtonRank", "", SceneUi.Centre, new Vector2(120f, 76f), new Vector2(168f, 0f), SceneUi.Accent,
+        var rank = SceneUi.Button(bar, "ButtonRank", "", SceneUi.Centre, new Vector2(120f, 76f), new Vector2(168f, 0f), Theme.Accent,
             page.ButtonRankClick);
         IconAbove(rank, MenuIcons.Trophy);
-        Caption(page, rank, "Text", "menuTopRun", 20f, bottomLine: true);
+        Caption(rank, "Text", "menuTopRun", 20f, bottomLine: true);
     }
 
     private static void IconAbove(SceneObject button, Sprite icon)
@@ -119,19 +117,19 @@ internal static class ShopPage
         SceneUi.Picture(i, Color.White).Sprite = icon;
     }
 
-    /// <summary>A label filled from <paramref name="row"/> on every opening of the page, shrinking to fit.</summary>
-    public static Label Caption(PageShopItems page, SceneObject parent, string name, string row, float size, bool bottomLine = false,
+    /// <summary>A label bound to <paramref name="row"/> (refilled on every opening of the page and each change of language), shrinking to fit.</summary>
+    public static Label Caption(SceneObject parent, string name, string row, float size, bool bottomLine = false,
         FontSet font = FontSet.A)
     {
         var o = bottomLine
             ? SceneUi.Rect(parent, name, SceneUi.Bottom, new Vector2(112f, 28f), new Vector2(0f, 16f))
             : SceneUi.Stretch(parent, name);
         if (!bottomLine) o.GetComponent<UiRect>()!.Stretch(6f, 2f, 6f, 2f);
-        var label = SceneUi.Readable(SceneUi.Label(o, LocalText.Get(row), size, font: font), 2f);
+        var label = Kit.Apply(SceneUi.Label(o, "", size, font: font), new TextStyle(size, Color.White, 2f, font));
         label.BestFit = true;
         label.MinFontSize = 10;
         label.MaxFontSize = (int)size;
-        page.captions.Add((o, row, font));
+        LocalLabel.Bind(o, row, font);
         return label;
     }
 }
