@@ -54,11 +54,21 @@ public sealed class GameHost : IDisposable
         }
         // Labels shape Arabic and order right-to-left lines unless a host brings its own shaper.
         if (!World.Services.Has<UI.ITextShaper>()) World.Services.Set<UI.ITextShaper>(ScriptShaper.Instance);
-        Current = this;
+        MakeCurrent();
     }
 
-    /// <summary>The host running most recently on this process (for the game's class-level state).</summary>
-    public static GameHost? Current { get; private set; }
+    /// <summary>
+    /// The host this thread of work plays in: the one most recently created, stepped or made current
+    /// on it. It flows with the work (into awaited continuations and tasks it starts), so two hosts on
+    /// two test threads, or stepped in turn on one, each see their own game.
+    /// </summary>
+    public static GameHost? Current => CurrentHost.Value;
+
+    /// <summary>The game's own state for this host (the game layer keeps its class-level members here).</summary>
+    public object? State { get; set; }
+
+    /// <summary>Makes this host <see cref="Current"/> for the calling flow of work.</summary>
+    public void MakeCurrent() => CurrentHost.Set(this);
 
     public HostOptions Options { get; }
     public World World { get; }
@@ -74,11 +84,11 @@ public sealed class GameHost : IDisposable
     public void Post(Action action) => MainThread.Post(action);
 
     /// <summary>Builds the named scene at once.</summary>
-    public void LoadScene(string name) { Current = this; World.LoadSceneNow(name); }
+    public void LoadScene(string name) { MakeCurrent(); World.LoadSceneNow(name); }
 
     public void RunFrame(float deltaTime)
     {
-        Current = this;
+        MakeCurrent();
         var t = World.Time;
         if (deltaTime < 0) deltaTime = 0;
         t.UnscaledDeltaTime = deltaTime;
@@ -151,6 +161,6 @@ public sealed class GameHost : IDisposable
     public void Dispose()
     {
         World.Services.TryGet<IPreferenceStore>()?.Flush();
-        if (ReferenceEquals(Current, this)) Current = null;
+        if (ReferenceEquals(Current, this)) CurrentHost.Set(null);
     }
 }

@@ -1,4 +1,5 @@
 using Tarvelo.Engine;
+using Tarvelo.Game.core;
 
 namespace Tarvelo.Game.ads;
 
@@ -11,13 +12,18 @@ public sealed class AdClientController : Component
 {
     public delegate void RewardedAdResult(bool isWatched);
 
-    private static AdClientController? instance;
+    // One per game: the instance and the event's subscribers live in the host's state.
+    private static ref AdClientController? instance => ref Modules.State.adClientController;
 
     /// <summary>The one live instance, in the running game's world.</summary>
     public static AdClientController? Instance => SingleInstance.Live(instance);
 
     /// <summary>Raised when the user has earned a rewarded video's reward.</summary>
-    public static event RewardedAdResult? AdResult;
+    public static event RewardedAdResult? AdResult
+    {
+        add => Modules.State.adClientControllerResult += value;
+        remove => Modules.State.adClientControllerResult -= value;
+    }
 
     /// <summary>Interstitial occasions per interstitial shown.</summary>
     public int b4showFullAds = 3;
@@ -42,7 +48,7 @@ public sealed class AdClientController : Component
     {
         if (!SingleInstance.Claim(this, instance)) return;
         // A new game world starts with no subscribers left from an earlier one.
-        AdResult = null;
+        Modules.State.adClientControllerResult = null;
         instance = this;
         mainThreadId = Environment.CurrentManagedThreadId;
         client ??= World.Services.TryGet<IAdClient>();
@@ -146,7 +152,7 @@ public sealed class AdClientController : Component
         RequestRewardedVideo();
     }
 
-    public void HandleUserEarnedReward() => AdResult?.Invoke(true);
+    public void HandleUserEarnedReward() => Modules.State.adClientControllerResult?.Invoke(true);
 
     /// <summary>True while a full-screen ad covers the game.</summary>
     public bool IsShowingFullScreenAd => client is { IsShowingFullScreen: true };

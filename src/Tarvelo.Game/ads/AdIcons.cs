@@ -12,14 +12,14 @@ public static class AdIcons
 
     private static Sprite? close, done, play;
 
-    public static Sprite Close => close ??= Icon("IconAdClose", new Color(0.2f, 0.22f, 0.3f), p =>
-        MathF.Min(Segment(p, new(-0.34f, -0.34f), new(0.34f, 0.34f), 0.1f), Segment(p, new(-0.34f, 0.34f), new(0.34f, -0.34f), 0.1f)));
+    public static Sprite Close => LazyInitializer.EnsureInitialized(ref close, () => Icon("IconAdClose", new Color(0.2f, 0.22f, 0.3f), p =>
+        MathF.Min(Segment(p, new(-0.34f, -0.34f), new(0.34f, 0.34f), 0.1f), Segment(p, new(-0.34f, 0.34f), new(0.34f, -0.34f), 0.1f))));
 
-    public static Sprite Done => done ??= Icon("IconAdDone", new Color(0.15f, 0.68f, 0.3f), p =>
-        MathF.Min(Segment(p, new(-0.38f, 0.02f), new(-0.1f, -0.28f), 0.11f), Segment(p, new(-0.1f, -0.28f), new(0.42f, 0.3f), 0.11f)));
+    public static Sprite Done => LazyInitializer.EnsureInitialized(ref done, () => Icon("IconAdDone", new Color(0.15f, 0.68f, 0.3f), p =>
+        MathF.Min(Segment(p, new(-0.38f, 0.02f), new(-0.1f, -0.28f), 0.11f), Segment(p, new(-0.1f, -0.28f), new(0.42f, 0.3f), 0.11f))));
 
     /// <summary>A play sign: the mark of a rewarded video.</summary>
-    public static Sprite Play => play ??= Icon("IconAdPlay", new Color(0.9f, 0.25f, 0.35f), Triangle);
+    public static Sprite Play => LazyInitializer.EnsureInitialized(ref play, () => Icon("IconAdPlay", new Color(0.9f, 0.25f, 0.35f), Triangle));
 
     private static Sprite Icon(string name, Color badge, Func<Vector2, float> symbol) =>
         new(Badge(Size, badge, Color.White, symbol, name), name: name);

@@ -1,4 +1,5 @@
 using Tarvelo.Engine;
+using Tarvelo.Game.core;
 
 namespace Tarvelo.Game.ads;
 
@@ -15,13 +16,18 @@ public sealed class AdsManager : Component
 {
     public delegate void RewardedAdResult(bool isSuccess, int rewarded);
 
-    private static AdsManager? instance;
+    // One per game: the instance and the event's subscribers live in the host's state.
+    private static ref AdsManager? instance => ref Modules.State.adsManager;
 
     /// <summary>The one live instance, in the running game's world.</summary>
     public static AdsManager? Instance => SingleInstance.Live(instance);
 
     /// <summary>The game's rewarded-result event: raised only for an earned reward.</summary>
-    public static event RewardedAdResult? AdResult;
+    public static event RewardedAdResult? AdResult
+    {
+        add => Modules.State.adsManagerResult += value;
+        remove => Modules.State.adsManagerResult -= value;
+    }
 
     public AD_NETWORK rewardedUnit = AD_NETWORK.Network0;
     /// <summary>The <c>rewarded</c> value the event carries.</summary>
@@ -31,7 +37,7 @@ public sealed class AdsManager : Component
     {
         if (!SingleInstance.Claim(this, instance)) return;
         // A new game world starts with no subscribers left from an earlier one.
-        AdResult = null;
+        Modules.State.adsManagerResult = null;
         instance = this;
     }
 
@@ -63,7 +69,7 @@ public sealed class AdsManager : Component
     private void AdClientController_AdResult(bool isWatched)
     {
         AdClientController.AdResult -= AdClientController_AdResult;
-        AdResult?.Invoke(true, rewardedWatchAd);
+        Modules.State.adsManagerResult?.Invoke(true, rewardedWatchAd);
     }
 
     /// <summary>

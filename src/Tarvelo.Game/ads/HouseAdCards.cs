@@ -128,6 +128,6 @@ internal static class HouseAdCards
 
     private static Sprite? coin;
 
-    private static Sprite Coin => coin ??= new Sprite(core.ShapePicture.Draw(64, p => p.Length() - 0.86f, SceneUi.Accent,
-        new Color(0.75f, 0.5f, 0.05f, 1f), 0.14f, "IconAdCoin"), name: "IconAdCoin");
+    private static Sprite Coin => LazyInitializer.EnsureInitialized(ref coin, () => new Sprite(core.ShapePicture.Draw(64, p => p.Length() - 0.86f, SceneUi.Accent,
+        new Color(0.75f, 0.5f, 0.05f, 1f), 0.14f, "IconAdCoin"), name: "IconAdCoin"));
 }

@@ -17,7 +17,7 @@ public sealed class LoadDataGame : Component
         var store = Modules.PreferenceStore();
         // Only an absent counter is a first launch; a stored one outside 1..1000 (an edited or
         // damaged file) is brought back into that range rather than restarting the reward timers.
-        Modules.totalUseGame = store.HasKey("SaveTotalUseGame") ? Math.Clamp(store.GetInt("SaveTotalUseGame", 1), 1, MaxTotalUseGame) : 0;
+        Modules.totalUseGame = store.HasKey(StoredKeys.TotalUseGame.Key) ? Math.Clamp(store.GetInt(StoredKeys.TotalUseGame.Key, 1), 1, MaxTotalUseGame) : StoredKeys.TotalUseGame.DefaultInt();
         if (Modules.totalUseGame == 0)
         {
             // First launch: the two free-reward timers start now.
@@ -25,7 +25,7 @@ public sealed class LoadDataGame : Component
             Modules.SaveNewDateTime("GetKey");
         }
         Modules.totalUseGame = Math.Min(Modules.totalUseGame + 1, MaxTotalUseGame);
-        store.SetInt("SaveTotalUseGame", Modules.totalUseGame);
+        store.SetInt(StoredKeys.TotalUseGame.Key, Modules.totalUseGame);
         store.Flush();
         Modules.LoadDataSave();
         Modules.listResources = listResources;

@@ -31,7 +31,16 @@ public static class LocalText
     /// player choosing another language), with its column: what draws the texts can prepare
     /// that column's glyphs up front instead of on their first showing.
     /// </summary>
-    public static event Action<int>? LanguageShown;
+    public static event Action<int>? LanguageShown
+    {
+        add => Modules.State.languageShown += value;
+        remove => Modules.State.languageShown -= value;
+    }
 
-    public static void AnnounceLanguage() => LanguageShown?.Invoke(Modules.indexLanguage);
+    public static void AnnounceLanguage() => Modules.State.languageShown?.Invoke(Modules.indexLanguage);
+}
+
+public sealed partial class GameState
+{
+    internal Action<int>? languageShown;
 }

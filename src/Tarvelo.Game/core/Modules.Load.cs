@@ -5,13 +5,17 @@ namespace Tarvelo.Game.core;
 /// <summary>Fills the global state from the save store once per launch.</summary>
 public static partial class Modules
 {
-    private static string Load(string key, string fallback)
+    /// <summary>The stored text of <paramref name="key"/>, or its first-launch value when there is none.</summary>
+    private static string Load(StoredKey key)
     {
-        string s = SaveLoadData.LoadData(key, true);
-        return s.Length == 0 ? fallback : s;
+        string s = SaveLoadData.LoadData(key.Key, true);
+        return s.Length == 0 ? key.Default : s;
     }
 
-    private static int LoadInt(string key, string fallback) => IntParseFast(Load(key, fallback));
+    private static int LoadInt(StoredKey key) => IntParseFast(Load(key));
+
+    /// <summary>The stored text of <paramref name="key"/>, empty when there is none.</summary>
+    private static string LoadText(StoredKey key) => SaveLoadData.LoadData(key.Key, true);
 
     /// <summary>A stored world position: the text of value × 1000, with an optional leading "-".</summary>
     public static float TextToPoint(string s)
@@ -27,61 +31,61 @@ public static partial class Modules
         // Enciphered copies are bound to this device from here on.
         SaveLoadData.BindToDevice(DeviceFacts()?.DeviceId);
 
-        totalScore = LoadInt("SaveScore", RoundToInt(totalScore).ToString(CultureInfo.InvariantCulture));
-        totalCoin = LoadInt("SaveCoin", "0");
-        totalKey = LoadInt("SaveKey", "0");
-        totalSkis = LoadInt("SaveSkis", "5");
-        totalHeadStart = LoadInt("SaveHeadStart", "3");
-        totalScoreBooster = LoadInt("SaveScoreBooster", "0");
-        codeHeroUse = Load("SaveBodyHero", "001");
-        codeSkisUse = Load("SaveSkisHero", "001");
-        levelUpgradeRocket = LoadInt("SaveLevelRocket", "0");
-        levelUpgradePower = LoadInt("SaveLevelPower", "0");
-        levelUpgradeMagnet = LoadInt("SaveLevelMagnet", "0");
-        levelUpgradeXPoint = LoadInt("SaveLevelXPoint", "0");
-        levelUpgradeCable = LoadInt("SaveLevelCable", "0");
-        levelUpgradeSkis = LoadInt("SaveLevelSkis", "0");
+        totalScore = LoadInt(StoredKeys.Score);
+        totalCoin = LoadInt(StoredKeys.Coin);
+        totalKey = LoadInt(StoredKeys.Key);
+        totalSkis = LoadInt(StoredKeys.Skis);
+        totalHeadStart = LoadInt(StoredKeys.HeadStart);
+        totalScoreBooster = LoadInt(StoredKeys.ScoreBooster);
+        codeHeroUse = Load(StoredKeys.BodyHero);
+        codeSkisUse = Load(StoredKeys.SkisHero);
+        levelUpgradeRocket = LoadInt(StoredKeys.LevelRocket);
+        levelUpgradePower = LoadInt(StoredKeys.LevelPower);
+        levelUpgradeMagnet = LoadInt(StoredKeys.LevelMagnet);
+        levelUpgradeXPoint = LoadInt(StoredKeys.LevelXPoint);
+        levelUpgradeCable = LoadInt(StoredKeys.LevelCable);
+        levelUpgradeSkis = LoadInt(StoredKeys.LevelSkis);
 
-        listHeroUnlock = new List<string>(Load("SaveHeroUnlock", "001").Split(';'));
-        listSkisUnlock = new List<string>(Load("SaveSkisUnlock", "001").Split(';'));
+        listHeroUnlock = new List<string>(Load(StoredKeys.HeroUnlock).Split(';'));
+        listSkisUnlock = new List<string>(Load(StoredKeys.SkisUnlock).Split(';'));
 
-        bonusFacebook = Load("SaveBonusFacebook", "No");
+        bonusFacebook = Load(StoredKeys.BonusFacebook);
 
         LoadLanguage();
 
         if (fbName == "Null") fbName = LocalText.Get("topNoName");
 
-        volumeBackground = LoadInt("SaveSetVolumeBG", "1");
-        volumeAction = LoadInt("SaveSetVolumeAT", "1");
-        reducedEffect = LoadInt("SaveReducedEffect", "0");
-        valueSensitivity = LoadInt("SaveSensitivity", "60");
-        countryEnemy = LoadInt("SaveCountryEnemy", "1");
-        curvedWorld = LoadInt("SaveCurvedWorld", "1");
-        clickRate = LoadInt("SaveRateGame", "0");
+        volumeBackground = LoadInt(StoredKeys.SetVolumeBG);
+        volumeAction = LoadInt(StoredKeys.SetVolumeAT);
+        reducedEffect = LoadInt(StoredKeys.ReducedEffect);
+        valueSensitivity = LoadInt(StoredKeys.Sensitivity);
+        countryEnemy = LoadInt(StoredKeys.CountryEnemy);
+        curvedWorld = LoadInt(StoredKeys.CurvedWorld);
+        clickRate = LoadInt(StoredKeys.RateGame);
 
-        coinMaxInvite = LoadInt("SaveCheckInviteFB", "5000");
+        coinMaxInvite = LoadInt(StoredKeys.CheckInviteFB);
 
         MigrateFormatVersion();
 
-        indexTypeTerrain = LoadInt("SaveIndexTypeTerrain", "0");
-        indexRunTerrain = LoadInt("SaveIndexRunTerrain", "0");
-        pointRunTerrain = TextToPoint(Load("SavePointRunTerrain", "0"));
-        pointHeroTerrain = TextToPoint(Load("SavePointHeroTerrain", "0"));
-        listCodeTerrain = SaveLoadData.LoadData("SaveCodeRunTerrain", true);
+        indexTypeTerrain = LoadInt(StoredKeys.IndexTypeTerrain);
+        indexRunTerrain = LoadInt(StoredKeys.IndexRunTerrain);
+        pointRunTerrain = TextToPoint(Load(StoredKeys.PointRunTerrain));
+        pointHeroTerrain = TextToPoint(Load(StoredKeys.PointHeroTerrain));
+        listCodeTerrain = LoadText(StoredKeys.CodeRunTerrain);
 
-        gameGuide = Load("SaveGameGuide", "YES");
+        gameGuide = Load(StoredKeys.GameGuide);
 
         DailyReset();
 
-        dataMissionsUse = SaveLoadData.LoadData("SaveDataMissions", true);
-        dataChallengeUse = SaveLoadData.LoadData("SaveDataChallenge", true);
-        dataMissionsOld = SaveLoadData.LoadData("SaveDataMissionsOld", true);
-        dataChallengeOld = SaveLoadData.LoadData("SaveDataChallengeOld", true);
+        dataMissionsUse = LoadText(StoredKeys.DataMissions);
+        dataChallengeUse = LoadText(StoredKeys.DataChallenge);
+        dataMissionsOld = LoadText(StoredKeys.DataMissionsOld);
+        dataChallengeOld = LoadText(StoredKeys.DataChallengeOld);
 
-        namePlayOnline = LoadName("NetworkNamePlay", "Play");
-        nameRoomOnline = LoadName("NetworkNameRoom", "Room");
+        namePlayOnline = LoadName(StoredKeys.NetworkNamePlay);
+        nameRoomOnline = LoadName(StoredKeys.NetworkNameRoom);
 
-        var win = Load("SaveBonusWinFirst", "0;0;0").Split(';');
+        var win = Load(StoredKeys.BonusWinFirst).Split(';');
         bonusFirst = IntParseFast(win[0]);
         bonusWin = win.Length > 1 ? IntParseFast(win[1]) : 0;
         totalWin = win.Length > 2 ? IntParseFast(win[2]) : 0;
@@ -89,7 +93,7 @@ public static partial class Modules
 
     private static void LoadLanguage()
     {
-        autoCheckLang = LoadInt("SaveCheckLanguage", "1");
+        autoCheckLang = LoadInt(StoredKeys.CheckLanguage);
         if (autoCheckLang == 1)
         {
             string code = CountryCodes.ToCountryCode(DeviceFacts()?.SystemLanguage);
@@ -99,11 +103,11 @@ public static partial class Modules
                 indexLanguage = column;
                 autoCheckLang = 0;
                 SaveCheckLanguage();
-                Save("SaveSetLanguage", LanguageColumns.listLangShort[column]);
+                Save(StoredKeys.SetLanguage, LanguageColumns.listLangShort[column]);
                 return;
             }
         }
-        int index = Math.Max(0, LanguageColumns.IndexOfShort(Load("SaveSetLanguage", "EN")));
+        int index = Math.Max(0, LanguageColumns.IndexOfShort(Load(StoredKeys.SetLanguage)));
         if (index < LanguageColumns.listSupport.Length && LanguageColumns.listSupport[index]) indexLanguage = index;
         if (indexLanguage < 0) indexLanguage = 0;
     }
@@ -112,13 +116,13 @@ public static partial class Modules
     private static void MigrateFormatVersion()
     {
         var store = PreferenceStore();
-        if (store.GetInt("SaveVersionCode", 0) == versionCode) return;
-        store.SetInt("SaveVersionCode", versionCode);
+        if (store.GetInt(StoredKeys.VersionCode.Key, StoredKeys.VersionCode.DefaultInt()) == versionCode) return;
+        store.SetInt(StoredKeys.VersionCode.Key, versionCode);
         store.Flush();
-        SaveLoadData.DeleteVar("SaveIndexTypeTerrain");
-        SaveLoadData.DeleteVar("SaveIndexRunTerrain");
-        SaveLoadData.DeleteVar("SavePointRunTerrain");
-        SaveLoadData.DeleteVar("SaveCodeRunTerrain");
+        SaveLoadData.DeleteVar(StoredKeys.IndexTypeTerrain.Key);
+        SaveLoadData.DeleteVar(StoredKeys.IndexRunTerrain.Key);
+        SaveLoadData.DeleteVar(StoredKeys.PointRunTerrain.Key);
+        SaveLoadData.DeleteVar(StoredKeys.CodeRunTerrain.Key);
     }
 
     /// <summary>
@@ -135,7 +139,7 @@ public static partial class Modules
             return;
         }
         newMissions = newChallenge = true;
-        Save("SaveOldDay", Num(today.Day) + ";" + Num(today.Month) + ";" + Num(today.Year));
+        Save(StoredKeys.OldDay, Num(today.Day) + ";" + Num(today.Month) + ";" + Num(today.Year));
         coinMaxInvite = 5000;
         SaveCheckInviteFB();
     }
@@ -144,7 +148,7 @@ public static partial class Modules
     private static bool IsNewDay()
     {
         var today = DateOnly.FromDateTime(LocalNow());
-        var parts = Load("SaveOldDay", "1;1;2000").Split(';');
+        var parts = Load(StoredKeys.OldDay).Split(';');
         return !(parts.Length >= 3 && TryDate(IntParseFast(parts[2]), IntParseFast(parts[1]), IntParseFast(parts[0]), out var last) && today <= last);
     }
 
@@ -161,10 +165,12 @@ public static partial class Modules
         if (IsNewDay()) DailyReset();
     }
 
-    private static string LoadName(string key, string prefix)
+    /// <summary>A stored online name without spaces; none stored draws the key's prefix and a number.</summary>
+    private static string LoadName(StoredKey key)
     {
-        string name = SaveLoadData.LoadData(key, true).Replace(" ", "", StringComparison.Ordinal);
+        string name = LoadText(key).Replace(" ", "", StringComparison.Ordinal);
         if (name.Length > 0) return name;
+        string prefix = key.Default;
         int n = Tarvelo.Engine.GameHost.Current?.World.Random.Range(0, 1000) ?? Random.Shared.Next(0, 1000);
         return prefix + Num(n);
     }

@@ -7,45 +7,45 @@ namespace Tarvelo.Game.core;
 public static partial class Modules
 {
     internal static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);
-    private static void Save(string key, string value) => SaveLoadData.SaveData(key, value, true);
-    private static void Save(string key, int value) => Save(key, Num(value));
+    private static void Save(StoredKey key, string value) => SaveLoadData.SaveData(key.Key, value, true);
+    private static void Save(StoredKey key, int value) => Save(key, Num(value));
 
     /// <summary>A world position in the stored form: the nearest integer to value × 1000.</summary>
     public static string PointToText(float value) => Num(RoundToInt(value * 1000f));
 
-    public static void SaveScore() => Save("SaveScore", RoundToInt(totalScore));
-    public static void SaveCoin() => Save("SaveCoin", totalCoin);
-    public static void SaveKey() => Save("SaveKey", totalKey);
-    public static void SaveSkis() => Save("SaveSkis", totalSkis);
-    public static void SaveHeadStart() => Save("SaveHeadStart", totalHeadStart);
-    public static void SaveScoreBooster() => Save("SaveScoreBooster", totalScoreBooster);
-    public static void SaveBodyHero() => Save("SaveBodyHero", codeHeroUse);
-    public static void SaveSkisHero() => Save("SaveSkisHero", codeSkisUse);
-    public static void SaveLevelRocket() => Save("SaveLevelRocket", levelUpgradeRocket);
-    public static void SaveLevelPower() => Save("SaveLevelPower", levelUpgradePower);
-    public static void SaveLevelMagnet() => Save("SaveLevelMagnet", levelUpgradeMagnet);
-    public static void SaveLevelXPoint() => Save("SaveLevelXPoint", levelUpgradeXPoint);
-    public static void SaveLevelCable() => Save("SaveLevelCable", levelUpgradeCable);
-    public static void SaveLevelSkis() => Save("SaveLevelSkis", levelUpgradeSkis);
-    public static void SaveListHeroUnlock() => Save("SaveHeroUnlock", string.Join(";", listHeroUnlock));
-    public static void SaveListSkisUnlock() => Save("SaveSkisUnlock", string.Join(";", listSkisUnlock));
-    public static void SaveBonusFacebook() => Save("SaveBonusFacebook", bonusFacebook);
-    public static void SaveCheckLanguage() => Save("SaveCheckLanguage", autoCheckLang);
-    public static void SaveCheckInviteFB() => Save("SaveCheckInviteFB", coinMaxInvite);
-    public static void SaveRateGame() => Save("SaveRateGame", clickRate);
-    public static void SaveGameGuide() => Save("SaveGameGuide", gameGuide);
-    public static void SaveDataMissions() => Save("SaveDataMissions", dataMissionsUse);
-    public static void SaveDataChallenge() => Save("SaveDataChallenge", dataChallengeUse);
-    public static void SaveDataMissionsOld() => Save("SaveDataMissionsOld", dataMissionsOld);
-    public static void SaveDataChallengeOld() => Save("SaveDataChallengeOld", dataChallengeOld);
-    public static void SaveNetworkNamePlay() => Save("NetworkNamePlay", namePlayOnline);
-    public static void SaveNetworkNameRoom() => Save("NetworkNameRoom", nameRoomOnline);
-    public static void SaveBonusWinFirst() => Save("SaveBonusWinFirst", Num(bonusFirst) + ";" + Num(bonusWin) + ";" + Num(totalWin));
-    public static void SaveIndexTypeTerrain() => Save("SaveIndexTypeTerrain", indexTypeTerrain);
-    public static void SaveIndexRunTerrain() => Save("SaveIndexRunTerrain", indexRunTerrain);
-    public static void SavePointRunTerrain() => Save("SavePointRunTerrain", PointToText(pointRunTerrain));
-    public static void SavePointHeroTerrain() => Save("SavePointHeroTerrain", PointToText(pointHeroTerrain));
-    public static void SaveCodeRunTerrain() => Save("SaveCodeRunTerrain", listCodeTerrain);
+    public static void SaveScore() => Save(StoredKeys.Score, RoundToInt(totalScore));
+    public static void SaveCoin() => Save(StoredKeys.Coin, totalCoin);
+    public static void SaveKey() => Save(StoredKeys.Key, totalKey);
+    public static void SaveSkis() => Save(StoredKeys.Skis, totalSkis);
+    public static void SaveHeadStart() => Save(StoredKeys.HeadStart, totalHeadStart);
+    public static void SaveScoreBooster() => Save(StoredKeys.ScoreBooster, totalScoreBooster);
+    public static void SaveBodyHero() => Save(StoredKeys.BodyHero, codeHeroUse);
+    public static void SaveSkisHero() => Save(StoredKeys.SkisHero, codeSkisUse);
+    public static void SaveLevelRocket() => Save(StoredKeys.LevelRocket, levelUpgradeRocket);
+    public static void SaveLevelPower() => Save(StoredKeys.LevelPower, levelUpgradePower);
+    public static void SaveLevelMagnet() => Save(StoredKeys.LevelMagnet, levelUpgradeMagnet);
+    public static void SaveLevelXPoint() => Save(StoredKeys.LevelXPoint, levelUpgradeXPoint);
+    public static void SaveLevelCable() => Save(StoredKeys.LevelCable, levelUpgradeCable);
+    public static void SaveLevelSkis() => Save(StoredKeys.LevelSkis, levelUpgradeSkis);
+    public static void SaveListHeroUnlock() => Save(StoredKeys.HeroUnlock, string.Join(";", listHeroUnlock));
+    public static void SaveListSkisUnlock() => Save(StoredKeys.SkisUnlock, string.Join(";", listSkisUnlock));
+    public static void SaveBonusFacebook() => Save(StoredKeys.BonusFacebook, bonusFacebook);
+    public static void SaveCheckLanguage() => Save(StoredKeys.CheckLanguage, autoCheckLang);
+    public static void SaveCheckInviteFB() => Save(StoredKeys.CheckInviteFB, coinMaxInvite);
+    public static void SaveRateGame() => Save(StoredKeys.RateGame, clickRate);
+    public static void SaveGameGuide() => Save(StoredKeys.GameGuide, gameGuide);
+    public static void SaveDataMissions() => Save(StoredKeys.DataMissions, dataMissionsUse);
+    public static void SaveDataChallenge() => Save(StoredKeys.DataChallenge, dataChallengeUse);
+    public static void SaveDataMissionsOld() => Save(StoredKeys.DataMissionsOld, dataMissionsOld);
+    public static void SaveDataChallengeOld() => Save(StoredKeys.DataChallengeOld, dataChallengeOld);
+    public static void SaveNetworkNamePlay() => Save(StoredKeys.NetworkNamePlay, namePlayOnline);
+    public static void SaveNetworkNameRoom() => Save(StoredKeys.NetworkNameRoom, nameRoomOnline);
+    public static void SaveBonusWinFirst() => Save(StoredKeys.BonusWinFirst, Num(bonusFirst) + ";" + Num(bonusWin) + ";" + Num(totalWin));
+    public static void SaveIndexTypeTerrain() => Save(StoredKeys.IndexTypeTerrain, indexTypeTerrain);
+    public static void SaveIndexRunTerrain() => Save(StoredKeys.IndexRunTerrain, indexRunTerrain);
+    public static void SavePointRunTerrain() => Save(StoredKeys.PointRunTerrain, PointToText(pointRunTerrain));
+    public static void SavePointHeroTerrain() => Save(StoredKeys.PointHeroTerrain, PointToText(pointHeroTerrain));
+    public static void SaveCodeRunTerrain() => Save(StoredKeys.CodeRunTerrain, listCodeTerrain);
 
     /// <summary>
     /// Stores the eight settings, the language as its short code, in one flush: a save cut short
@@ -54,15 +54,15 @@ public static partial class Modules
     public static void SaveSettingValue()
     {
         int column = Math.Clamp(indexLanguage, 0, LanguageColumns.listLangShort.Length - 1);
-        void Stage(string key, string value) => SaveLoadData.SaveData(key, value, true, flush: false);
-        Stage("SaveSetLanguage", LanguageColumns.listLangShort[column]);
-        Stage("SaveSetVolumeBG", Num(volumeBackground));
-        Stage("SaveSetVolumeAT", Num(volumeAction));
-        Stage("SaveReducedEffect", Num(reducedEffect));
-        Stage("SaveSkyEffect", Num(skyEffect));
-        Stage("SaveSensitivity", Num(valueSensitivity));
-        Stage("SaveCountryEnemy", Num(countryEnemy));
-        Stage("SaveCurvedWorld", Num(curvedWorld));
+        void Stage(StoredKey key, string value) => SaveLoadData.SaveData(key.Key, value, true, flush: false);
+        Stage(StoredKeys.SetLanguage, LanguageColumns.listLangShort[column]);
+        Stage(StoredKeys.SetVolumeBG, Num(volumeBackground));
+        Stage(StoredKeys.SetVolumeAT, Num(volumeAction));
+        Stage(StoredKeys.ReducedEffect, Num(reducedEffect));
+        Stage(StoredKeys.SkyEffect, Num(skyEffect));
+        Stage(StoredKeys.Sensitivity, Num(valueSensitivity));
+        Stage(StoredKeys.CountryEnemy, Num(countryEnemy));
+        Stage(StoredKeys.CurvedWorld, Num(curvedWorld));
         PreferenceStore().Flush();
     }
 

@@ -8,10 +8,10 @@ namespace Tarvelo.Game.core;
 public static partial class Modules
 {
     // ---- heads-up display labels ---------------------------------------------------------
-    public static SceneObject? textCoinPlay;
-    public static SceneObject? textScorePlay;
-    public static SceneObject? textXPointPlay;
-    public static SceneObject? textHighScore;
+    public static ref SceneObject? textCoinPlay => ref State.textCoinPlay;
+    public static ref SceneObject? textScorePlay => ref State.textScorePlay;
+    public static ref SceneObject? textXPointPlay => ref State.textXPointPlay;
+    public static ref SceneObject? textHighScore => ref State.textHighScore;
 
     /// <summary>Writes <paramref name="text"/> into the label on <paramref name="label"/>, when there is one.</summary>
     public static void SetText(SceneObject? label, string text)
@@ -101,4 +101,13 @@ public static partial class Modules
         }
         return found;
     }
+}
+
+public sealed partial class GameState
+{
+    // ---- heads-up display labels ---------------------------------------------------------
+    public SceneObject? textCoinPlay;
+    public SceneObject? textScorePlay;
+    public SceneObject? textXPointPlay;
+    public SceneObject? textHighScore;
 }

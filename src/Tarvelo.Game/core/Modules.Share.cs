@@ -6,10 +6,10 @@ namespace Tarvelo.Game.core;
 public static partial class Modules
 {
     /// <summary>The store's details page, to which the application's package identifier is added as the query key "id" (a setting).</summary>
-    public static string linkStoreDetails = "https://tarvelo.com/store/details";
+    public static ref string linkStoreDetails => ref State.linkStoreDetails;
 
     /// <summary>The text last composed for sharing; nothing carries it to a social network on the desktop.</summary>
-    public static string lastShareText = "";
+    public static ref string lastShareText => ref State.lastShareText;
 
     /// <summary>The store's details page of this application.</summary>
     public static string StoreDetailsAddress()
@@ -28,4 +28,10 @@ public static partial class Modules
         lastShareText = LocalText.Get("menuInforDetail") + ". " + score;
         return lastShareText;
     }
+}
+
+public sealed partial class GameState
+{
+    public string linkStoreDetails = "https://tarvelo.com/store/details";
+    public string lastShareText = "";
 }

@@ -14,7 +14,7 @@ public static class SaveLoadData
     public static readonly string[] banKyTu = ToEntries(SaveStoreSettings.Alphabet);
 
     /// <summary>The cipher key: the configured initial key until the progress load binds it to the device.</summary>
-    public static string khoaBiMat = SaveStoreSettings.InitialKey;
+    public static ref string khoaBiMat => ref Modules.State.khoaBiMat;
 
     private const string TwinSuffix = "mh";
     private static readonly Dictionary<char, int> Positions = BuildPositions();
@@ -37,8 +37,6 @@ public static class SaveLoadData
 
     /// <summary>Position of <paramref name="c"/> in the alphabet, or -1.</summary>
     public static int PositionOf(char c) => Positions.TryGetValue(c, out int p) ? p : -1;
-
-    internal static void ResetKey() => khoaBiMat = SaveStoreSettings.InitialKey;
 
     /// <summary>
     /// Binds the cipher to a device: the key becomes the identifier's first five characters.
@@ -141,4 +139,9 @@ public static class SaveLoadData
         }
         return sb.ToString();
     }
+}
+
+public sealed partial class GameState
+{
+    public string khoaBiMat = SaveStoreSettings.InitialKey;
 }

@@ -20,10 +20,10 @@ public static partial class AllLanguages
     public static string[] listLangShort => LanguageColumns.listLangShort;
     public static bool[] listSupport => LanguageColumns.listSupport;
 
-    // Scene assets: the loading scene's resource holder fills these when it first runs.
-    public static List<Sprite> listIconLang = new();
-    public static List<FontRef> listFontLangA = new();
-    public static List<FontRef> listFontLangB = new();
+    // Scene assets: the loading scene's resource holder fills these (in the game's state) when it first runs.
+    public static ref List<Sprite> listIconLang => ref Modules.State.listIconLang;
+    public static ref List<FontRef> listFontLangA => ref Modules.State.listFontLangA;
+    public static ref List<FontRef> listFontLangB => ref Modules.State.listFontLangB;
 
     private static readonly Dictionary<string, string[]> Plain;
     private static readonly Dictionary<string, string[][]> Nested;

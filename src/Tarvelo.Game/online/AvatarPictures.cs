@@ -1,6 +1,7 @@
 using System.Collections;
 using Tarvelo.Engine;
 using Tarvelo.Engine.UI;
+using Tarvelo.Game.core;
 
 namespace Tarvelo.Game.online;
 
@@ -20,9 +21,10 @@ public static class AvatarPictures
     /// <summary>Pixel bytes kept at most (16 pictures of the largest size); the oldest goes first.</summary>
     public const long CacheBytes = 16L << 20;
 
-    private static readonly Dictionary<string, Texture2D> cache = new(StringComparer.Ordinal);
-    private static readonly Queue<string> order = new();
-    private static long cachedBytes;
+    // Each game keeps its own pictures (in its state), so two games in one process never see each other's.
+    private static Dictionary<string, Texture2D> cache => Modules.State.avatarCache;
+    private static Queue<string> order => Modules.State.avatarOrder;
+    private static ref long cachedBytes => ref Modules.State.avatarBytes;
 
     /// <summary>The picture downloaded earlier from <paramref name="url"/>, if it is still kept.</summary>
     public static bool TryCached(string url, out Texture2D? picture)

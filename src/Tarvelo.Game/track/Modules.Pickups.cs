@@ -20,9 +20,9 @@ public sealed class ListChallengeClass
 public static partial class Modules
 {
     /// <summary>Per mission kind, its icon and pickup model (scene data).</summary>
-    public static List<ListMissionsClass> listMissions = new();
+    public static ref List<ListMissionsClass> listMissions => ref State.listMissions;
     /// <summary>Per challenge letter, its pickup model (scene data).</summary>
-    public static List<ListChallengeClass> listChallenge = new();
+    public static ref List<ListChallengeClass> listChallenge => ref State.listChallenge;
 
     /// <summary>The model of the current mission item, or null when the mission's kind has none.</summary>
     public static SceneObject? CurrentMissionModel() =>
@@ -45,4 +45,10 @@ public static partial class Modules
         coinPlayer += 1;
         SetText(textCoinPlay, coinPlayer.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
+}
+
+public sealed partial class GameState
+{
+    public List<ListMissionsClass> listMissions = new();
+    public List<ListChallengeClass> listChallenge = new();
 }

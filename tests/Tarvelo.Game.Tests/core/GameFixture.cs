@@ -4,20 +4,21 @@ using Tarvelo.Game.core;
 namespace Tarvelo.Game.Tests.core;
 
 /// <summary>
-/// A headless host over a given preference store and device, with the global state back at its
-/// class-initialisation values. Disposing it returns the state to its initial values again.
+/// A headless host over a given preference store and device, with a game state of its own at its
+/// initial values. Disposing it leaves the test's flow with a new state too.
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
     public GameFixture(IPreferenceStore? store = null, TestDevice? device = null, int screenWidth = 480, int screenHeight = 800)
     {
-        Modules.ResetAllToDefaults();
         Store = store ?? new MemoryPreferenceStore();
         Device = device ?? new TestDevice();
         var services = new ServiceRegistry();
         services.Set(Store);
         services.Set<IDeviceFacts>(Device);
         Host = new GameHost(new HostOptions { Services = services, RandomSeed = 7, ScreenWidth = screenWidth, ScreenHeight = screenHeight });
+        // The new host is current: it starts from a new state, whatever another host of this test holds.
+        Modules.ResetAllToDefaults();
     }
 
     public GameHost Host { get; }

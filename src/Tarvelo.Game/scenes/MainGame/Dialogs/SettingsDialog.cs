@@ -74,12 +74,12 @@ public static class SettingsDialog
     private static Sprite? gear;
 
     /// <summary>A light gear on a blue disc: eight teeth round a hub with a hole.</summary>
-    public static Sprite Gear => gear ??= new Sprite(ShapePicture.Badge(64, SceneUi.Sky, Color.White, p =>
+    public static Sprite Gear => LazyInitializer.EnsureInitialized(ref gear, () => new Sprite(ShapePicture.Badge(64, SceneUi.Sky, Color.White, p =>
     {
         float r = p.Length(), a = MathF.Atan2(p.Y, p.X);
         float teeth = 0.44f + 0.13f * Math.Clamp(MathF.Cos(8f * a) * 3f, -1f, 1f);
         return MathF.Max(r - teeth, 0.17f - r);
-    }, "IconSettings"), name: "IconSettings");
+    }, "IconSettings"), name: "IconSettings"));
 
     /// <summary>The menu's settings button, at the top left under the counters.</summary>
     public static SceneObject MenuButton(SceneObject menu, PageMainGame page)
