@@ -10,11 +10,11 @@ namespace Tarvelo.Game.core;
 public static partial class Modules
 {
     /// <summary>The tried character's code, or empty while none is lent.</summary>
-    public static string codeHeroTried = "";
+    public static ref string codeHeroTried => ref State.codeHeroTried;
     /// <summary>The choice saved before the try, which comes back after the tried run.</summary>
-    public static string codeHeroBeforeTry = "001";
+    public static ref string codeHeroBeforeTry => ref State.codeHeroBeforeTry;
     /// <summary>A run has started with the tried character.</summary>
-    public static bool heroTriedRun;
+    public static ref bool heroTriedRun => ref State.heroTriedRun;
 
     public static void StartHeroTrial(string code)
     {
@@ -56,4 +56,11 @@ public static partial class Modules
         codeHeroUse = CatalogueRules.InUse(codeHeroUse, listHeroUnlock, heroCodes);
         codeSkisUse = CatalogueRules.InUse(codeSkisUse, listSkisUnlock, skisCodes);
     }
+}
+
+public sealed partial class GameState
+{
+    public string codeHeroTried = "";
+    public string codeHeroBeforeTry = "001";
+    public bool heroTriedRun;
 }

@@ -43,7 +43,7 @@ public sealed class ShopCatalogue
     private static ShopCatalogue? shipped;
 
     /// <summary>The shipped catalogue, read and checked once; a catalogue that breaks a rule is refused with every fault listed.</summary>
-    public static ShopCatalogue Shipped => shipped ??= Load(DefaultFile);
+    public static ShopCatalogue Shipped => LazyInitializer.EnsureInitialized(ref shipped, () => Load(DefaultFile));
 
     public static ShopCatalogue Load(string file)
     {
