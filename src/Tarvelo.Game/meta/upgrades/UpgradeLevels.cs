@@ -18,12 +18,12 @@ public static class UpgradeLevels
 
     public static (string Key, Action<int> Set) Slot(int code) => code switch
     {
-        0 => ("SaveLevelRocket", v => Modules.levelUpgradeRocket = v),
-        1 => ("SaveLevelPower", v => Modules.levelUpgradePower = v),
-        2 => ("SaveLevelMagnet", v => Modules.levelUpgradeMagnet = v),
-        3 => ("SaveLevelXPoint", v => Modules.levelUpgradeXPoint = v),
-        4 => ("SaveLevelCable", v => Modules.levelUpgradeCable = v),
-        5 => ("SaveLevelSkis", v => Modules.levelUpgradeSkis = v),
+        0 => (StoredKeys.LevelRocket.Key, v => Modules.levelUpgradeRocket = v),
+        1 => (StoredKeys.LevelPower.Key, v => Modules.levelUpgradePower = v),
+        2 => (StoredKeys.LevelMagnet.Key, v => Modules.levelUpgradeMagnet = v),
+        3 => (StoredKeys.LevelXPoint.Key, v => Modules.levelUpgradeXPoint = v),
+        4 => (StoredKeys.LevelCable.Key, v => Modules.levelUpgradeCable = v),
+        5 => (StoredKeys.LevelSkis.Key, v => Modules.levelUpgradeSkis = v),
         _ => throw new ArgumentOutOfRangeException(nameof(code), code, "no such upgrade"),
     };
 
@@ -35,7 +35,7 @@ public static class UpgradeLevels
         if (price > 0)
         {
             Modules.totalCoin -= price;
-            SaveLoadData.SaveData("SaveCoin", Modules.Num(Modules.totalCoin), true, flush: false);
+            SaveLoadData.SaveData(StoredKeys.Coin.Key, Modules.Num(Modules.totalCoin), true, flush: false);
         }
         SaveLoadData.SaveData(key, Modules.Num(Get(code)), true, flush: false);
         Modules.PreferenceStore().Flush();

@@ -101,8 +101,8 @@ internal static class MissionDialogs
 
     private static Sprite? arrow;
 
-    private static Sprite ArrowPicture => arrow ??= new Sprite(ShapePicture.Draw(64, p => MathF.Min(
+    private static Sprite ArrowPicture => LazyInitializer.EnsureInitialized(ref arrow, () => new Sprite(ShapePicture.Draw(64, p => MathF.Min(
         ShapePicture.Segment(p, new(-0.7f, 0f), new(0.55f, 0f), 0.12f),
         MathF.Min(ShapePicture.Segment(p, new(0.6f, 0f), new(0.15f, 0.45f), 0.12f), ShapePicture.Segment(p, new(0.6f, 0f), new(0.15f, -0.45f), 0.12f))),
-        SceneUi.Accent, ShapePicture.Rim, 0.08f, "ArrowMission"), name: "ArrowMission");
+        SceneUi.Accent, ShapePicture.Rim, 0.08f, "ArrowMission"), name: "ArrowMission"));
 }
