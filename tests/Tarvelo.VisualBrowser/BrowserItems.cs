@@ -1,13 +1,17 @@
 using System.Numerics;
 using Tarvelo.Engine;
+using Tarvelo.Engine.UI;
 using Tarvelo.Game.art;
 using Tarvelo.Game.art.characters;
 using Tarvelo.Game.art.sound;
 
 namespace Tarvelo.VisualBrowser;
 
-/// <summary>A thing to look at on its own: a model, a clip on a character, a sound's waveform.</summary>
-internal sealed record BrowserItem(string Name, Action<ItemStage> Build);
+/// <summary>
+/// A thing to look at on its own: a model, a clip on a character, a sound's waveform; or, with
+/// <paramref name="Scene"/>, a real screen of the game in a host of its own (measuring text with the given fonts).
+/// </summary>
+internal sealed record BrowserItem(string Name, Action<ItemStage> Build, Func<ITextMeasurer?, GameHost>? Scene = null);
 
 /// <summary>What an item puts on the stage, and where the camera should look.</summary>
 internal sealed class ItemStage
@@ -69,6 +73,7 @@ internal static class BrowserItems
             items.Add(new($"shape/{name}", s => { s.Subject = s.Show(Shape(name), name); s.Spin = true; s.Focus = Vector3.Zero; s.Distance = 3f; s.Caption = name; }));
         items.AddRange(FontSamples.Items());
         items.AddRange(UiSamples.Items());
+        items.AddRange(GameScreens.Items());
         return items;
     }
 

@@ -182,13 +182,20 @@ internal static class Program
     {
         private float _yaw, _pitch, _zoom = 1f, _spin;
         private bool _paused;
-        private SceneObject _camera = null!;
+        private SceneObject? _camera;
 
         /// <summary>The window's glyph atlases, measuring and drawing every view's labels.</summary>
         public static FontCache? Fonts { get; set; }
 
         public View(BrowserItem item)
         {
+            if (item.Scene is { } open)
+            {
+                // A real screen of the game: its own cameras, no orbit.
+                Host = open(Fonts);
+                Stage = new ItemStage(Host.World) { Caption = item.Name };
+                return;
+            }
             Host = new GameHost(new HostOptions { RandomSeed = 1 });
             if (Fonts is not null) Host.Services.Set<ITextMeasurer>(Fonts);
             Stage = new ItemStage(Host.World);
@@ -236,6 +243,7 @@ internal static class Program
 
         private void Place()
         {
+            if (_camera is null) return;
             var dir = Vector3.Transform(new Vector3(0, 0, 1), MathEx.Euler(-_pitch, _yaw, 0));
             // The camera looks at the item's front (+z) from ahead and above.
             _camera.Position = Stage.Focus + dir * Stage.Distance * _zoom;

@@ -27,11 +27,6 @@ public sealed class HouseAdClientTests : IDisposable
 
     private SceneObject? Find(string name) => Modules.GetChildObject(house.Owner, name);
 
-    private static void Click(SceneObject? button)
-    {
-        Assert.NotNull(button);
-        button.GetComponent<Button>()!.OnClick.Invoke();
-    }
 
     private HeroController CrashIntoReviveDialog()
     {
@@ -59,7 +54,7 @@ public sealed class HouseAdClientTests : IDisposable
     {
         Modules.totalKey = 0;
         var hero = CrashIntoReviveDialog();
-        Click(page.mesSaveMeBox!.Find("Box/ButtonFree"));
+        fx.Driver.Tap(page.mesSaveMeBox!.Find("Box/ButtonFree"));
         var card = Find("HouseRewarded")!;
         Assert.True(card.ActiveInHierarchy);
         Assert.Equal(0f, fx.Host.Time.TimeScale);
@@ -86,7 +81,7 @@ public sealed class HouseAdClientTests : IDisposable
     public void A_video_closed_early_earns_nothing_and_the_countdown_goes_on()
     {
         CrashIntoReviveDialog();
-        Click(page.mesSaveMeBox!.Find("Box/ButtonFree"));
+        fx.Driver.Tap(page.mesSaveMeBox!.Find("Box/ButtonFree"));
         fx.Host.RunSeconds(2f);
         // The back key closes the video, not the dialog behind it.
         fx.Host.Input.TapKey(Key.Escape);
@@ -114,7 +109,7 @@ public sealed class HouseAdClientTests : IDisposable
         Assert.Equal(0f, fx.Host.Time.TimeScale);
         Assert.False(card.Find("Card/ButtonClose")!.ActiveSelf);
         fx.Host.RunSeconds(0.7f);
-        Click(card.Find("Card/ButtonClose"));
+        fx.Driver.Tap(card.Find("Card/ButtonClose"));
         Assert.False(card.ActiveInHierarchy);
         Assert.Equal(1f, fx.Host.Time.TimeScale);
         // A fresh one has loaded for the next occasions.

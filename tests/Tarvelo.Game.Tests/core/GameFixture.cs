@@ -35,14 +35,12 @@ public sealed class GameFixture : IDisposable
     }
 
     /// <summary>Opens the real game as the program does: the loading scene, then the game scene, up and running.</summary>
-    public PageMainGame OpenGame()
-    {
-        Tarvelo.Game.scenes.GameScenes.Register(World.Scenes);
-        Host.LoadScene(Tarvelo.Game.scenes.GameScenes.Loading);
-        Assert.True(Host.RunUntil(() => World.CurrentScene == Tarvelo.Game.scenes.GameScenes.MainGame, 10f));
-        Host.RunFrames(3);
-        return World.FindComponent<PageMainGame>()!;
-    }
+    public PageMainGame OpenGame() => Driver.OpenGame();
+
+    /// <summary>Taps, swipes, keys and waits on this game as a player would.</summary>
+    public GameDriver Driver => driver ??= new GameDriver(this);
+
+    private GameDriver? driver;
 
     public void Dispose()
     {

@@ -53,13 +53,6 @@ public sealed class ReviveDialogTests : IDisposable
         Assert.True(SaveMe.mesShow);
     }
 
-    private static void Click(SceneObject? button)
-    {
-        Assert.NotNull(button);
-        var b = button.GetComponent<Button>()!;
-        Assert.True(b.Interactable, $"{button.Name} is not pressable");
-        b.OnClick.Invoke();
-    }
 
     /// <summary>A real tap at a window point (pixels, origin bottom-left).</summary>
     private void Tap(float x, float y)
@@ -120,7 +113,7 @@ public sealed class ReviveDialogTests : IDisposable
         Assert.Equal("1", Text(Dialog, "Box/Cooldown/ButtonSaveMe/textKey"));
 
         // Pressed on the first frame the dialog shows, before its opening has moved.
-        Click(Dialog.Find("Box/Cooldown/ButtonSaveMe"));
+        fx.Driver.Tap(Dialog.Find("Box/Cooldown/ButtonSaveMe"));
         Assert.Equal(1, Modules.totalKey);
         // What stopped the hero has been cleared: the run goes on and scores again.
         fx.Host.RunSeconds(1.5f);
@@ -136,21 +129,21 @@ public sealed class ReviveDialogTests : IDisposable
         StartRun();
 
         CrashAndWaitForDialog();
-        Click(Dialog.Find("Box/Cooldown/ButtonSaveMe"));
+        fx.Driver.Tap(Dialog.Find("Box/Cooldown/ButtonSaveMe"));
         AssertRunContinues();
         Assert.Equal(3, Modules.totalKey);
         Assert.Equal("3", SaveLoadData.LoadData("SaveKey", true));
 
         CrashAndWaitForDialog();
         Assert.Equal("2", Text(Dialog, "Box/Cooldown/ButtonSaveMe/textKey"));
-        Click(Dialog.Find("Box/Cooldown/ButtonSaveMe"));
+        fx.Driver.Tap(Dialog.Find("Box/Cooldown/ButtonSaveMe"));
         AssertRunContinues();
         Assert.Equal(1, Modules.totalKey);
 
         // Four keys now, one owned: nothing is paid and the not-enough-keys dialog decides.
         CrashAndWaitForDialog();
         Assert.Equal("4", Text(Dialog, "Box/Cooldown/ButtonSaveMe/textKey"));
-        Click(Dialog.Find("Box/Cooldown/ButtonSaveMe"));
+        fx.Driver.Tap(Dialog.Find("Box/Cooldown/ButtonSaveMe"));
         fx.Host.RunSeconds(0.5f);
         Assert.False(Dialog.ActiveSelf);
         Assert.True(BuyKeys.ActiveSelf);
@@ -162,7 +155,7 @@ public sealed class ReviveDialogTests : IDisposable
         // It waits for the player, well past the revive countdown.
         fx.Host.RunSeconds(4f);
         Assert.False(ResultsShown);
-        Click(BuyKeys.Find("Box/ButtonCancel"));
+        fx.Driver.Tap(BuyKeys.Find("Box/ButtonCancel"));
         Assert.False(BuyKeys.ActiveSelf);
         Assert.True(ResultsShown);
         Assert.Equal(1, Modules.totalKey);
@@ -190,8 +183,8 @@ public sealed class ReviveDialogTests : IDisposable
         Modules.totalKey = 5;
         StartRun();
         CrashAndWaitForDialog();
-        Click(Dialog.Find("Box/ButtonFree"));
-        Click(Dialog.Find("Box/ButtonFree")); // a second press asks for nothing more
+        fx.Driver.Tap(Dialog.Find("Box/ButtonFree"));
+        SaveMe.OnFreeClick(); // asked again (the video covers the button now): nothing more is asked
         Assert.Equal(1, ads.RewardedShown);
         ads.CurrentRewarded!.WatchToEnd();
         AssertRunContinues();
@@ -199,7 +192,7 @@ public sealed class ReviveDialogTests : IDisposable
 
         CrashAndWaitForDialog();
         Assert.Equal("2", Text(Dialog, "Box/Cooldown/ButtonSaveMe/textKey"));
-        Click(Dialog.Find("Box/Cooldown/ButtonSaveMe"));
+        fx.Driver.Tap(Dialog.Find("Box/Cooldown/ButtonSaveMe"));
         AssertRunContinues();
         Assert.Equal(3, Modules.totalKey);
     }
@@ -209,7 +202,7 @@ public sealed class ReviveDialogTests : IDisposable
     {
         StartRun();
         CrashAndWaitForDialog();
-        Click(Dialog.Find("Box/ButtonFree"));
+        fx.Driver.Tap(Dialog.Find("Box/ButtonFree"));
         ads.CurrentRewarded!.Close();
         fx.Host.RunSeconds(3.2f);
         Assert.True(ResultsShown);
@@ -277,10 +270,10 @@ public sealed class ReviveDialogTests : IDisposable
         Modules.totalKey = 0;
         StartRun();
         CrashAndWaitForDialog();
-        Click(Dialog.Find("Box/Cooldown/ButtonSaveMe"));
+        fx.Driver.Tap(Dialog.Find("Box/Cooldown/ButtonSaveMe"));
         Assert.True(BuyKeys.ActiveSelf);
         fx.Host.RunFrames(1);
-        Click(BuyKeys.Find("Box/ButtonFree"));
+        fx.Driver.Tap(BuyKeys.Find("Box/ButtonFree"));
         ads.CurrentRewarded!.WatchToEnd();
         Assert.Equal(StatusGame.play, Modules.statusGame);
         fx.Host.RunSeconds(0.5f);
@@ -288,7 +281,7 @@ public sealed class ReviveDialogTests : IDisposable
 
         // Next time the keys suffice when the player retries them.
         CrashAndWaitForDialog();
-        Click(Dialog.Find("Box/Cooldown/ButtonSaveMe"));
+        fx.Driver.Tap(Dialog.Find("Box/Cooldown/ButtonSaveMe"));
         Assert.True(BuyKeys.ActiveSelf);
         Modules.totalKey = 2;
         BuyKeys.GetComponent<MessageBuyKeys>()!.ButtonApply();
@@ -310,7 +303,7 @@ public sealed class ReviveDialogTests : IDisposable
         Assert.Equal(Tarvelo.Game.localisation.AllLanguages.Text("playSaveMe", column), title.Text);
         Assert.Equal(LocalText.Font(Tarvelo.Game.art.FontSet.A), title.Font);
 
-        Click(Dialog.Find("Box/Cooldown/ButtonSaveMe"));
+        fx.Driver.Tap(Dialog.Find("Box/Cooldown/ButtonSaveMe"));
         var need = BuyKeys.Find("Box/textNeedKeys")!.GetComponent<Label>()!;
         Assert.Equal(Tarvelo.Game.localisation.AllLanguages.Text("playKeyNeed", column) + " 1", need.Text);
         Assert.Equal(LocalText.Font(Tarvelo.Game.art.FontSet.A), need.Font);

@@ -21,11 +21,6 @@ public sealed class LanguageListTests : IDisposable
 
     public void Dispose() => fx.Dispose();
 
-    private static void Click(SceneObject? button)
-    {
-        Assert.NotNull(button);
-        button.GetComponent<Button>()!.OnClick.Invoke();
-    }
 
     private static Label LabelOf(SceneObject? o) => o!.GetComponentInChildren<Label>(includeInactive: true)!;
 
@@ -33,7 +28,7 @@ public sealed class LanguageListTests : IDisposable
     {
         page.BackKey(); // the menu's back key opens the settings
         fx.Host.RunFrames(1);
-        Click(page.mesSetting!.FindDeep("ButtonLanguage"));
+        fx.Driver.Tap(page.mesSetting!.FindDeep("ButtonLanguage"));
         fx.Host.RunFrames(2);
         Assert.True(page.listLanguageBox!.ActiveSelf);
         return page.listLanguageBox.FindDeep("contentList")!.Children.Where(c => !c.IsDestroyed).ToList();
@@ -74,7 +69,7 @@ public sealed class LanguageListTests : IDisposable
         LocalText.LanguageShown += Note;
         try
         {
-            Click(entries[1]); // Русский
+            fx.Driver.Tap(entries[1]); // Русский
             fx.Host.RunSeconds(0.5f);
         }
         finally { LocalText.LanguageShown -= Note; }

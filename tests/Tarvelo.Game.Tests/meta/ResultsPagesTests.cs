@@ -51,13 +51,6 @@ public sealed class ResultsPagesTests : IDisposable
         fx.Host.RunFrames(2);
     }
 
-    private static void Click(SceneObject? button)
-    {
-        Assert.NotNull(button);
-        var b = button.GetComponent<Button>()!;
-        Assert.True(b.IsActiveAndEnabled && b.Interactable, $"{button.Name} cannot be pressed");
-        b.OnClick.Invoke();
-    }
 
     private SceneObject Find(SceneObject page, string name) => page.FindDeep(name) ?? throw new Xunit.Sdk.XunitException($"no {name}");
     private string Text(SceneObject page, string name) => Find(page, name).GetComponent<Label>()!.PlainText;
@@ -136,7 +129,7 @@ public sealed class ResultsPagesTests : IDisposable
         PlayRunAndLose(score: 10f, coins: 50);
         Assert.Equal(1050, Modules.totalCoin);
 
-        Click(Find(Results, "ButtonCollect"));
+        fx.Driver.Tap(Find(Results, "ButtonCollect"));
         fx.Host.RunSeconds(1f);
         Assert.Equal(1100, Modules.totalCoin);
         Assert.Equal(1100, SavedCoins);
@@ -162,8 +155,8 @@ public sealed class ResultsPagesTests : IDisposable
         PlayRunAndLose(score: 10f, coins: 50);
         fx.Host.RunFrames(2);
         var video = Find(Results, "ButtonX2Coin");
-        Click(video);
-        Click(video); // asked twice, one video and one payment
+        fx.Driver.Tap(video);
+        ResultsPage.DoubleCoins(); // asked again (the video covers the button now): one video and one payment
         Assert.Equal(1, ads.RewardedShown);
         Assert.Equal("DoubleCoins", Modules.itemBonusViewAds);
         Assert.Equal(50, Modules.totalCoin);
@@ -216,7 +209,7 @@ public sealed class ResultsPagesTests : IDisposable
         var store = fx.Store;
         var before = store.GetString("SaveCoin", "");
         var beforeCipher = store.GetString("SaveCoinmh", "");
-        Click(Find(Results, "ButtonCollect"));
+        fx.Driver.Tap(Find(Results, "ButtonCollect"));
         Assert.True(Shown("ButtonBar") && !Shown("ButtonCollect"));
         Assert.Equal(30, Modules.totalCoin);
         Assert.Equal(before, store.GetString("SaveCoin", ""));
@@ -228,8 +221,8 @@ public sealed class ResultsPagesTests : IDisposable
     {
         Modules.totalScore = 1e6f;
         PlayRunAndLose(score: 10f, coins: 3);
-        Click(Find(Results, "ButtonCollect"));
-        Click(Find(Results, "ButtonPlay"));
+        fx.Driver.Tap(Find(Results, "ButtonCollect"));
+        fx.Driver.Tap(Find(Results, "ButtonPlay"));
         Assert.False(Results.ActiveSelf);
         Assert.True(page.containMainGame!.ActiveSelf);
         Assert.True(fx.Host.RunUntil(() => Modules.statusGame == StatusGame.play, 5f), "the next run did not start");
@@ -237,8 +230,8 @@ public sealed class ResultsPagesTests : IDisposable
         Assert.False(Modules.autoTapPlay);
 
         PlayRunAndLose(score: 10f, coins: 3);
-        Click(Find(Results, "ButtonCollect"));
-        Click(Find(Results, "ButtonHome"));
+        fx.Driver.Tap(Find(Results, "ButtonCollect"));
+        fx.Driver.Tap(Find(Results, "ButtonHome"));
         fx.Host.RunSeconds(1f);
         Assert.Equal(StatusGame.menu, Modules.statusGame);
         Assert.True(page.containUIMenu!.ActiveSelf);
@@ -254,8 +247,8 @@ public sealed class ResultsPagesTests : IDisposable
         var crashed = Modules.mainCharacter!;
         var crashedClips = crashed.GetComponentInChildren<Animation>(true)!;
         Assert.False(crashedClips.IsPlayingClip(crashed.GetComponent<HeroController>()!.aniActionMenu!.Name), "the crash should have its own clip");
-        Click(Find(Results, "ButtonCollect"));
-        Click(Find(Results, "ButtonHome"));
+        fx.Driver.Tap(Find(Results, "ButtonCollect"));
+        fx.Driver.Tap(Find(Results, "ButtonHome"));
         fx.Host.RunSeconds(1f);
 
         Assert.Equal(StatusGame.menu, Modules.statusGame);
@@ -314,8 +307,8 @@ public sealed class ResultsPagesTests : IDisposable
     {
         Modules.totalScore = 1e6f;
         PlayRunAndLose(score: 10f, coins: 5);
-        Click(Find(Results, "ButtonCollect"));
-        Click(Find(Results, "ButtonHome"));
+        fx.Driver.Tap(Find(Results, "ButtonCollect"));
+        fx.Driver.Tap(Find(Results, "ButtonHome"));
         fx.Host.RunFrames(2);
         Modules.totalCoin = 777;
 
@@ -333,7 +326,7 @@ public sealed class ResultsPagesTests : IDisposable
         Assert.True(hero.onlyShowMenu > 0);
 
         // Home from here only leaves the page: the menu stays as it was.
-        Click(Find(Results, "ButtonHome"));
+        fx.Driver.Tap(Find(Results, "ButtonHome"));
         Assert.True(page.containMainGame!.ActiveSelf);
         Assert.Equal(StatusGame.menu, Modules.statusGame);
     }
@@ -389,12 +382,12 @@ public sealed class ResultsPagesTests : IDisposable
         Modules.totalScore = 1e6f;
         PlayRunAndLose(score: 10f, coins: 40);
         Assert.Equal("TOP COUNTRY", ResultsPage.textTopCountryA!.GetComponent<Label>()!.PlainText);
-        Click(Find(Results, "ButtonCollect"));
+        fx.Driver.Tap(Find(Results, "ButtonCollect"));
         int coins = Modules.totalCoin;
-        Click(Find(Results, "ButtonShop"));
+        fx.Driver.Tap(Find(Results, "ButtonShop"));
         Assert.False(Results.ActiveSelf);
         Assert.True(Modules.IsShown(page.containShopItem));
-        Click(Find(page.containShopItem!, "ButtonRank"));
+        fx.Driver.Tap(Find(page.containShopItem!, "ButtonRank"));
         Assert.True(Results.ActiveSelf);
         Assert.True(!Shown("ButtonCollect") && !Shown("ButtonX2Coin") && Shown("ButtonBar"));
         Assert.Equal(coins, Modules.totalCoin);

@@ -16,10 +16,7 @@ public sealed class CameraIntroTests : IDisposable
 
     public CameraIntroTests()
     {
-        GameScenes.Register(fx.World.Scenes);
-        fx.Host.LoadScene(GameScenes.Loading);
-        Assert.True(fx.Host.RunUntil(() => fx.World.CurrentScene == GameScenes.MainGame, 10f));
-        fx.Host.RunFrames(3);
+        fx.OpenGame();
         page = fx.World.FindComponent<PageMainGame>()!;
         cam = page.Owner.GetComponent<CameraController>()!;
     }

@@ -13,10 +13,7 @@ public class FirstRunScreensTests
     private static GameFixture Launch(IPreferenceStore? store = null, TestDevice? device = null)
     {
         var fx = new GameFixture(store, device);
-        GameScenes.Register(fx.World.Scenes);
-        fx.Host.LoadScene(GameScenes.Loading);
-        Assert.True(fx.Host.RunUntil(() => fx.World.CurrentScene == GameScenes.MainGame, 10f));
-        fx.Host.RunFrames(3);
+        fx.OpenGame();
         return fx;
     }
 
@@ -37,11 +34,6 @@ public class FirstRunScreensTests
         return page;
     }
 
-    private static void Click(SceneObject? button)
-    {
-        Assert.NotNull(button);
-        button.GetComponent<Button>()!.OnClick.Invoke();
-    }
 
     [Fact]
     public void The_guide_arrow_points_each_asked_swipe_and_leaves_with_the_swipes()
@@ -105,7 +97,7 @@ public class FirstRunScreensTests
 
         // Its button closes it too.
         Key(fx, Engine.Key.Escape, 0.5f);
-        Click(page.mesSetting.Find("Box/ButtonClose"));
+        fx.Driver.Tap(page.mesSetting.Find("Box/ButtonClose"));
         fx.Host.RunSeconds(1f);
         Assert.False(page.mesSetting.ActiveSelf);
     }
@@ -130,14 +122,14 @@ public class FirstRunScreensTests
             Assert.Same(Modules.listIconItem[0], timer.Find("Icon")!.GetComponent<Picture>()!.Sprite);
             Assert.Same(Modules.iconHeadStart, headStart.Find("Icon")!.GetComponent<Picture>()!.Sprite);
             Assert.NotNull(Modules.iconHeadStart);
-            Click(headStart);           // the guide's last step: one of the three head starts
+            fx.Driver.Tap(headStart);           // the guide's last step: one of the three head starts
             fx.Host.RunSeconds(5f);
             Assert.Equal(StatusGame.play, Modules.statusGame);
 
             Key(fx, Engine.Key.P, 0.5f);
             score = Modules.scorePlayer; // the world stands still from here
             Assert.True(score > 100f, $"score {score} does not beat the first best of 100");
-            Click(page.mesPauseGame!.Find("Box/ButtonHome"));
+            fx.Driver.Tap(page.mesPauseGame!.Find("Box/ButtonHome"));
             fx.Host.RunSeconds(1f);
             Assert.Equal(StatusGame.menu, Modules.statusGame);
         }
@@ -175,7 +167,7 @@ public class FirstRunScreensTests
             var page = fx.World.FindComponent<PageMainGame>()!;
             PlayGuideToTheHeadStart(fx);
             Key(fx, Engine.Key.P, 0.5f);
-            Click(page.mesPauseGame!.Find("Box/ButtonHome"));
+            fx.Driver.Tap(page.mesPauseGame!.Find("Box/ButtonHome"));
             fx.Host.RunSeconds(1f);
             Assert.Equal(StatusGame.menu, Modules.statusGame);
             Assert.Equal(5 - exit, Modules.totalSkis);
@@ -189,7 +181,7 @@ public class FirstRunScreensTests
             // The board was lent for the guide: none is banked and none is owed.
             Assert.True(Modules.useSkis);
             Assert.Equal(0, Modules.totalSkis);
-            Click(page.containButtonBuy!.Children.Single(c => c.ActiveSelf && c.GetComponent<ButtonItemBuy>() is not null));
+            fx.Driver.Tap(page.containButtonBuy!.Children.Single(c => c.ActiveSelf && c.GetComponent<ButtonItemBuy>() is not null));
             Assert.Equal("NO", Modules.gameGuide);
             Assert.True(fx.Host.RunUntil(() => Modules.statusGame == StatusGame.over, 300f), "the run never ended");
         }
@@ -226,9 +218,9 @@ public class FirstRunScreensTests
         var results = page.containAchievement!;
         Assert.False(best.ActiveSelf);
         Assert.True(results.ActiveSelf);
-        Click(results.FindDeep("ButtonCollect"));
+        fx.Driver.Tap(results.FindDeep("ButtonCollect"));
         Assert.Equal(5024, Modules.totalCoin);
-        Click(results.FindDeep("ButtonPlay"));
+        fx.Driver.Tap(results.FindDeep("ButtonPlay"));
         Assert.False(results.ActiveSelf);
         Assert.True(page.containMainGame.ActiveSelf);
         Assert.True(fx.Host.RunUntil(() => Modules.statusGame == StatusGame.play, 10f), "the next run did not start");
@@ -238,8 +230,8 @@ public class FirstRunScreensTests
         Modules.statusGame = StatusGame.over;
         Modules.HandleGameOver();
         Assert.True(results.ActiveSelf);
-        Click(results.FindDeep("ButtonCollect"));
-        Click(results.FindDeep("ButtonHome"));
+        fx.Driver.Tap(results.FindDeep("ButtonCollect"));
+        fx.Driver.Tap(results.FindDeep("ButtonHome"));
         fx.Host.RunSeconds(0.5f);
         Assert.Equal(StatusGame.menu, Modules.statusGame);
         Assert.True(page.containUIMenu!.ActiveSelf);

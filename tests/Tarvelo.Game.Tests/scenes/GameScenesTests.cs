@@ -7,16 +7,7 @@ namespace Tarvelo.Game.Tests.scenes;
 
 public class GameScenesTests
 {
-    internal static PageMainGame StartGame(GameFixture fx)
-    {
-        GameScenes.Register(fx.World.Scenes);
-        fx.Host.LoadScene(GameScenes.Loading);
-        // The loading page builds the chunk pool, one chunk per physics step, before the game opens.
-        Assert.True(fx.Host.RunUntil(() => fx.World.CurrentScene == GameScenes.MainGame, 10f));
-        fx.Host.RunFrames(3);
-        Assert.Equal(GameScenes.MainGame, fx.World.CurrentScene);
-        return fx.World.FindComponent<PageMainGame>()!;
-    }
+    internal static PageMainGame StartGame(GameFixture fx) => fx.OpenGame();
 
     [Fact]
     public void Loading_loads_the_progress_and_opens_the_menu()
@@ -93,10 +84,7 @@ public class SoundTests
     public void The_menu_loops_the_music_on_the_main_camera_at_the_music_setting()
     {
         using var fx = new GameFixture();
-        GameScenes.Register(fx.World.Scenes);
-        fx.Host.LoadScene(GameScenes.Loading);
-        Assert.True(fx.Host.RunUntil(() => fx.World.CurrentScene == GameScenes.MainGame, 10f));
-        fx.Host.RunFrames(3);
+        fx.OpenGame();
         var page = fx.World.FindComponent<PageMainGame>()!;
         var music = page.Owner.GetComponent<AudioSource>()!;
         Assert.Same(Modules.audioBackgrond, music.Clip);

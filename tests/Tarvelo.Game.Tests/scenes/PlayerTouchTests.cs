@@ -18,10 +18,7 @@ public class PlayerTouchTests
         public Player(int width = 480, int height = 800)
         {
             Fx = new GameFixture(screenWidth: width, screenHeight: height);
-            GameScenes.Register(Fx.World.Scenes);
-            Fx.Host.LoadScene(GameScenes.Loading);
-            Assert.True(Fx.Host.RunUntil(() => Fx.World.CurrentScene == GameScenes.MainGame, 10f));
-            Fx.Host.RunFrames(3);
+            Fx.OpenGame();
             Page = Fx.World.FindComponent<PageMainGame>()!;
             RecordingHero hero = null!;
             Fx.World.Build(() =>

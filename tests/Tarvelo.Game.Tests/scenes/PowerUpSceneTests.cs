@@ -10,10 +10,7 @@ public sealed class PowerUpSceneTests
 {
     internal static HeroController StartRun(GameFixture fx)
     {
-        GameScenes.Register(fx.World.Scenes);
-        fx.Host.LoadScene(GameScenes.Loading);
-        Assert.True(fx.Host.RunUntil(() => fx.World.CurrentScene == GameScenes.MainGame, 10f));
-        fx.Host.RunFrames(3);
+        fx.OpenGame();
         Modules.gameGuide = "NO";
         fx.World.FindComponent<PageMainGame>()!.ClickPlayGame(false);
         Assert.True(fx.Host.RunUntil(() => Modules.statusGame == StatusGame.play, 3f));

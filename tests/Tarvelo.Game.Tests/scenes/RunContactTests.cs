@@ -11,10 +11,7 @@ public class RunContactTests
     /// <summary>Opens the game with the guide done and starts a run; the hero runs straight on.</summary>
     private static HeroController StartRun(GameFixture fx)
     {
-        GameScenes.Register(fx.World.Scenes);
-        fx.Host.LoadScene(GameScenes.Loading);
-        Assert.True(fx.Host.RunUntil(() => fx.World.CurrentScene == GameScenes.MainGame, 10f));
-        fx.Host.RunFrames(3);
+        fx.OpenGame();
         var page = fx.World.FindComponent<PageMainGame>()!;
         // The airborne items and the collection effects outlive the loading scene.
         Assert.True(Modules.poolOthers!.IsPersistent);

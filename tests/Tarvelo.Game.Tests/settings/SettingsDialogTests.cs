@@ -25,11 +25,6 @@ public sealed class SettingsDialogTests : IDisposable
 
     private MessageSetting Dialog => page.mesSetting!.GetComponent<MessageSetting>()!;
 
-    private static void Click(SceneObject? button)
-    {
-        Assert.NotNull(button);
-        button.GetComponent<Button>()!.OnClick.Invoke();
-    }
 
     private static Label LabelOf(SceneObject? o) => o!.GetComponentInChildren<Label>(includeInactive: true)!;
     private static string TextOf(SceneObject? o) => LabelOf(o).Text;
@@ -37,7 +32,7 @@ public sealed class SettingsDialogTests : IDisposable
     /// <summary>Opens the dialog with the menu's settings button.</summary>
     private MessageSetting Open()
     {
-        Click(page.containUIMenu!.FindDeep("ButtonSetting"));
+        fx.Driver.Tap(page.containUIMenu!.FindDeep("ButtonSetting"));
         fx.Host.RunFrames(2);
         Assert.True(page.mesSetting!.ActiveSelf);
         return Dialog;
@@ -135,13 +130,13 @@ public sealed class SettingsDialogTests : IDisposable
         var value = (SceneObject)typeof(MessageSetting).GetField(valueField)!.GetValue(s)!;
         for (int i = 0; i < labels.Length; i++)
         {
-            Click(page.mesSetting!.FindDeep(button));
+            fx.Driver.Tap(page.mesSetting!.FindDeep(button));
             Assert.Equal(labels[i], TextOf(value));
             Assert.Equal(stored[i].ToString(), SaveLoadData.LoadData(key, true));
         }
 
         // Left at the first value, a new launch starts with it and shows it.
-        Click(page.mesSetting!.FindDeep(button));
+        fx.Driver.Tap(page.mesSetting!.FindDeep(button));
         Relaunch();
         s = Open();
         value = (SceneObject)typeof(MessageSetting).GetField(valueField)!.GetValue(s)!;
@@ -164,20 +159,20 @@ public sealed class SettingsDialogTests : IDisposable
         var music = page.Owner.GetComponent<AudioSource>()!;
         Assert.Same(Modules.audioBackgrond, music.Clip);
 
-        Click(page.mesSetting!.FindDeep("ButtonVolumeBG"));
+        fx.Driver.Tap(page.mesSetting!.FindDeep("ButtonVolumeBG"));
         Assert.True(music.IsPlaying);
         Assert.Equal(0f, music.Volume); // the loop goes on, silent
         fx.Host.RunSeconds(0.5f);
-        Click(page.mesSetting.FindDeep("ButtonVolumeBG"));
+        fx.Driver.Tap(page.mesSetting.FindDeep("ButtonVolumeBG"));
         Assert.Equal(1f, music.Volume);
         Assert.True(music.PlaybackTime < 0.1f, $"restarted from its beginning, at {music.PlaybackTime}");
 
         // The click follows the change: switching the sounds off is silent, switching them on clicks.
         Silence();
-        Click(page.mesSetting.FindDeep("ButtonVolumeAT"));
+        fx.Driver.Tap(page.mesSetting.FindDeep("ButtonVolumeAT"));
         Assert.Equal(0, Modules.volumeAction);
         Assert.False(ClickSounds());
-        Click(page.mesSetting.FindDeep("ButtonVolumeAT"));
+        fx.Driver.Tap(page.mesSetting.FindDeep("ButtonVolumeAT"));
         Assert.True(ClickSounds());
         Assert.Equal("On", TextOf(s.valueVolumeAT));
     }
@@ -217,14 +212,14 @@ public sealed class SettingsDialogTests : IDisposable
         Assert.True(effect.ActiveSelf);
         Assert.True(fx.World.Render.BendEnabled);
 
-        Click(page.mesSetting!.FindDeep("ButtonCurvedWorld"));
+        fx.Driver.Tap(page.mesSetting!.FindDeep("ButtonCurvedWorld"));
         Assert.False(effect.ActiveSelf);
         Assert.False(fx.World.Render.BendEnabled);
-        Click(page.mesSetting.FindDeep("ButtonCurvedWorld"));
+        fx.Driver.Tap(page.mesSetting.FindDeep("ButtonCurvedWorld"));
         Assert.True(effect.ActiveSelf);
         Assert.True(fx.World.Render.BendEnabled);
 
-        Click(page.mesSetting.FindDeep("ButtonCurvedWorld"));
+        fx.Driver.Tap(page.mesSetting.FindDeep("ButtonCurvedWorld"));
         Relaunch();
         Assert.False(fx.World.Render.BendEnabled); // flat from the first frame of the next launch
     }
@@ -254,7 +249,7 @@ public sealed class SettingsDialogTests : IDisposable
         fx.Host.RunFrames(2);
         Assert.True(page.mesSetting!.ActiveSelf);
 
-        Click(page.mesSetting.FindDeep("ButtonLanguage"));
+        fx.Driver.Tap(page.mesSetting.FindDeep("ButtonLanguage"));
         fx.Host.RunFrames(2);
         Assert.True(page.listLanguageBox!.ActiveSelf);
         fx.Host.Input.TapKey(Key.Escape);
@@ -269,7 +264,7 @@ public sealed class SettingsDialogTests : IDisposable
 
         // The close button does the same.
         Open();
-        Click(page.mesSetting.FindDeep("ButtonClose"));
+        fx.Driver.Tap(page.mesSetting.FindDeep("ButtonClose"));
         fx.Host.RunSeconds(0.6f);
         Assert.False(page.mesSetting.ActiveSelf);
     }
@@ -278,11 +273,11 @@ public sealed class SettingsDialogTests : IDisposable
     public void Privacy_policy_opens_its_web_page_and_quit_asks_the_device_to_quit()
     {
         Open();
-        Click(page.mesSetting!.FindDeep("ButtonPrivacyPolicy"));
+        fx.Driver.Tap(page.mesSetting!.FindDeep("ButtonPrivacyPolicy"));
         Assert.Equal([Modules.linkPrivacyPolicy], device.Opened);
         Assert.StartsWith("https://", Modules.linkPrivacyPolicy);
         Assert.Equal(0, device.QuitCalls);
-        Click(page.mesSetting.FindDeep("ButtonQuitGame"));
+        fx.Driver.Tap(page.mesSetting.FindDeep("ButtonQuitGame"));
         Assert.Equal(1, device.QuitCalls);
     }
 }

@@ -10,10 +10,7 @@ public class TrackInGameTests
     private static (GameFixture, PageMainGame, TerrainController) Start()
     {
         var fx = new GameFixture();
-        GameScenes.Register(fx.World.Scenes);
-        fx.Host.LoadScene(GameScenes.Loading);
-        Assert.True(fx.Host.RunUntil(() => fx.World.CurrentScene == GameScenes.MainGame, 10f));
-        fx.Host.RunFrames(2);
+        fx.OpenGame();
         return (fx, fx.World.FindComponent<PageMainGame>()!, fx.World.FindComponent<TerrainController>()!);
     }
 

@@ -1,0 +1,96 @@
+using Tarvelo.Engine;
+using Tarvelo.Engine.UI;
+using Tarvelo.Game.core;
+using Tarvelo.Game.hero;
+using Tarvelo.Game.meta;
+using Tarvelo.Game.scenes;
+using Tarvelo.Game.ui;
+
+namespace Tarvelo.VisualBrowser;
+
+/// <summary>
+/// The game's real pages and dialogs: each item opens the real game headless through its loading
+/// scene over seeded progress (coins, keys, a best score, a finished run) and then opens its
+/// screen the way the game does, so a screen can be looked at without playing up to it.
+/// </summary>
+internal static class GameScreens
+{
+    public static IEnumerable<BrowserItem> Items()
+    {
+        foreach (var id in Enum.GetValues<PageId>())
+            yield return new($"page/{id}", s => { }, fonts => OpenPage(fonts, id));
+        foreach (var (name, open) in Dialogs)
+            yield return new($"dialog/{name}", s => { }, fonts => OpenDialog(fonts, name, open));
+    }
+
+    private static readonly (string Name, Action<PageMainGame> Open)[] Dialogs =
+    [
+        ("settings", page => page.ButtonSettingClick()),
+        ("languages", page =>
+        {
+            page.ButtonSettingClick();
+            page.mesSetting!.GetComponent<Tarvelo.Game.settings.MessageSetting>()!.ButtonLanguageClick();
+        }),
+        ("pause", page => page.ButtonPauseGameClick()),
+        ("revive", page => ShowDialog(page.mesSaveMeBox, d => d.GetComponent<MessageSaveMe>()!.StartShowMessage())),
+        ("buykeys", page => ShowDialog(page.mesNotEnoughKey, d => d.GetComponent<MessageBuyKeys>()!.StartShowMessage())),
+        ("bonusfirst", page => Modules.OpenDialog(page.bonusFirstBox)),
+    ];
+
+    private static void ShowDialog(SceneObject? dialog, Action<SceneObject> fill)
+    {
+        Modules.OpenDialog(dialog);
+        if (dialog is not null) fill(dialog);
+    }
+
+    /// <summary>A player some runs in: coins, keys, boards, a best score, and a run just finished.</summary>
+    private static void Seed(PageMainGame page)
+    {
+        Modules.totalCoin = 12_480;
+        Modules.totalKey = 7;
+        Modules.totalSkis = 3;
+        Modules.totalScore = 18_250f;
+        Modules.gameGuide = "NO";
+        Modules.bonusFirst = 1;
+        // The menu shows the seeded totals; the run's own figures come after its reset.
+        page.ResetGame();
+        page.UpdateNewTotalSkis();
+        page.UpdateNewTotalKey();
+        Modules.scorePlayer = 9_640f;
+        Modules.coinPlayer = 312;
+        Modules.showScorePlay = true;
+    }
+
+    private static GameHost OpenGame(ITextMeasurer? fonts)
+    {
+        Modules.ResetAllToDefaults();
+        var services = new ServiceRegistry();
+        if (fonts is not null) services.Set(fonts);
+        var host = new GameHost(new HostOptions { RandomSeed = 1, Services = services });
+        GameScenes.Register(host.World.Scenes);
+        host.LoadScene(GameScenes.Loading);
+        if (!host.RunUntil(() => host.World.CurrentScene == GameScenes.MainGame, 20f))
+            throw new InvalidOperationException("the game scene did not open");
+        host.RunFrames(3);
+        Seed(host.World.FindComponent<PageMainGame>()!);
+        return host;
+    }
+
+    private static GameHost OpenPage(ITextMeasurer? fonts, PageId id)
+    {
+        var host = OpenGame(fonts);
+        var pages = UiStack.Of(host.World).Pages;
+        if (id != PageId.Main && !pages.Open(id, PageId.Main) && !pages.OpenDialog(id))
+            Console.Error.WriteLine($"{id} is not registered in the scene yet: the menu is shown.");
+        host.RunFrames(1);
+        return host;
+    }
+
+    private static GameHost OpenDialog(ITextMeasurer? fonts, string name, Action<PageMainGame> open)
+    {
+        var host = OpenGame(fonts);
+        open(host.World.FindComponent<PageMainGame>()!);
+        host.RunFrames(1);
+        return host;
+    }
+}
