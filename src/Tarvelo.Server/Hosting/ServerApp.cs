@@ -47,7 +47,8 @@ internal static class ServerApp
         services.AddSingleton(sp =>
         {
             var s = sp.GetRequiredService<IOptions<ServerSettings>>().Value;
-            return new ScoreStore(s.Database, sp.GetRequiredService<TimeProvider>());
+            return new ScoreStore(OpenDatabase(s), sp.GetRequiredService<TimeProvider>(),
+                TimeSpan.FromSeconds(Math.Max(0, s.LeaderboardCacheSeconds)));
         });
         services.AddSingleton(sp =>
         {
@@ -116,5 +117,22 @@ internal static class ServerApp
         ScoreEndpoints.Map(app);
         RoomsSetup.MapRooms(app);
         return app;
+    }
+
+    /// <summary>The score database the settings name; a missing connection string stops the start with its name.</summary>
+    private static ScoreDatabase OpenDatabase(ServerSettings s)
+    {
+        switch (s.Store.ToLowerInvariant())
+        {
+            case "sqlite":
+                return new SqliteScoreDatabase(s.Database);
+            case "postgres" or "postgresql":
+                if (!s.ConnectionStrings.TryGetValue("Scores", out var cs) || string.IsNullOrWhiteSpace(cs))
+                    throw new InvalidOperationException(
+                        "Store is postgres but ConnectionStrings:Scores is not set (e.g. --ConnectionStrings:Scores \"Host=127.0.0.1;Database=tarvelo;Username=tarvelo\").");
+                return new PostgresScoreDatabase(cs);
+            default:
+                throw new InvalidOperationException($"Store must be sqlite or postgres, not '{s.Store}'.");
+        }
     }
 }

@@ -6,6 +6,15 @@ namespace Tarvelo.Server.Hosting;
 /// </summary>
 public sealed class ServerSettings
 {
+    /// <summary>Where the scores are kept: "sqlite" (one file, this server alone) or "postgres" (shared by nodes).</summary>
+    public string Store { get; set; } = "sqlite";
+
+    /// <summary>Connection strings; <c>Scores</c> is the PostgreSQL one (<c>--ConnectionStrings:Scores "Host=…"</c>), <c>Redis</c> the rooms' shared state.</summary>
+    public Dictionary<string, string> ConnectionStrings { get; set; } = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>How long a leaderboard read is served again when nodes share the database.</summary>
+    public double LeaderboardCacheSeconds { get; set; } = 1;
+
     /// <summary>SQLite database file; a relative path is taken from the working folder.</summary>
     public string Database { get; set; } = "tarvelo.db";
 

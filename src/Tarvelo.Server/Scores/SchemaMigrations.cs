@@ -1,4 +1,4 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace Tarvelo.Server.Scores;
 
@@ -39,7 +39,7 @@ internal static class SchemaMigrations
 
     public static int LatestVersion => Steps.Length;
 
-    public static void Apply(SqliteConnection connection)
+    public static void Apply(DbConnection connection)
     {
         Execute(connection, null, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)");
         int current = ReadVersion(connection);
@@ -56,14 +56,17 @@ internal static class SchemaMigrations
             {
                 cmd.Transaction = tx;
                 cmd.CommandText = "INSERT INTO schema_version (version) VALUES (@v)";
-                cmd.Parameters.AddWithValue("@v", v + 1);
+                var p = cmd.CreateParameter();
+                p.ParameterName = "@v";
+                p.Value = v + 1;
+                cmd.Parameters.Add(p);
                 cmd.ExecuteNonQuery();
             }
             tx.Commit();
         }
     }
 
-    private static int ReadVersion(SqliteConnection connection)
+    private static int ReadVersion(DbConnection connection)
     {
         using var cmd = connection.CreateCommand();
         cmd.CommandText = "SELECT MAX(version) FROM schema_version";
@@ -71,7 +74,7 @@ internal static class SchemaMigrations
         return value is null or DBNull ? 0 : Convert.ToInt32(value, System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    private static void Execute(SqliteConnection connection, SqliteTransaction? tx, string sql)
+    private static void Execute(DbConnection connection, DbTransaction? tx, string sql)
     {
         using var cmd = connection.CreateCommand();
         cmd.Transaction = tx;

@@ -23,6 +23,20 @@ internal static class ScoreEndpoints
     public static void Map(WebApplication app)
     {
         var group = app.MapGroup("").RequireRateLimiting(RatePolicy);
+        group.AddEndpointFilter(async (context, next) =>
+        {
+            // A database that cannot be reached is a busy service, not a server fault: the game
+            // tries again, and nothing was acknowledged that is not committed.
+            try
+            {
+                return await next(context);
+            }
+            catch (StoreUnavailableException e)
+            {
+                StoreOutage.Report(context.HttpContext.RequestServices, e);
+                return Text(Busy, 503);
+            }
+        });
         group.MapPost("/PostScoreQK.php", PostScore);
         group.MapPost("/GetScoreQK.php", Handler(c => Leaderboard(c, LeaderboardKind.World)));
         group.MapPost("/GetScoreCountryQK.php", Handler(c => Leaderboard(c, LeaderboardKind.Country)));
@@ -173,4 +187,19 @@ internal static class ScoreEndpoints
         MultipartHeadersLengthLimit = 8 * 1024,
         BufferBodyLengthLimit = 64 * 1024,
     };
+}
+
+/// <summary>Says in the log that the database cannot be reached: the first time, then once a minute at most.</summary>
+internal static class StoreOutage
+{
+    private static long _lastReport;
+
+    public static void Report(IServiceProvider services, Exception e)
+    {
+        long now = Environment.TickCount64, last = Interlocked.Read(ref _lastReport);
+        if (last != 0 && now - last < 60_000) return;
+        if (Interlocked.CompareExchange(ref _lastReport, now, last) != last) return;
+        services.GetRequiredService<ILoggerFactory>().CreateLogger("Tarvelo.Server.Scores")
+            .LogWarning("{Problem} (answering Busy until it is back)", e.Message);
+    }
 }

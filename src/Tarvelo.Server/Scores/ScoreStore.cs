@@ -1,13 +1,15 @@
 using System.Collections.Concurrent;
+using System.Data.Common;
 using System.Threading.Channels;
-using Microsoft.Data.Sqlite;
 
 namespace Tarvelo.Server.Scores;
 
 /// <summary>
-/// The players' records in one SQLite file (WAL). Posts go through one writer that commits
-/// whatever has queued up in a single transaction, so a burst of posts costs one commit, and
-/// readers never wait for it. Every statement is parameterised.
+/// The players' records, in SQLite (one file, one server) or PostgreSQL (shared by nodes). Posts
+/// go through one writer per server that commits whatever has queued up in a single transaction,
+/// so a burst of posts costs one commit, and readers never wait for it. The upsert is one atomic
+/// statement, so servers writing the same database never race each other. Every statement is
+/// parameterised and is the same on both engines.
 /// </summary>
 public sealed class ScoreStore : IAsyncDisposable
 {
@@ -37,59 +39,52 @@ public sealed class ScoreStore : IAsyncDisposable
     private const string MultiplayerSql =
         "SELECT name, avatar, wins FROM players WHERE game = @game AND wins > 0 ORDER BY wins DESC, losses ASC, updated_at ASC LIMIT @limit";
 
-    private readonly string _connectionString;
+    private readonly ScoreDatabase _db;
     private readonly TimeProvider _clock;
+    private readonly TimeSpan _cacheFor;
     private readonly Channel<PendingPost> _posts = Channel.CreateUnbounded<PendingPost>(
         new UnboundedChannelOptions { SingleReader = true });
-    private readonly ConcurrentBag<SqliteConnection> _readers = new();
     private readonly Task _writer;
-    private readonly ConcurrentDictionary<(LeaderboardKind, string, string?), (long Version, LeaderboardRow[] Rows)> _cache = new();
+    private readonly ConcurrentDictionary<(LeaderboardKind, string, string?), (long Version, DateTimeOffset At, LeaderboardRow[] Rows)> _cache = new();
     private long _version;
-    private readonly FileStream _lock;
 
-    public ScoreStore(string databasePath, TimeProvider clock)
+    /// <summary>The records in one SQLite file.</summary>
+    public ScoreStore(string databasePath, TimeProvider clock) : this(new SqliteScoreDatabase(databasePath), clock) { }
+
+    /// <param name="cacheFor">
+    /// How long a leaderboard read may be served again when other servers write the database too
+    /// (their commits do not reach this cache); with the database to itself a server keeps a list
+    /// until its own next commit.
+    /// </param>
+    public ScoreStore(ScoreDatabase db, TimeProvider clock, TimeSpan? cacheFor = null)
     {
+        _db = db;
         _clock = clock;
-        var full = Path.GetFullPath(databasePath);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        _lock = HoldLock(full);
-        _connectionString = new SqliteConnectionStringBuilder
+        _cacheFor = db.Shared ? cacheFor ?? TimeSpan.FromSeconds(1) : TimeSpan.MaxValue;
+        try
         {
-            DataSource = full,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-            DefaultTimeout = 10,
-        }.ToString();
-
-        using (var setup = Open())
+            db.Migrate();
+        }
+        catch (Exception e) when (e is DbException or TimeoutException or IOException)
         {
-            Pragma(setup, "PRAGMA journal_mode = WAL");
-            SchemaMigrations.Apply(setup);
+            db.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            throw new StoreUnavailableException($"The {db.Describe} cannot be used: {e.Message}", e);
+        }
+        catch
+        {
+            db.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            throw;
         }
         _writer = Task.Run(WriteLoop);
     }
 
-    /// <summary>
-    /// One database file has one server: each keeps the others' commits out of its read cache,
-    /// so two over one file would serve stale lists. The lock lasts as long as the store.
-    /// </summary>
-    private static FileStream HoldLock(string database)
-    {
-        try
-        {
-            return new FileStream(database + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-        }
-        catch (IOException e)
-        {
-            throw new StoreInUseException($"The database {database} is in use by another server.", e);
-        }
-    }
-
-    public string DatabasePath => new SqliteConnectionStringBuilder(_connectionString).DataSource;
+    public string DatabasePath => _db is SqliteScoreDatabase f ? f.Path : _db.Describe;
 
     /// <summary>
     /// Stores a post: the best score is kept, the race counters are added. False when the id is
-    /// bound to another key than the post's (nothing is stored then).
+    /// bound to another key than the post's (nothing is stored then). Fails with
+    /// <see cref="StoreUnavailableException"/> when the database cannot be reached; a post is
+    /// reported stored only once it is committed.
     /// </summary>
     public Task<bool> PostAsync(ScorePost post)
     {
@@ -100,23 +95,27 @@ public sealed class ScoreStore : IAsyncDisposable
 
     /// <summary>
     /// A leaderboard, best first, at most <paramref name="limit"/> rows. Answers are kept until
-    /// the next commit, so a burst of reads between posts costs one query per distinct list. The
-    /// cache holds each list once at its longest and cuts the limit on the way out, so its size
-    /// is bounded by lists and countries, not by what clients ask for.
+    /// the next commit (and, with other servers writing too, a short time), so a burst of reads
+    /// costs one query per distinct list. The cache holds each list once at its longest and cuts
+    /// the limit on the way out, so its size is bounded by lists and countries, not by what
+    /// clients ask for.
     /// </summary>
     public IReadOnlyList<LeaderboardRow> Read(LeaderboardKind kind, string table, string? country, int limit)
     {
         long version = Volatile.Read(ref _version);
+        var now = _clock.GetUtcNow();
         var key = (kind, table, kind == LeaderboardKind.Country ? country ?? "Null" : null);
-        if (!_cache.TryGetValue(key, out var hit) || hit.Version != version)
+        if (!_cache.TryGetValue(key, out var hit) || hit.Version != version || !Fresh(hit.At, now))
         {
             if (_cache.Count >= MaxCachedLists) _cache.Clear();
-            hit = (version, QueryLeaderboard(kind, table, country, MaxRows));
+            hit = (version, now, QueryLeaderboard(kind, table, country, MaxRows));
             _cache[key] = hit;
         }
         var rows = hit.Rows;
         return limit >= rows.Length ? rows : new ArraySegment<LeaderboardRow>(rows, 0, Math.Max(0, limit));
     }
+
+    private bool Fresh(DateTimeOffset at, DateTimeOffset now) => _cacheFor == TimeSpan.MaxValue || now - at < _cacheFor;
 
     /// <summary>Lists the read cache holds now.</summary>
     internal int CachedLists => _cache.Count;
@@ -137,9 +136,9 @@ public sealed class ScoreStore : IAsyncDisposable
         };
         return Query(sql, cmd =>
         {
-            cmd.Parameters.AddWithValue("@game", table);
-            cmd.Parameters.AddWithValue("@limit", limit);
-            if (kind == LeaderboardKind.Country) cmd.Parameters.AddWithValue("@country", country ?? "Null");
+            Add(cmd, "@game", table);
+            Add(cmd, "@limit", limit);
+            if (kind == LeaderboardKind.Country) Add(cmd, "@country", country ?? "Null");
         }, r => new LeaderboardRow(r.GetString(0), r.GetString(1), r.GetInt64(2))).ToArray();
     }
 
@@ -147,32 +146,48 @@ public sealed class ScoreStore : IAsyncDisposable
     public string? KeyHashOf(string table, string playerId) =>
         Query("SELECT key_hash FROM players WHERE game = @game AND player_id = @id", cmd =>
         {
-            cmd.Parameters.AddWithValue("@game", table);
-            cmd.Parameters.AddWithValue("@id", playerId);
+            Add(cmd, "@game", table);
+            Add(cmd, "@id", playerId);
         }, r => r.IsDBNull(0) ? null : r.GetString(0)).FirstOrDefault();
 
     public PlayerRecord? Find(string table, string playerId) =>
         Query(PlayerSelect + " WHERE game = @game AND player_id = @id", cmd =>
         {
-            cmd.Parameters.AddWithValue("@game", table);
-            cmd.Parameters.AddWithValue("@id", playerId);
+            Add(cmd, "@game", table);
+            Add(cmd, "@id", playerId);
         }, ReadPlayer).FirstOrDefault();
 
     /// <summary>Every stored record of a table, in a fixed order (for checks that nothing changed).</summary>
     public IReadOnlyList<PlayerRecord> All(string table) =>
-        Query(PlayerSelect + " WHERE game = @game ORDER BY player_id",
-            cmd => cmd.Parameters.AddWithValue("@game", table), ReadPlayer);
+        Query(PlayerSelect + " WHERE game = @game ORDER BY player_id", cmd => Add(cmd, "@game", table), ReadPlayer);
 
     private const string PlayerSelect =
         "SELECT player_id, name, avatar, country, score, wins, losses, fails FROM players";
 
-    private static PlayerRecord ReadPlayer(SqliteDataReader r) =>
+    private static PlayerRecord ReadPlayer(DbDataReader r) =>
         new(r.GetString(0), r.GetString(1), r.GetString(2), r.GetString(3),
             r.GetInt64(4), r.GetInt64(5), r.GetInt64(6), r.GetInt64(7));
 
-    private List<T> Query<T>(string sql, Action<SqliteCommand> bind, Func<SqliteDataReader, T> map)
+    private static void Add(DbCommand cmd, string name, object? value)
     {
-        var connection = RentReader();
+        var p = cmd.CreateParameter();
+        p.ParameterName = name;
+        p.Value = value ?? DBNull.Value;
+        cmd.Parameters.Add(p);
+    }
+
+    private List<T> Query<T>(string sql, Action<DbCommand> bind, Func<DbDataReader, T> map)
+    {
+        DbConnection connection;
+        try
+        {
+            connection = _db.RentReader();
+        }
+        catch (Exception e) when (e is DbException or TimeoutException or IOException)
+        {
+            throw new StoreUnavailableException($"The {_db.Describe} cannot be reached: {e.Message}", e);
+        }
+        bool healthy = true;
         try
         {
             using var cmd = connection.CreateCommand();
@@ -183,19 +198,22 @@ public sealed class ScoreStore : IAsyncDisposable
             while (reader.Read()) rows.Add(map(reader));
             return rows;
         }
+        catch (Exception e) when (e is DbException or TimeoutException or IOException)
+        {
+            healthy = false;
+            connection.Dispose();
+            throw new StoreUnavailableException($"The {_db.Describe} cannot be reached: {e.Message}", e);
+        }
         finally
         {
-            _readers.Add(connection);
+            if (healthy) _db.ReturnReader(connection);
         }
     }
 
     private async Task WriteLoop()
     {
-        using var connection = Open();
-        using var upsert = connection.CreateCommand();
-        upsert.CommandText = UpsertSql;
-        string[] names = ["@game", "@id", "@name", "@avatar", "@country", "@score", "@wins", "@losses", "@fails", "@now", "@key"];
-        foreach (var n in names) upsert.Parameters.Add(new SqliteParameter { ParameterName = n });
+        DbConnection? connection = null;
+        DbCommand? upsert = null;
         var batch = new List<PendingPost>(MaxBatch);
 
         while (await _posts.Reader.WaitToReadAsync().ConfigureAwait(false))
@@ -205,8 +223,13 @@ public sealed class ScoreStore : IAsyncDisposable
             if (batch.Count == 0) continue;
             try
             {
+                if (connection is null)
+                {
+                    connection = _db.OpenWriter();
+                    upsert = PrepareUpsert(connection);
+                }
                 using var tx = connection.BeginTransaction();
-                upsert.Transaction = tx;
+                upsert!.Transaction = tx;
                 long now = _clock.GetUtcNow().ToUnixTimeMilliseconds();
                 foreach (var item in batch)
                 {
@@ -218,9 +241,9 @@ public sealed class ScoreStore : IAsyncDisposable
                     ps[3].Value = s.Avatar;
                     ps[4].Value = s.Country;
                     ps[5].Value = s.Score;
-                    ps[6].Value = s.Wins;
-                    ps[7].Value = s.Losses;
-                    ps[8].Value = s.Fails;
+                    ps[6].Value = (long)s.Wins;
+                    ps[7].Value = (long)s.Losses;
+                    ps[8].Value = (long)s.Fails;
                     ps[9].Value = now;
                     ps[10].Value = (object?)s.KeyHash ?? DBNull.Value;
                     // No row back: the id is bound to another key and the row was left alone.
@@ -232,35 +255,40 @@ public sealed class ScoreStore : IAsyncDisposable
             }
             catch (Exception e)
             {
-                foreach (var item in batch) item.Done.TrySetException(e);
+                // Nothing of the batch is committed; the next batch starts on a fresh connection.
+                var failure = e is DbException or TimeoutException or IOException or InvalidOperationException
+                    ? new StoreUnavailableException($"The {_db.Describe} cannot be reached: {e.Message}", e)
+                    : e;
+                foreach (var item in batch) item.Done.TrySetException(failure);
+                upsert?.Dispose();
+                upsert = null;
+                if (connection is not null) await connection.DisposeAsync().ConfigureAwait(false);
+                connection = null;
             }
         }
+        upsert?.Dispose();
+        if (connection is not null) await connection.DisposeAsync().ConfigureAwait(false);
     }
 
-    private SqliteConnection RentReader() => _readers.TryTake(out var c) ? c : Open();
-
-    private SqliteConnection Open()
+    private static DbCommand PrepareUpsert(DbConnection connection)
     {
-        var connection = new SqliteConnection(_connectionString);
-        connection.Open();
-        Pragma(connection, "PRAGMA synchronous = NORMAL");
-        Pragma(connection, "PRAGMA busy_timeout = 10000");
-        return connection;
-    }
-
-    private static void Pragma(SqliteConnection connection, string sql)
-    {
-        using var cmd = connection.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
+        var upsert = connection.CreateCommand();
+        upsert.CommandText = UpsertSql;
+        string[] names = ["@game", "@id", "@name", "@avatar", "@country", "@score", "@wins", "@losses", "@fails", "@now", "@key"];
+        foreach (var n in names)
+        {
+            var p = upsert.CreateParameter();
+            p.ParameterName = n;
+            upsert.Parameters.Add(p);
+        }
+        return upsert;
     }
 
     public async ValueTask DisposeAsync()
     {
         _posts.Writer.TryComplete();
         await _writer.ConfigureAwait(false);
-        while (_readers.TryTake(out var c)) c.Dispose();
-        await _lock.DisposeAsync().ConfigureAwait(false);
+        await _db.DisposeAsync().ConfigureAwait(false);
     }
 
     private sealed class PendingPost(ScorePost post)
@@ -273,3 +301,6 @@ public sealed class ScoreStore : IAsyncDisposable
 
 /// <summary>The database file is held by another server (in this process or another).</summary>
 public sealed class StoreInUseException(string message, Exception inner) : InvalidOperationException(message, inner);
+
+/// <summary>The database cannot be reached now; the request is answered "Busy" and may be sent again.</summary>
+public sealed class StoreUnavailableException(string message, Exception inner) : Exception(message, inner);

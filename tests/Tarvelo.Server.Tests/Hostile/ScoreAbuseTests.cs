@@ -4,7 +4,7 @@ using Tarvelo.Server.Tests.Support;
 namespace Tarvelo.Server.Tests.Hostile;
 
 /// <summary>A score server with a small per-player allowance.</summary>
-public sealed class TightScoreServer : TestServer
+public class TightScoreServer : TestServer
 {
     public const int PerPlayer = 5;
 
@@ -16,7 +16,18 @@ public sealed class TightScoreServer : TestServer
     }
 }
 
-public sealed class ScoreAbuseTests(TightScoreServer server) : IClassFixture<TightScoreServer>
+public sealed class PostgresTightScoreServer : TightScoreServer
+{
+    protected override string Backend => "postgres";
+}
+
+public sealed class ScoreAbuseTests(TightScoreServer server) : ScoreAbuseSuite<TightScoreServer>(server), IClassFixture<TightScoreServer>;
+
+public sealed class PostgresScoreAbuseTests(PostgresTightScoreServer server)
+    : ScoreAbuseSuite<PostgresTightScoreServer>(server), IClassFixture<PostgresTightScoreServer>;
+
+/// <summary>Hostile forms and quota abuse, refused the same way on every back end.</summary>
+public abstract class ScoreAbuseSuite<TServer>(TServer server) where TServer : TightScoreServer
 {
     private static string Body(string id, string name, string score = "10") =>
         $"table=useTarvelo&idUser={id}&name={name}&avatar=Null&score={score}&country=VN&win=0&lose=0&fail=0";
@@ -29,16 +40,17 @@ public sealed class ScoreAbuseTests(TightScoreServer server) : IClassFixture<Tig
         return ((int)response.StatusCode, await response.Content.ReadAsStringAsync());
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task An_escaped_nul_and_a_raw_nul_are_the_same_character()
     {
+        server.RequireBackend();
         Assert.Equal((200, "Done"), await PostRaw(Encoding.UTF8.GetBytes(Body("nul-escaped", "Bo%00b"))));
         Assert.Equal((200, "Done"), await PostRaw(Encoding.UTF8.GetBytes(Body("nul-raw", "Bo\0b"))));
         Assert.Equal("Bob", server.Store.Find("useTarvelo", "nul-escaped")!.Name);
         Assert.Equal("Bob", server.Store.Find("useTarvelo", "nul-raw")!.Name);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("%C3%28")]      // not UTF-8
     [InlineData("%FF%FE")]
     [InlineData("Ann%G1")]      // not an escape
@@ -46,14 +58,16 @@ public sealed class ScoreAbuseTests(TightScoreServer server) : IClassFixture<Tig
     [InlineData("Ann%")]
     public async Task A_broken_escape_refuses_the_post_instead_of_being_stored_as_text(string name)
     {
+        server.RequireBackend();
         var (status, body) = await PostRaw(Encoding.UTF8.GetBytes(Body("esc-" + name.Length, name)));
         Assert.Equal((400, "Invalid"), (status, body));
         Assert.Null(server.Store.Find("useTarvelo", "esc-" + name.Length));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Multipart_fields_have_the_same_length_limit_as_url_encoded_ones()
     {
+        server.RequireBackend();
         using var form = new MultipartFormDataContent();
         foreach (var pair in Body("long-part", "x").Split('&'))
         {
@@ -65,18 +79,20 @@ public sealed class ScoreAbuseTests(TightScoreServer server) : IClassFixture<Tig
         Assert.Null(server.Store.Find("useTarvelo", "long-part"));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Invalid_posts_under_a_players_id_do_not_use_up_their_allowance()
     {
+        server.RequireBackend();
         for (int i = 0; i < 3 * TightScoreServer.PerPlayer; i++)
             Assert.Equal(400, (await PostRaw(Encoding.UTF8.GetBytes(Body("victim", "Mallory", "-1")))).Item1);
         Assert.Equal((200, "Done"), await PostRaw(Encoding.UTF8.GetBytes(Body("victim", "Vic", "500"))));
         Assert.Equal(500, server.Store.Find("useTarvelo", "victim")!.Score);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task The_leaderboard_cache_holds_one_list_per_country_whatever_the_limits_asked()
     {
+        server.RequireBackend();
         int before = server.Store.CachedLists;
         var countries = Enumerable.Range(0, 20).Select(i => $"{(char)('A' + i)}Q").ToArray();
         foreach (var c in countries)
@@ -96,7 +112,12 @@ public sealed class ScoreAbuseTests(TightScoreServer server) : IClassFixture<Tig
     }
 }
 
-public sealed class PlayerKeyTests(TightScoreServer server) : IClassFixture<TightScoreServer>
+public sealed class PlayerKeyTests(TightScoreServer server) : PlayerKeySuite<TightScoreServer>(server), IClassFixture<TightScoreServer>;
+
+public sealed class PostgresPlayerKeyTests(PostgresTightScoreServer server)
+    : PlayerKeySuite<PostgresTightScoreServer>(server), IClassFixture<PostgresTightScoreServer>;
+
+public abstract class PlayerKeySuite<TServer>(TServer server) where TServer : TightScoreServer
 {
     private static (string, string)[] Fields(string id, long score) =>
     [
@@ -116,9 +137,10 @@ public sealed class PlayerKeyTests(TightScoreServer server) : IClassFixture<Tigh
         return ((int)response.StatusCode, await response.Content.ReadAsStringAsync(), given);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task The_first_post_binds_an_id_to_a_key_and_later_posts_need_it()
     {
+        server.RequireBackend();
         var first = await Post("bound-1", 100, null);
         Assert.Equal((200, "Done"), (first.Status, first.Body));
         Assert.True(Protocol.PlayerKey.IsKey(first.Key));
@@ -136,9 +158,10 @@ public sealed class PlayerKeyTests(TightScoreServer server) : IClassFixture<Tigh
         Assert.Equal(400, (await Post("bound-1", 700, "not-a-key")).Status);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task An_id_from_before_keys_is_bound_by_its_next_post()
     {
+        server.RequireBackend();
         // A row as an older server left it: no key hash.
         await server.Store.PostAsync(new Tarvelo.Server.Scores.ScorePost("useTarvelo", "old-id", "Old", "Null", "VN", 50, 0, 0, 0));
         Assert.Null(server.Store.KeyHashOf("useTarvelo", "old-id"));

@@ -3,7 +3,7 @@ using Tarvelo.Server.Tests.Support;
 
 namespace Tarvelo.Server.Tests.Scores;
 
-public sealed class ScoreServer : TestServer
+public class ScoreServer : TestServer
 {
     // Each test keeps to its own table so the shared server's lists stay predictable.
     protected override Dictionary<string, string?> Settings()
@@ -15,7 +15,18 @@ public sealed class ScoreServer : TestServer
     }
 }
 
-public sealed class ScoreServiceTests(ScoreServer server) : IClassFixture<ScoreServer>
+public sealed class PostgresScoreServer : ScoreServer
+{
+    protected override string Backend => "postgres";
+}
+
+public sealed class ScoreServiceTests(ScoreServer server) : ScoreServiceSuite<ScoreServer>(server), IClassFixture<ScoreServer>;
+
+public sealed class PostgresScoreServiceTests(PostgresScoreServer server)
+    : ScoreServiceSuite<PostgresScoreServer>(server), IClassFixture<PostgresScoreServer>;
+
+/// <summary>The score service's behaviour, the same on every back end.</summary>
+public abstract class ScoreServiceSuite<TServer>(TServer server) where TServer : ScoreServer
 {
     private static (string, string)[] PostFields(string table, string id, string name, long score,
         string country = "VN", int win = 0, int lose = 0, int fail = 0, string avatar = "Null") =>
@@ -30,9 +41,10 @@ public sealed class ScoreServiceTests(ScoreServer server) : IClassFixture<ScoreS
         Assert.Equal((200, "Done"), (status, body));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Each_script_answers_the_text_the_game_parses()
     {
+        server.RequireBackend();
         Assert.Equal((200, "null"), await server.Post("/GetScoreQK.php", ("table", "golden"), ("limit", "30")));
 
         await PostOk(PostFields("golden", "dev-ann", "Ann", 5200, "VN", win: 3, avatar: "https://img.example/ann.png"));
@@ -54,9 +66,10 @@ public sealed class ScoreServiceTests(ScoreServer server) : IClassFixture<ScoreS
         Assert.Equal(3, (await server.Post("/GetScoreQK.php", ("table", "golden"), ("limit", "999"))).Body.Split('\n').Length);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task The_best_score_is_kept_and_race_counters_add_up()
     {
+        server.RequireBackend();
         await PostOk(PostFields("best", "dev-1", "Ann", 5000, "VN", win: 1, lose: 2, fail: 0));
         await PostOk(PostFields("best", "dev-1", "Annie", 3000, "US", win: 2, lose: 0, fail: 1));
 
@@ -71,9 +84,10 @@ public sealed class ScoreServiceTests(ScoreServer server) : IClassFixture<ScoreS
         Assert.Equal(7000, server.Store.Find("best", "dev-1")!.Score);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Multipart_forms_are_accepted_like_url_encoded_ones()
     {
+        server.RequireBackend();
         using var form = new MultipartFormDataContent();
         foreach (var (k, v) in PostFields("forms", "dev-m", "Mia", 900)) form.Add(new StringContent(v), k);
         using var response = await server.Http.PostAsync("PostScoreQK.php", form);
@@ -81,9 +95,10 @@ public sealed class ScoreServiceTests(ScoreServer server) : IClassFixture<ScoreS
         Assert.Equal(900, server.Store.Find("forms", "dev-m")!.Score);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Names_lose_separators_and_are_capped_and_sql_in_them_is_only_text()
     {
+        server.RequireBackend();
         await PostOk(PostFields("forms", "dev-n1", "Bo;b\r\nx", 10));
         Assert.Equal("Bobx", server.Store.Find("forms", "dev-n1")!.Name);
 
@@ -100,41 +115,12 @@ public sealed class ScoreServiceTests(ScoreServer server) : IClassFixture<ScoreS
         Assert.Equal(200, (await server.Post("/GetScoreQK.php", ("table", "forms"), ("limit", "30"))).Status);
     }
 
-    public static TheoryData<string, string> HostilePostFields => new()
-    {
-        { "table", "useTarvelo' OR '1'='1" },
-        { "table", "players" },
-        { "idUser", "x' OR 1=1 --" },
-        { "idUser", "" },
-        { "idUser", "Null" },
-        { "idUser", new string('a', 129) },
-        { "score", "1; DELETE FROM players" },
-        { "score", "-5" },
-        { "score", "12.5" },
-        { "score", "1e9" },
-        { "score", "99999999999999999999999" },
-        { "score", "1000000001" },
-        { "score", "" },
-        { "win", "-1" },
-        { "win", "101" },
-        { "lose", "abc" },
-        { "fail", "0x10" },
-        { "avatar", "javascript:alert(1)" },
-        { "avatar", "file:///etc/passwd" },
-        { "avatar", "ftp://host/a.png" },
-        { "avatar", "https://host/a.png;Evil;1" },
-        { "avatar", "https://host/a b.png" },
-        { "avatar", "https://host/" + new string('a', 512) },
-        { "country", "VNM" },
-        { "country", "V1" },
-        { "country", "' OR ''='" },
-        { "name", new string('n', 5000) },
-    };
 
-    [Theory]
-    [MemberData(nameof(HostilePostFields))]
+    [SkippableTheory]
+    [MemberData(nameof(ScoreCases.HostilePostFields), MemberType = typeof(ScoreCases))]
     public async Task A_hostile_post_field_is_refused_and_changes_nothing(string field, string value)
     {
+        server.RequireBackend();
         await PostOk(PostFields("hostile", "dev-keep", "Keeper", 1234, win: 1));
         var before = server.Store.All("hostile");
 
@@ -146,9 +132,10 @@ public sealed class ScoreServiceTests(ScoreServer server) : IClassFixture<ScoreS
         Assert.Equal(before, server.Store.All("hostile"));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Malformed_requests_are_refused_without_a_server_error()
     {
+        server.RequireBackend();
         await PostOk(PostFields("hostile", "dev-keep", "Keeper", 1234, win: 1));
         var before = server.Store.All("hostile");
 
@@ -182,4 +169,38 @@ public sealed class ScoreServiceTests(ScoreServer server) : IClassFixture<ScoreS
         }
         Assert.Equal(before, server.Store.All("hostile"));
     }
+}
+
+public static class ScoreCases
+{
+    public static TheoryData<string, string> HostilePostFields => new()
+    {
+        { "table", "useTarvelo' OR '1'='1" },
+        { "table", "players" },
+        { "idUser", "x' OR 1=1 --" },
+        { "idUser", "" },
+        { "idUser", "Null" },
+        { "idUser", new string('a', 129) },
+        { "score", "1; DELETE FROM players" },
+        { "score", "-5" },
+        { "score", "12.5" },
+        { "score", "1e9" },
+        { "score", "99999999999999999999999" },
+        { "score", "1000000001" },
+        { "score", "" },
+        { "win", "-1" },
+        { "win", "101" },
+        { "lose", "abc" },
+        { "fail", "0x10" },
+        { "avatar", "javascript:alert(1)" },
+        { "avatar", "file:///etc/passwd" },
+        { "avatar", "ftp://host/a.png" },
+        { "avatar", "https://host/a.png;Evil;1" },
+        { "avatar", "https://host/a b.png" },
+        { "avatar", "https://host/" + new string('a', 512) },
+        { "country", "VNM" },
+        { "country", "V1" },
+        { "country", "' OR ''='" },
+        { "name", new string('n', 5000) },
+    };
 }

@@ -28,11 +28,27 @@ public class TestServer : IAsyncLifetime
         if (Clock is { } clock) services.AddSingleton(clock);
     }
 
+    /// <summary>The score back end this class runs on: "sqlite" (its own file) or "postgres" (its own database).</summary>
+    protected virtual string Backend => "sqlite";
+
+    /// <summary>Why this class's back end cannot run here (its tests are skipped), or null.</summary>
+    public string? Missing { get; private set; }
+
+    /// <summary>Skips the calling test when the back end is not installed here.</summary>
+    public void RequireBackend() => Skip.If(Missing is not null, Missing);
+
     public async Task InitializeAsync()
     {
         Directory.CreateDirectory(_folder);
         var settings = Settings();
         settings["Database"] = Path.Combine(_folder, "scores.db");
+        if (Backend == "postgres")
+        {
+            Missing = PostgresCluster.Instance.Missing;
+            if (Missing is not null) return;
+            settings["Store"] = "postgres";
+            settings["ConnectionStrings:Scores"] = PostgresCluster.Instance.NewDatabase();
+        }
         Host = await ServerHost.StartAsync(new ServerHostOptions
         {
             Settings = settings,
@@ -43,6 +59,7 @@ public class TestServer : IAsyncLifetime
 
     public async Task DisposeAsync()
     {
+        if (Missing is not null) return;
         Http.Dispose();
         await Host.DisposeAsync();
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
