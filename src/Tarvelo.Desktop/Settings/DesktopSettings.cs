@@ -26,6 +26,8 @@ public sealed class DesktopSettings
     public string PrivacyPolicyUrl { get; set; } = "";
     /// <summary>The store's details page the rating prompt opens (the package identifier is added as "id"); empty keeps the game's own address.</summary>
     public string StoreDetailsUrl { get; set; } = "";
+    /// <summary>A comeback reminder some days after the last launch; false schedules none (and withdraws a pending one).</summary>
+    public bool Reminders { get; set; } = true;
 
     private static readonly JsonSerializerOptions Json = new()
     {

@@ -5,11 +5,13 @@ using Tarvelo.Desktop.Hosting;
 using Tarvelo.Desktop.Demo;
 using Tarvelo.Desktop.Rendering;
 using Tarvelo.Desktop.Rendering.Ui;
+using Tarvelo.Desktop.Notifications;
 using Tarvelo.Desktop.Settings;
 using Tarvelo.Engine;
 using Tarvelo.Engine.UI;
 using Tarvelo.Game.core;
 using Tarvelo.Game.scenes;
+using Tarvelo.Game.settings.reminder;
 using Tarvelo.Server.Hosting;
 
 namespace Tarvelo.Desktop.Shell;
@@ -65,6 +67,8 @@ public static class GameWindow
         });
         using var web = new HttpWebClient(host.MainThread);
         services.Set<IWebClient>(web);
+        services.Set(ReminderScheduler.For(dataDir, o.FixedClock));
+        services.Set(new ReminderSwitch(settings.Reminders));
         Modules.linkGeocoding = settings.GeocodingUrl;
         if (!string.IsNullOrWhiteSpace(settings.PrivacyPolicyUrl)) Modules.linkPrivacyPolicy = settings.PrivacyPolicyUrl.Trim();
         if (!string.IsNullOrWhiteSpace(settings.StoreDetailsUrl)) Modules.linkStoreDetails = settings.StoreDetailsUrl.Trim();

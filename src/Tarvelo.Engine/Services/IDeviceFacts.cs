@@ -14,4 +14,6 @@ public interface IDeviceFacts
     void Quit();
     /// <summary>Local date and time.</summary>
     DateTime Now { get; }
+    /// <summary>The same moment in UTC, which a change of zone or daylight saving does not move.</summary>
+    DateTime UtcNow => Now.ToUniversalTime();
 }

@@ -10,7 +10,7 @@ public sealed partial class PageMainGame
                  {
                      mesSetting, mesPauseGame, mesSaveMeBox, mesNotEnoughKey, getSkisBox, getKeysBox, missionsBox, challengeBox,
                      listLanguageBox, mesCountTime, rateBox, shareFBBox, inviteFBBox, networkBox, roomBox, findOpponentsBox,
-                     bonusFirstBox, resultOnlineBox,
+                     bonusFirstBox, resultOnlineBox, freeCoin, bigReward,
                  })
         {
             if (Modules.IsShown(dialog)) return false;

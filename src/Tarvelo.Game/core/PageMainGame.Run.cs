@@ -35,6 +35,7 @@ public sealed partial class PageMainGame
         Modules.SetText(textTotalSkis, Modules.Num(Modules.totalSkis));
         Modules.SetText(textTotalKeys, Modules.Num(Modules.totalKey));
         RefreshMenuButtons();
+        UpdateBigRewardGauge();
 
         Modules.ResetGame();
 

@@ -31,5 +31,6 @@ public static class MainGameScene
         Magnets.Attach(page);
         Dialogs.Build(world, page);
         SaveNotice.Build(world);
+        Reminder.Build(world);
     }
 }

@@ -33,6 +33,7 @@ public static class Menu
             PageId.FreeKeys, out page.parentKey);
         SettingsDialog.MenuButton(menu, page);
         MenuButtons.Build(menu, page);
+        RewardButtons.Build(menu, page);
     }
 
     /// <summary>

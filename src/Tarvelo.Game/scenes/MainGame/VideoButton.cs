@@ -12,8 +12,9 @@ internal static class VideoButton
     private static readonly Color Live = new(0.9f, 0.25f, 0.35f, 1f);
 
     /// <param name="iconPosition">Where the play sign sits from the button's left edge; null centres it.</param>
+    /// <param name="followAds">False when the button's owner decides itself when the button takes a touch.</param>
     public static ButtonStatus Build(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Action onClick,
-        float iconSize, float? iconPosition = null)
+        float iconSize, float? iconPosition = null, bool followAds = true)
     {
         var button = SceneUi.Button(parent, name, "", anchor, size, position, Live, onClick);
         var icon = iconPosition is { } x
@@ -27,7 +28,7 @@ internal static class VideoButton
         status.enableColorBackground = Live;
         status.disableColorBackground = Theme.GreyedSoft with { A = 1f };
         status.disableColorText = Theme.GreyedSoftText with { A = 1f };
-        button.AddComponent<RewardedButtonStatus>().status = status;
+        if (followAds) button.AddComponent<RewardedButtonStatus>().status = status;
         return status;
     }
 }

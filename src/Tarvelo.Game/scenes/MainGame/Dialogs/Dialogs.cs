@@ -40,6 +40,8 @@ public static class Dialogs
         page.findOpponentsBox = D("findOpponentsBox");
         page.bonusFirstBox = D("bonusFirstBox");
         page.resultOnlineBox = D("resultOnlineBox");
+        page.freeCoin = D("freeCoin");
+        page.bigReward = D("bigReward");
 
         PauseDialog(page);
         LanguageList.Build(page);
@@ -50,6 +52,7 @@ public static class Dialogs
         RateShareDialogs.Build(page);
         MissionDialogs.Build(page);
         OnlineDialogs.Build(world, page);
+        RewardDialogs.Build(page);
     }
 
     /// <summary>A hidden full-screen dialog with a dimmed backdrop that takes every touch, and a centred box.</summary>
