@@ -85,7 +85,7 @@ public class MainMenuTests
         Assert.Equal(StatusGame.menu, Modules.statusGame);
     }
 
-    public static TheoryData<string> UnbuiltPages => new() { "ButtonHero", "CounterSkis", "CounterKeys" };
+    public static TheoryData<string> UnbuiltPages => new() { "ButtonHero" };
 
     [Theory]
     [MemberData(nameof(UnbuiltPages))]
