@@ -129,6 +129,26 @@ public sealed class MissionsFlowTests : IDisposable
         Assert.Equal(DefinitionState.Held, m.State);
     }
 
+    private int TokensShown() => f.World.Roots.Where(r => !r.IsDestroyed)
+        .SelectMany(r => r.GetComponentsInChildren<ItemInformation>())
+        .Count(i => i.typeItem == TypeItems.missions && i.Owner.ActiveInHierarchy && i.meshShow is { IsDestroyed: false });
+
+    [Fact]
+    public void The_track_laid_under_the_menu_shows_the_tokens_once_a_mission_is_taken_and_none_once_dropped()
+    {
+        var page = Open(mission: "null");
+        Modules.gameGuide = "NO"; // the swipe guide's first run shows no pickups at all
+        Assert.Equal(0, TokensShown());
+        var m = Missions(page);
+        m.Answer(Mission);
+        f.Host.RunFrames(1);
+        Assert.Equal(Mission, Modules.dataMissionsUse);
+        Assert.True(TokensShown() > 0);
+        m.ButtonApplyCancelClick(); // Cancel
+        f.Host.RunFrames(1);
+        Assert.Equal(0, TokensShown());
+    }
+
     [Theory]
     [InlineData("null")]
     [InlineData("")]

@@ -21,6 +21,7 @@ public sealed class ChallengeController : DefinitionController
     protected override string TitleRow => "menuChallenge";
     protected override string InfoRow => "menuTitleChallenge";
     protected override string NoteRow => "menuNoteChallenge";
+    protected override TypeItems SpotKind => TypeItems.challenge;
     protected override string NoContentRow => "menuNoChallenge";
 
     protected override bool Read(string text, out string clean)

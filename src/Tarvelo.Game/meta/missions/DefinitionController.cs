@@ -56,6 +56,8 @@ public abstract class DefinitionController : Component
     protected abstract void SaveHeld();
     protected abstract void ResetRun();
     protected abstract void SetValueContent(string dataString);
+    /// <summary>The kind of the track's spots that show this definition's pickups.</summary>
+    protected abstract TypeItems SpotKind { get; }
 
     /// <summary>Refreshes the dialog; asks the server for a definition when none is held.</summary>
     public void StartShowMessage(bool updateLanguages)
@@ -107,6 +109,7 @@ public abstract class DefinitionController : Component
             case DefinitionState.Held:
                 Held = "";
                 SaveHeld();
+                DefinitionSpots.Refresh(World, SpotKind);
                 HandleFailLoad();
                 StartFetch();
                 break;
@@ -137,6 +140,7 @@ public abstract class DefinitionController : Component
         SetButton(DefinitionState.Held);
         ResetRun();
         AutoGet = false;
+        DefinitionSpots.Refresh(World, SpotKind);
     }
 
     /// <summary>The no-content state: the note shows and the button reads Apply and closes.</summary>

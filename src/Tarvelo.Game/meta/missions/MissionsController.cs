@@ -19,6 +19,7 @@ public sealed class MissionsController : DefinitionController
     protected override string TitleRow => "menuMissions";
     protected override string InfoRow => "menuTitleMissions";
     protected override string NoteRow => "menuNoteMissions";
+    protected override TypeItems SpotKind => TypeItems.missions;
     protected override string NoContentRow => "menuNoMissions";
 
     protected override bool Read(string text, out string clean)

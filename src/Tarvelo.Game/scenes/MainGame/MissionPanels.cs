@@ -43,17 +43,17 @@ public static class MissionPanels
         return panel;
     }
 
-    /// <summary>A glow behind a card holding the bonus's icon, its amount and a title.</summary>
+    /// <summary>A glow behind a card holding the bonus's icon, its amount and a title; high up, clear of the track ahead.</summary>
     private static SceneObject Bonus(SceneObject play)
     {
-        var panel = SceneUi.Rect(play, "panelBonus", SceneUi.Centre, new Vector2(260f, 150f), new Vector2(0f, 170f), active: false);
-        SceneUi.Picture(SceneUi.Rect(panel, "Glow", SceneUi.Centre, new Vector2(260f, 150f)), new Color(1f, 0.85f, 0.2f, 0.35f));
-        var card = SceneUi.Rect(panel, "Card", SceneUi.Centre, new Vector2(230f, 120f));
+        var panel = SceneUi.Rect(play, "panelBonus", SceneUi.Top, new Vector2(210f, 84f), new Vector2(0f, -290f), active: false);
+        SceneUi.Picture(SceneUi.Rect(panel, "Glow", SceneUi.Centre, new Vector2(210f, 84f)), new Color(1f, 0.85f, 0.2f, 0.35f));
+        var card = SceneUi.Rect(panel, "Card", SceneUi.Centre, new Vector2(194f, 68f));
         SceneUi.Picture(card, SceneUi.Panel);
-        SceneUi.Picture(SceneUi.Rect(card, "Icon", new Vector2(0f, 0.5f), new Vector2(72f, 72f), new Vector2(56f, -8f)), Color.White);
-        var amount = SceneUi.Text(card, "Amount", "", new Vector2(0.5f, 0.5f), new Vector2(130f, 60f), new Vector2(36f, -8f), 44f).GetComponent<Label>()!;
+        SceneUi.Picture(SceneUi.Rect(card, "Icon", new Vector2(0f, 0.5f), new Vector2(54f, 54f), new Vector2(38f, 0f)), Color.White);
+        var amount = SceneUi.Text(card, "Amount", "", new Vector2(0.5f, 0.5f), new Vector2(120f, 56f), new Vector2(28f, 0f), 38f).GetComponent<Label>()!;
         SceneUi.Readable(amount, 3f).Color = SceneUi.Accent;
-        SceneUi.Text(card, "Title", "", SceneUi.Top, new Vector2(220f, 30f), new Vector2(0f, -18f), 22f, active: false);
+        SceneUi.Text(card, "Title", "", SceneUi.Top, new Vector2(190f, 24f), new Vector2(0f, 14f), 18f, active: false);
         return panel;
     }
 }

@@ -180,9 +180,13 @@ public static class ChunkTemplates
         var box = new SceneObject("PowerUp-" + kind, displays) { LocalPosition = at };
         var item = box.AddComponent<ItemInformation>();
         item.typeItem = kind;
-        var model = new SceneObject("Model", box);
-        Draw(model, PickupArt.PowerUp(kind), PickupArt.Shine);
-        item.meshShow = model;
+        // A mission or letter spot takes its model from the mission or challenge held when it appears.
+        if (kind is not (TypeItems.missions or TypeItems.challenge))
+        {
+            var model = new SceneObject("Model", box);
+            Draw(model, PickupArt.PowerUp(kind), PickupArt.Shine);
+            item.meshShow = model;
+        }
         var trigger = box.AddComponent<SphereCollider>();
         trigger.Radius = 0.9f;
         trigger.IsTrigger = true;

@@ -29,6 +29,8 @@ public static class ChunkLayoutParser
         ['m'] = TypeItems.magnet, ['j'] = TypeItems.jetpack, ['b'] = TypeItems.hoverbike, ['s'] = TypeItems.sneaker,
         ['x'] = TypeItems.xpoint, ['k'] = TypeItems.key, ['t'] = TypeItems.trampoline, ['h'] = TypeItems.hoverboard,
         ['l'] = TypeItems.balloon, ['q'] = TypeItems.mysteryBox,
+        // A mission token and a challenge letter spot: they show what the player needs next, or nothing.
+        ['n'] = TypeItems.missions, ['w'] = TypeItems.challenge,
     };
 
     public static ChunkLayout Parse(string text, string source = "")
