@@ -193,7 +193,7 @@ public static class GameWindow
             renderer.Render(host.World, rw, rh);
             ui.Draw(host.World);
             if (nextExtra < o.AlsoAt.Count && host.Time.UnscaledTime >= o.AlsoAt[nextExtra] - 1e-4f)
-                Screenshot.Write(Screenshot.AlsoAtPath(o.ScreenshotPath!, o.AlsoAt[nextExtra++]));
+                Screenshot.Write(LaunchOptions.AlsoAtPath(o.ScreenshotPath!, o.AlsoAt[nextExtra++]));
             bool shot = o.ScreenshotPath is not null && host.Time.UnscaledTime >= o.ScreenshotAt - 1e-4f;
             if (shot) Screenshot.Write(o.ScreenshotPath!);
             Raylib.EndDrawing();

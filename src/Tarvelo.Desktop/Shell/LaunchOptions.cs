@@ -19,6 +19,11 @@ public sealed record LaunchOptions
     public int? Height { get; init; }
     public bool? VSync { get; init; }
 
+    /// <summary>Where an earlier frame of <c>--also-at</c> goes: beside the screenshot, named by its second.</summary>
+    public static string AlsoAtPath(string screenshot, float seconds) =>
+        Path.Combine(Path.GetDirectoryName(screenshot) ?? "", Path.GetFileNameWithoutExtension(screenshot) + "-at-"
+            + seconds.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) + ".png");
+
     /// <summary>Screenshots and scripts run on a fixed 60 Hz clock so a run repeats frame for frame.</summary>
     public bool FixedClock => ScreenshotPath is not null || ScriptPath is not null;
 }

@@ -5,11 +5,6 @@ namespace Tarvelo.Desktop.Shell;
 /// <summary>Writes what the window shows to a PNG.</summary>
 internal static class Screenshot
 {
-    /// <summary>Where an earlier frame of <c>--also-at</c> goes: beside the screenshot, named by its second.</summary>
-    public static string AlsoAtPath(string screenshot, float seconds) =>
-        Path.Combine(Path.GetDirectoryName(screenshot) ?? "", Path.GetFileNameWithoutExtension(screenshot) + "-at-"
-            + seconds.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) + ".png");
-
     /// <summary>Call after drawing the frame and before it is shown.</summary>
     public static void Write(string path)
     {

@@ -7,8 +7,8 @@ namespace Tarvelo.Game.online;
 public sealed class ColorBGWinLose : Component
 {
     public Picture? matBackground, matGlow;
-    public Color winBackground = new(0.1f, 0.55f, 0.2f, 0.55f), loseBackground = new(0.6f, 0.1f, 0.1f, 0.55f);
-    public Color winGlow = new(1f, 0.9f, 0.3f, 0.5f), loseGlow = new(0.2f, 0.2f, 0.25f, 0.5f);
+    public Color winBackground = new(0.1f, 0.55f, 0.2f, 0.45f), loseBackground = new(0.6f, 0.1f, 0.1f, 0.45f);
+    public Color winGlow = new(1f, 0.9f, 0.3f, 0.35f), loseGlow = new(0.1f, 0.1f, 0.15f, 0.35f);
 
     public void SetColor(bool winStatus)
     {

@@ -30,15 +30,14 @@ public sealed class MessageFindOpponent : Component, IBackKey
         CancelInvoke();
         Network?.EnsureConnected();
         Modules.fbEnemyAvatar = null;
-        if (myAvatar is not null) myAvatar.Sprite = Modules.fbMyAvatar ?? Modules.iconAvatarNull;
+        if (myAvatar is not null) myAvatar.Sprite = Network?.OwnAvatar() ?? Modules.iconAvatarNull;
         UpdateAvatarEnemy();
         Modules.Show(iconLoading, true);
         Modules.Show(numLoading, false);
         countTime = 3;
         randomRoom = false;
         isClose = false;
-        aloneChecks = 0;
-        aloneLimit = NextAloneLimit();
+        moveTo = null;
         SetStatus("onlineSearching");
         CheckRooms();
     }
@@ -58,13 +57,23 @@ public sealed class MessageFindOpponent : Component, IBackKey
             Invoke(nameof(RunCountTime), 1.0f);
             return;
         }
-        if (rooms is { InRoom: true, IsMaster: true, Room.PlayerCount: 1 } && ++aloneChecks >= aloneLimit)
+        if (rooms is { InRoom: true, IsMaster: true, Room: { PlayerCount: 1 } mine })
         {
-            // Two devices whose random joins failed together each wait in a room of their own;
-            // after a while (a different while on each) the one alone looks for the other's room.
-            aloneChecks = 0;
-            aloneLimit = NextAloneLimit();
-            network!.CancelRoom();
+            // Two devices whose random joins failed together each wait in a room of their own.
+            // Each sees the other's room listed; the one whose room's name sorts later moves over.
+            rooms.RefreshRoomList();
+            var other = rooms.RoomList.FirstOrDefault(r => r.IsOpen && r.PlayerCount == 1 && r.MaxPlayers == mine.MaxPlayers
+                && string.CompareOrdinal(r.Name, mine.Name) < 0);
+            if (other is not null)
+            {
+                moveTo = other.Name;
+                network!.CancelRoom();
+            }
+        }
+        else if (rooms is { InRoom: false, InLobby: true } && moveTo is { } target)
+        {
+            moveTo = null;
+            randomRoom = network!.RequestJoinRoom(target, fromMatchmaking: true);
         }
         else if (rooms is { InRoom: false, InLobby: true } && !randomRoom)
         {
@@ -88,12 +97,8 @@ public sealed class MessageFindOpponent : Component, IBackKey
         randomRoom = false;
     }
 
-    /// <summary>Seconds alone in an own room before searching again: 4 to 8, drawn anew each time.</summary>
-    public int aloneLimit = 6;
-    private int aloneChecks;
-
-    // Not the world's seeded numbers: two games started alike must not wait alike.
-    private static int NextAloneLimit() => Random.Shared.Next(4, 9);
+    /// <summary>The room this device left its own for, joined once it is back in the lobby.</summary>
+    private string? moveTo;
 
     public void RunCountTime()
     {
@@ -175,7 +180,7 @@ public sealed class MessageFindOpponent : Component, IBackKey
         UpdateAvatarEnemy();
         Modules.Show(iconLoading, true);
         Modules.Show(numLoading, false);
-        Invoke(nameof(CheckRooms), 1.0f);
+        Invoke(nameof(CheckRooms), moveTo is null ? 1.0f : 0.1f);
     }
 
     private void SetStatus(string row) => Modules.SetText(textStatus, LocalText.Get(row));

@@ -13,12 +13,30 @@ public sealed partial class NetworkMagnager
 
     // ---- avatars -------------------------------------------------------------------------------
 
+    /// <summary>The avatar this device shows as its own: the player's picture when it has one, else its character's portrait.</summary>
+    public Sprite OwnAvatar()
+    {
+        if (Modules.fbMyAvatar is { } picture) return picture;
+        if (ownAvatar is null || ownAvatarCode != Modules.codeHeroUse)
+        {
+            ownAvatar = CharacterAvatar.OfHeroInUse();
+            ownAvatarCode = Modules.codeHeroUse;
+        }
+        return ownAvatar;
+    }
+
+    private Sprite? ownAvatar;
+    private string ownAvatarCode = "";
+
     public void SyncAvatar()
     {
         var codec = World.Services.TryGet<IPictureCodec>();
-        if (Modules.fbMyAvatar?.Texture is { } mine && codec is not null)
+        if (OwnAvatar().Texture is { } mine && codec is not null)
         {
-            var bytes = codec.EncodeJpeg(mine, 75);
+            var square = mine;
+            if (mine.Width != CharacterAvatar.Size || mine.Height != CharacterAvatar.Size)
+                LiveFrameEncoder.Downscale(mine, square = new Texture2D(CharacterAvatar.Size, CharacterAvatar.Size));
+            var bytes = codec.EncodeJpeg(square, 75);
             if (bytes.Length <= PeerPictures.MaxAvatarBytes && rooms?.SendMessage(MessageTarget.Others, nameof(SendSyncAvatar), null, bytes) == true) return;
         }
         rooms?.SendMessage(MessageTarget.Others, nameof(SendNullAvatar));

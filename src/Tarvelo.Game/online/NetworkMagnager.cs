@@ -137,10 +137,11 @@ public sealed partial class NetworkMagnager : Component
         return sent;
     }
 
-    public bool RequestJoinRoom(string name)
+    public bool RequestJoinRoom(string name, bool fromMatchmaking = false)
     {
-        matchmakingPending = false;
-        return rooms?.JoinRoom(name) ?? false;
+        bool sent = rooms?.JoinRoom(name) ?? false;
+        matchmakingPending = fromMatchmaking && sent;
+        return sent;
     }
 
     // ---- room bookkeeping ----------------------------------------------------------------------

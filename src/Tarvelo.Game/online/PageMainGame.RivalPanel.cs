@@ -21,7 +21,8 @@ public sealed partial class PageMainGame
             Runtime = 0;
             return;
         }
-        if (Modules.fbHighScore.Count == 0)
+        // A race shows the opponent at once; only the rival panel of an ordinary run waits for the list.
+        if (Modules.fbHighScore.Count == 0 && !Modules.startViewOnline)
         {
             Runtime++;
             if (Runtime <= maxTimeRival)

@@ -72,7 +72,17 @@ public sealed class RaceScriptedTests : IDisposable
             return Sent.Contains("SendSyncServer");
         }, "countdown", 6f);
         Assert.Equal(["3", "2", "1", "0"], counts);
-        Assert.Contains("SendNullAvatar", Sent);
+        // The own avatar is the chosen character's portrait, a 128 x 128 JPEG within the peer's limit.
+        var avatar = rooms.SentMessages.Single(m => m.Name == "SendSyncAvatar").Data!;
+        Assert.Equal((128, 128), JpegFrameSize.Read(avatar));
+        Assert.True(avatar.Length <= PeerPictures.MaxAvatarBytes);
+        // The opponent's avatar shows in the dialog; an oversized one is dropped for the placeholder.
+        rooms.ReceiveMessage("SendSyncAvatar", null, Codec.EncodeJpeg(new Texture2D(100, 120), 75));
+        fx.Host.RunFrames(2);
+        Assert.Equal((100, 120), ((int)Dialog.enemyAvatar!.Sprite!.Width, (int)Dialog.enemyAvatar.Sprite.Height));
+        rooms.ReceiveMessage("SendSyncAvatar", null, Codec.EncodeJpeg(new Texture2D(600, 600), 75));
+        fx.Host.RunFrames(2);
+        Assert.Same(Modules.iconAvatarNull, Dialog.enemyAvatar.Sprite);
         Assert.Contains(rooms.Sent, r => r.Method == RoomsWire.Server.SetRoomOpen && (bool)r.Args[0]! == false);
         Assert.Contains(rooms.Sent, r => r.Method == RoomsWire.Server.CreateObject && (string)r.Args[1]! == "PreSyncServer");
         rooms.ReceiveObject("PreSyncClient");
@@ -200,6 +210,22 @@ public sealed class RaceScriptedTests : IDisposable
         Dialog.ButtonCloseBox();
         fx.Host.RunSeconds(1f);
         Assert.False(Modules.IsShown(Dialog.Owner));
+    }
+
+    [Fact]
+    public void Alone_in_its_room_a_device_moves_to_an_earlier_named_room_waiting_alone()
+    {
+        page.ButtonOnlineClick();
+        Until(() => rooms.IsMaster, "Ann created a room");
+        Assert.Equal("Room1", rooms.Room!.Name);
+        rooms.LobbyRooms.Add(new RoomListing("Room2", 1, 2, true)); // later name: Bob there moves, not Ann
+        fx.Host.RunSeconds(3f);
+        Assert.DoesNotContain(rooms.Sent, r => r.Method == RoomsWire.Server.LeaveRoom);
+        rooms.LobbyRooms.Add(new RoomListing("Room0", 1, 2, true));
+        rooms.OfferRoom("Room0", "Bob");
+        Until(() => rooms.Room?.Name == "Room0", "Ann moved over to Bob's room", 5f);
+        Assert.Contains(rooms.Sent, r => r.Method == RoomsWire.Server.JoinRoom && (string?)r.Args[0] == "Room0");
+        Until(() => Sent.Contains("AskJoinRoom"), "Ann asked Bob to let her in");
     }
 
     [Fact]

@@ -20,7 +20,8 @@ public static class HudPanels
 
         page.panelHighScoreNow = RivalPanel(play, "panelHighScoreNow");
         page.textHighScore = page.panelHighScoreNow.Find("TextHighScore");
-        page.panelViewEnemy = SceneUi.Rect(play, "panelViewEnemy", SceneUi.TopLeft, new Vector2(150f, 200f), new Vector2(90f, -200f), active: false);
+        // On the right, under the coins: the left holds the mission and challenge panels.
+        page.panelViewEnemy = SceneUi.Rect(play, "panelViewEnemy", SceneUi.TopRight, new Vector2(150f, 200f), new Vector2(-85f, -235f), active: false);
         page.panelGameGuide = GuidePanel(play);
         MissionPanels.Build(play, page);
         page.panelCrackGlass = FullScreen(play, "panelCrackGlass", new Color(1f, 1f, 1f, 0.25f));

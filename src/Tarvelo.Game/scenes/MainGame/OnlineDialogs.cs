@@ -48,7 +48,7 @@ internal static class OnlineDialogs
         effect.imageCheck.PreserveAspect = true;
         effect.imageLoading = Waiting(panel, "imageLoading", Vector2.Zero, 60f);
         effect.imageLoading.AddComponent<HideWhenShowing>().imageCheck = effect.imageCheck;
-        var avatar = SceneUi.Rect(panel, "avatarEnemy", new Vector2(1f, 0f), new Vector2(52f, 52f), new Vector2(-20f, 20f));
+        var avatar = SceneUi.Rect(panel, "avatarEnemy", new Vector2(0f, 0f), new Vector2(52f, 52f), new Vector2(22f, 22f));
         SceneUi.Picture(avatar, SceneUi.Accent);
         effect.avatarEnemy = SceneUi.Picture(SceneUi.Rect(avatar, "Avatar", SceneUi.Centre, new Vector2(46f, 46f)), Color.White);
         effect.textMessage = SceneUi.Text(panel, "textMessage", "", SceneUi.Centre, new Vector2(150f, 160f), Vector2.Zero, 44f, active: false);
@@ -58,7 +58,8 @@ internal static class OnlineDialogs
         var stage = page.parentResultOnline!;
         var colours = stage.AddComponent<ColorBGWinLose>();
         colours.matBackground = SceneUi.Picture(stage, new Color(0f, 0f, 0f, 0.4f));
-        var glow = SceneUi.Rect(stage, "Glow", SceneUi.Centre, new Vector2(520f, 300f), new Vector2(0f, -40f));
+        // A band of light behind the result banner.
+        var glow = SceneUi.Rect(stage, "Glow", SceneUi.Centre, new Vector2(2000f, 150f), new Vector2(0f, 150f));
         colours.matGlow = SceneUi.Picture(glow, new Color(1f, 1f, 1f, 0.3f));
     }
 
