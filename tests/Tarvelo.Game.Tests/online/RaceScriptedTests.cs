@@ -177,7 +177,15 @@ public sealed class RaceScriptedTests : IDisposable
     public void Live_frames_go_out_once_each_and_bad_ones_from_the_peer_are_dropped()
     {
         StartAsMaster();
-        Until(() => { rooms.Tick(); return rooms.SentStates.Any(); }, "a live frame was sent");
+        // Frames are encoded on a worker thread: wait in real time, as a busy machine may take a while.
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!rooms.SentStates.Any())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "timed out: a live frame was sent");
+            rooms.Tick();
+            fx.Host.RunFrames(1);
+            Thread.Sleep(1);
+        }
         var frame = rooms.SentStates.First().State;
         Assert.Equal((60, 80), JpegFrameSize.Read(frame));
         int sent = rooms.SentStates.Count();
