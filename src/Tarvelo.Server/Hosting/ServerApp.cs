@@ -90,7 +90,7 @@ internal static class ServerApp
         });
 
 
-        RoomsSetup.AddRooms(services);
+        RoomsSetup.AddRooms(services, builder.Configuration.Get<ServerSettings>() ?? new ServerSettings());
 
         var app = builder.Build();
         // Open the store and check the catalogue now, so a bad file stops the start, not a request.
@@ -98,6 +98,7 @@ internal static class ServerApp
         {
             app.Services.GetRequiredService<DailyCatalogue>();
             app.Services.GetRequiredService<ScoreStore>();
+            app.Services.GetRequiredService<IRoomRegistry>(); // and Redis, on a shared server
         }
         catch
         {
@@ -113,6 +114,21 @@ internal static class ServerApp
             string? challenge = http.Request.Query[ServerIdentity.ChallengeParameter];
             string? proof = key is not null && ServerIdentity.IsChallenge(challenge) ? ServerIdentity.Proof(key, challenge!) : null;
             return Results.Json(new ServerInfo(ServerIdentity.Service, ServerIdentity.ProtocolVersion, RoomsWire.HubPath, proof));
+        });
+        // Health for a load balancer: 200 when the scores' database (and Redis, on a shared
+        // server) answer now, 503 naming what does not.
+        app.MapGet("/health", (IServiceProvider sp) =>
+        {
+            var problems = new List<string>();
+            if (!sp.GetRequiredService<ScoreStore>().IsReachable()) problems.Add("score database unreachable");
+            if (sp.GetService<StackExchange.Redis.IConnectionMultiplexer>() is { } redis)
+            {
+                try { redis.GetDatabase().Ping(); }
+                catch (Exception e) when (e is StackExchange.Redis.RedisException or TimeoutException) { problems.Add("redis unreachable"); }
+            }
+            return problems.Count == 0
+                ? Results.Text("ok", "text/plain")
+                : Results.Text(string.Join("; ", problems), "text/plain", statusCode: 503);
         });
         ScoreEndpoints.Map(app);
         RoomsSetup.MapRooms(app);

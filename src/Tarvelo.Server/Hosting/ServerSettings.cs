@@ -49,6 +49,9 @@ public sealed class ServerSettings
 /// <summary>How much the rooms service holds for one connection, and for how long.</summary>
 public sealed class RoomSettings
 {
+    /// <summary>Where rooms live: "memory" (this server alone) or "redis" (shared by nodes, with ConnectionStrings:Redis).</summary>
+    public string Backend { get; set; } = "memory";
+
     /// <summary>A connection the server has heard nothing from (calls or keep-alive pings) for this long is dropped.</summary>
     public double ClientTimeoutSeconds { get; set; } = 30;
 

@@ -14,7 +14,7 @@ namespace Tarvelo.Server.Rooms;
 /// registry's lock and then the room's; traffic inside a room takes only the room's. Events are
 /// sent while the room's lock is held, which fixes one order for everyone in it.
 /// </summary>
-internal sealed class RoomRegistry(IOptions<ServerSettings> options, IHubContext<RoomsHub> hub)
+internal sealed class RoomRegistry(IOptions<ServerSettings> options, IHubContext<RoomsHub> hub) : IRoomRegistry
 {
     private const int MaxListedRooms = 50;
 
@@ -32,9 +32,9 @@ internal sealed class RoomRegistry(IOptions<ServerSettings> options, IHubContext
     /// <summary>The connected members of a name (for checks of what the server holds for them).</summary>
     internal IEnumerable<RoomMember> MembersNamed(string name) => _members.Values.Where(m => m.Name == name);
 
-    public HelloResult Hello(HubCallerContext context, HelloRequest? request, out RoomMember? member)
+    public HelloResult Hello(HubCallerContext context, HelloRequest? request)
     {
-        member = null;
+        RoomMember member;
         if (request is null) return new HelloResult(false, 0, "bad request");
         var version = request.GameVersion ?? "";
         if (version.Length is 0 or > RoomsWire.MaxVersionLength || version.Any(char.IsControl))

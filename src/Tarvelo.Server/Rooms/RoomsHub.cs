@@ -10,14 +10,14 @@ namespace Tarvelo.Server.Rooms;
 
 /// <summary>
 /// The rooms hub. A connection first says hello with its game version; every later call acts
-/// for that connection only (see <see cref="RoomRegistry"/>). Calls from one connection run one
+/// for that connection only (see <see cref="IRoomRegistry"/>). Calls from one connection run one
 /// at a time, in the order sent.
 /// </summary>
-internal sealed class RoomsHub(RoomRegistry rooms, RoomConnections connections) : Hub
+internal sealed class RoomsHub(IRoomRegistry rooms, RoomConnections connections) : Hub
 {
     public HelloResult Hello(HelloRequest? request)
     {
-        return rooms.Hello(Context, request, out _);
+        return rooms.Hello(Context, request);
     }
 
     public void JoinRandom() => rooms.JoinRandom(Context.ConnectionId);
@@ -63,12 +63,35 @@ internal sealed class RoomsHub(RoomRegistry rooms, RoomConnections connections) 
 
 internal static class RoomsSetup
 {
-    public static void AddRooms(IServiceCollection services)
+    public static void AddRooms(IServiceCollection services, ServerSettings settings)
     {
-        services.AddSingleton<RoomRegistry>();
+        var signalR = AddHub(services);
+        if (settings.Rooms.Backend.Equals("redis", StringComparison.OrdinalIgnoreCase))
+        {
+            // Every node shares the rooms and relays through Redis; the framework's backplane
+            // carries the sends, the registry keeps the rooms themselves.
+            var redis = new Lazy<StackExchange.Redis.IConnectionMultiplexer>(() => SharedRedis.Connect(settings));
+            signalR.AddStackExchangeRedis(o =>
+            {
+                o.Configuration.ChannelPrefix = StackExchange.Redis.RedisChannel.Literal("tarvelo");
+                o.ConnectionFactory = _ => Task.FromResult(redis.Value);
+            });
+            services.AddSingleton(_ => redis.Value);
+            services.AddSingleton<IRoomRegistry, RedisRoomRegistry>();
+        }
+        else if (settings.Rooms.Backend.Equals("memory", StringComparison.OrdinalIgnoreCase))
+        {
+            services.AddSingleton<RoomRegistry>();
+            services.AddSingleton<IRoomRegistry>(sp => sp.GetRequiredService<RoomRegistry>());
+        }
+        else throw new InvalidOperationException($"Rooms:Backend must be memory or redis, not '{settings.Rooms.Backend}'.");
+    }
+
+    private static ISignalRServerBuilder AddHub(IServiceCollection services)
+    {
         services.AddSingleton<HubCallErrors>();
         services.AddSingleton<RoomConnections>();
-        services.AddSignalR(o =>
+        var signalR = services.AddSignalR(o =>
             {
                 o.AddFilter<HubCallErrors>();
                 o.AddFilter<RoomConnections>();
@@ -92,6 +115,7 @@ internal static class RoomsSetup
             o.KeepAliveInterval = TimeSpan.FromSeconds(Math.Clamp(s.Value.Rooms.KeepAliveSeconds, 0.5,
                 Math.Max(0.5, s.Value.Rooms.ClientTimeoutSeconds / 2)));
         });
+        return signalR;
     }
 
     public static void MapRooms(WebApplication app) => app.MapHub<RoomsHub>(RoomsWire.HubPath, o =>

@@ -142,6 +142,19 @@ public sealed class ScoreStore : IAsyncDisposable
         }, r => new LeaderboardRow(r.GetString(0), r.GetString(1), r.GetInt64(2))).ToArray();
     }
 
+    /// <summary>True when the database answers a trivial query now.</summary>
+    public bool IsReachable()
+    {
+        try
+        {
+            return Query("SELECT 1", _ => { }, r => r.GetInt32(0)).Count == 1;
+        }
+        catch (StoreUnavailableException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The key hash an id is bound to, or null when it is new or was posted before keys existed.</summary>
     public string? KeyHashOf(string table, string playerId) =>
         Query("SELECT key_hash FROM players WHERE game = @game AND player_id = @id", cmd =>

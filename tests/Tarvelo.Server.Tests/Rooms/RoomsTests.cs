@@ -5,7 +5,7 @@ using static Tarvelo.Server.Tests.Support.Device;
 
 namespace Tarvelo.Server.Tests.Rooms;
 
-public sealed class RoomsServer : TestServer
+public class RoomsServer : TestServer
 {
     protected override Dictionary<string, string?> Settings()
     {
@@ -15,7 +15,18 @@ public sealed class RoomsServer : TestServer
     }
 }
 
-public sealed class RoomsTests(RoomsServer server) : IClassFixture<RoomsServer>
+/// <summary>Rooms kept in Redis, as the nodes of a shared server keep them.</summary>
+public sealed class RedisRoomsServer : RoomsServer
+{
+    protected override bool RedisRooms => true;
+}
+
+public sealed class RoomsTests(RoomsServer server) : RoomsSuite<RoomsServer>(server), IClassFixture<RoomsServer>;
+
+public sealed class RedisRoomsTests(RedisRoomsServer server) : RoomsSuite<RedisRoomsServer>(server), IClassFixture<RedisRoomsServer>;
+
+/// <summary>The rooms service's behaviour, the same whether rooms live in one process or in Redis.</summary>
+public abstract class RoomsSuite<TServer>(TServer server) where TServer : RoomsServer
 {
     private Uri Server => server.Host.BaseAddress;
 
@@ -31,9 +42,10 @@ public sealed class RoomsTests(RoomsServer server) : IClassFixture<RoomsServer>
         return (ann, bob);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task One_creates_one_joins_and_both_see_the_other()
     {
+        server.RequireBackend();
         var (ann, bob) = await Pair("t-pair");
         await using var _ = ann; await using var __ = bob;
 
@@ -51,9 +63,10 @@ public sealed class RoomsTests(RoomsServer server) : IClassFixture<RoomsServer>
         Assert.Contains(new RoomListing(ann.Rooms.Room.Name, 2, 2, true), ann.Rooms.RoomList);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Messages_arrive_in_order_stamped_with_their_sender()
     {
+        server.RequireBackend();
         var (ann, bob) = await Pair("t-order");
         await using var _ = ann; await using var __ = bob;
 
@@ -72,9 +85,10 @@ public sealed class RoomsTests(RoomsServer server) : IClassFixture<RoomsServer>
         Assert.Contains(ann.Messages, m => m.Name == "SendStartGame" && m.Sender == ann.Rooms.LocalActor);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_client_acts_only_in_its_own_room_and_on_its_own_objects()
     {
+        server.RequireBackend();
         var (ann, bob) = await Pair("t-stamp");
         await using var _ = ann; await using var __ = bob;
         var annObject = ann.Rooms.CreateObject("PreSyncServer", NetPose.Identity)!;
@@ -117,9 +131,10 @@ public sealed class RoomsTests(RoomsServer server) : IClassFixture<RoomsServer>
         Assert.False(bob.Rooms.SetRoomOpen(false));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Different_game_versions_never_meet_and_closed_rooms_take_no_one()
     {
+        server.RequireBackend();
         var ann = await Connected(Server, "Ann", "t-ver-1");
         await using var _ = ann;
         ann.Rooms.CreateRoom("shared-name");
@@ -149,9 +164,10 @@ public sealed class RoomsTests(RoomsServer server) : IClassFixture<RoomsServer>
         Assert.Equal(1, ann.Rooms.Room!.PlayerCount);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_dropped_player_leaves_its_room_and_its_objects_go_with_it()
     {
+        server.RequireBackend();
         var (ann, bob) = await Pair("t-drop");
         await using var _ = bob;
         ann.Rooms.CreateObject("PreSyncServer", NetPose.Identity);
@@ -171,9 +187,10 @@ public sealed class RoomsTests(RoomsServer server) : IClassFixture<RoomsServer>
         Assert.True(bob.Rooms.InLobby);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Networked_object_state_reaches_the_other_client_after_the_object()
     {
+        server.RequireBackend();
         var (ann, bob) = await Pair("t-state");
         await using var _ = ann; await using var __ = bob;
 
@@ -206,9 +223,10 @@ public sealed class RoomsTests(RoomsServer server) : IClassFixture<RoomsServer>
         Assert.Equal(RefusedOperation.SendState, (await refused.Task.WaitAsync(TimeSpan.FromSeconds(5))).Operation);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Message_rate_is_capped_per_connection()
     {
+        server.RequireBackend();
         var (ann, bob) = await Pair("t-rate");
         await using var _ = ann; await using var __ = bob;
         // 200 per second with bursts of 400: a burst of 1000 loses the excess.
@@ -221,9 +239,10 @@ public sealed class RoomsTests(RoomsServer server) : IClassFixture<RoomsServer>
         Assert.Equal(numbers.Order(), numbers);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task With_no_server_answering_the_client_reports_a_disconnect_and_stays_offline()
     {
+        server.RequireBackend();
         using var port = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
         port.Start();
         var dead = new Uri($"http://127.0.0.1:{((System.Net.IPEndPoint)port.LocalEndpoint).Port}/");

@@ -31,6 +31,12 @@ public class TestServer : IAsyncLifetime
     /// <summary>The score back end this class runs on: "sqlite" (its own file) or "postgres" (its own database).</summary>
     protected virtual string Backend => "sqlite";
 
+    /// <summary>True when this class's rooms live in a Redis of its own, as nodes of a shared server keep them.</summary>
+    protected virtual bool RedisRooms => false;
+
+    /// <summary>This class's Redis, when its rooms live in one.</summary>
+    public RedisServer? Redis { get; private set; }
+
     /// <summary>Why this class's back end cannot run here (its tests are skipped), or null.</summary>
     public string? Missing { get; private set; }
 
@@ -49,6 +55,14 @@ public class TestServer : IAsyncLifetime
             settings["Store"] = "postgres";
             settings["ConnectionStrings:Scores"] = PostgresCluster.Instance.NewDatabase();
         }
+        if (RedisRooms)
+        {
+            Redis = new RedisServer();
+            Missing = Redis.Missing;
+            if (Missing is not null) return;
+            settings["Rooms:Backend"] = "redis";
+            settings["ConnectionStrings:Redis"] = Redis.ConnectionString;
+        }
         Host = await ServerHost.StartAsync(new ServerHostOptions
         {
             Settings = settings,
@@ -62,6 +76,7 @@ public class TestServer : IAsyncLifetime
         if (Missing is not null) return;
         Http.Dispose();
         await Host.DisposeAsync();
+        Redis?.Dispose();
         try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
     }
 
