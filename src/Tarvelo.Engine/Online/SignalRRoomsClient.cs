@@ -40,7 +40,13 @@ public sealed class SignalRRoomsClient : RoomsClientBase, IAsyncDisposable
     {
         if (_hub is not null || gameVersion.Length is 0 or > RoomsWire.MaxVersionLength) return false;
         var hub = new HubConnectionBuilder()
-            .WithUrl(_hubAddress)
+            // WebSockets straight away, without the negotiation round trip: a connection is then
+            // one request, so a shared server's nodes need no sticky sessions behind their balancer.
+            .WithUrl(_hubAddress, o =>
+            {
+                o.Transports = Microsoft.AspNetCore.Http.Connections.HttpTransportType.WebSockets;
+                o.SkipNegotiation = true;
+            })
             // Binary frames: state and avatars travel as raw bytes rather than base64 text.
             .AddMessagePackProtocol(o => o.SerializerOptions = MessagePackSerializerOptions.Standard
                 .WithResolver(ContractlessStandardResolver.Instance)
