@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvelo.Engine;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.core;
 
@@ -60,6 +61,16 @@ public sealed partial class PageMainGame
             return;
         }
         if (Modules.totalUseGame > 2 && Modules.clickRate == 0) Invoke(nameof(ShowRateBox), 1.0f);
+    }
+
+    /// <summary>
+    /// The menu's tap to play. Not while an ad or a dialog lies over the menu, nor just after one
+    /// went: a tap aimed at an ad's X as the ad closes by itself would start a run.
+    /// </summary>
+    public void TapToPlay()
+    {
+        if (UiStack.Find(World) is { CoveredOrJustUncovered: true }) return;
+        ClickPlayGame(true);
     }
 
     /// <summary>Starts the tap-to-play animation; its end calls <see cref="StartMainGame"/>.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tarvelo.Engine;
 using Tarvelo.Engine.UI;
 using Tarvelo.Game.ads;
@@ -29,6 +30,14 @@ public sealed class MessageSaveMe : Component, IBackKey
     public SceneObject? textSaveMe, textButUpVideo;
     /// <summary>Colour of the owned keys when they do not pay the price.</summary>
     public Color shortColor = new(1f, 0.4f, 0.35f, 1f);
+
+    /// <summary>The dialog's box: a touch that begins or ends on it is not a touch outside.</summary>
+    public SceneObject? box;
+    /// <summary>Canvas units a tap may wander and still be a tap; further, it is a swipe, which never declines.</summary>
+    public float tapSlop = 24f;
+
+    private bool outsidePressed;
+    private Vector2 outsidePressAt;
 
     /// <summary>The video revive, on offer while the dialog counts.</summary>
     private RewardedOffer? video;
@@ -132,6 +141,31 @@ public sealed class MessageSaveMe : Component, IBackKey
         mesShow = false;
         tunTime = 0;
     }
+
+    /// <summary>
+    /// A press on the shade around the box. Only a press that begins while the dialog waits lands
+    /// here: a finger already down at the crash stays with the steering area it pressed.
+    /// </summary>
+    public void OutsidePress()
+    {
+        outsidePressAt = Input.PointerPosition;
+        outsidePressed = mesShow && !OnBox(outsidePressAt);
+    }
+
+    /// <summary>The release of that press: a tap that stayed outside the box declines; a swipe, or a touch that ends on the box, does not.</summary>
+    public void OutsideRelease()
+    {
+        if (!outsidePressed) return;
+        outsidePressed = false;
+        var at = Input.PointerPosition;
+        var events = UiEventSystem.Of(World);
+        if (OnBox(at) || Vector2.Distance(events.ScreenToCanvas(at), events.ScreenToCanvas(outsidePressAt)) > tapSlop) return;
+        PanelOutsideClick();
+    }
+
+    private bool OnBox(Vector2 screen) =>
+        box?.GetComponent<UiRect>() is { } rect && rect.ScreenRect() is var r
+        && screen.X >= r.XMin && screen.X <= r.XMax && screen.Y >= r.YMin && screen.Y <= r.YMax;
 
     /// <summary>Declines: the run ends at once.</summary>
     public void PanelOutsideClick()

@@ -54,6 +54,24 @@ public sealed class UiStack : Component
     /// </summary>
     public bool Covered => AdCovers || TopDialog is not null;
 
+    /// <summary>
+    /// Seconds after an overlay has gone during which a tap meant for it is not taken by the page:
+    /// a player aiming at an ad's X or a dialog's button as it closes by itself.
+    /// </summary>
+    public const float UncoverGrace = 0.5f;
+
+    private float _lastCoveredAt = float.NegativeInfinity;
+
+    /// <summary>True while the page is covered, and for <see cref="UncoverGrace"/> seconds of real time after.</summary>
+    public bool CoveredOrJustUncovered
+    {
+        get
+        {
+            if (Covered) _lastCoveredAt = Time.UnscaledTime;
+            return Time.UnscaledTime - _lastCoveredAt <= UncoverGrace;
+        }
+    }
+
     /// <summary>Puts a shown dialog on top (again, when it is already stacked); <paramref name="back"/> is its own close for the back key.</summary>
     public void Push(SceneObject dialog, IBackKey? back)
     {
@@ -79,6 +97,7 @@ public sealed class UiStack : Component
 
     protected override void Update()
     {
+        if (Covered) _lastCoveredAt = Time.UnscaledTime;
         if (Input.WasKeyPressed(Key.Escape)) BackKey();
     }
 

@@ -115,4 +115,34 @@ public sealed class HouseAdClientTests : IDisposable
         // A fresh one has loaded for the next occasions.
         Assert.True(AdClientController.Instance!.isInterstitialAdReady());
     }
+
+    /// <summary>A real tap at a window point: press in one frame, release in the next.</summary>
+    private void Tap(System.Numerics.Vector2 at)
+    {
+        fx.Host.Input.Press(at);
+        fx.Host.RunFrames(1);
+        fx.Host.Input.Release();
+        fx.Host.RunFrames(1);
+    }
+
+    [Fact]
+    public void A_tap_aimed_at_the_interstitial_as_it_closes_by_itself_does_not_start_a_run()
+    {
+        for (int i = 0; i < 3; i++) AdsManager.Instance!.ShowNormalAd();
+        var card = Find("HouseInterstitial")!;
+        // On the card, over the menu's tap-to-play area.
+        var x = new System.Numerics.Vector2(240f, 400f);
+        Tap(x);
+        fx.Host.RunSeconds(1.2f);
+        Assert.Equal(StatusGame.menu, Modules.statusGame);
+        Assert.True(fx.Host.RunUntil(() => !card.ActiveInHierarchy, 5f), "the interstitial stayed");
+        fx.Host.RunSeconds(0.2f);
+        Tap(x); // the player's aim, a moment late
+        fx.Host.RunSeconds(1f);
+        Assert.Equal(StatusGame.menu, Modules.statusGame);
+
+        // A tap of its own, once the card has gone for a while, plays.
+        Tap(x);
+        Assert.True(fx.Host.RunUntil(() => Modules.statusGame != StatusGame.menu, 3f), "the tap to play was lost");
+    }
 }

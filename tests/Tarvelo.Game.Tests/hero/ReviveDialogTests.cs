@@ -251,6 +251,34 @@ public sealed class ReviveDialogTests : IDisposable
         Assert.Equal(3, Modules.totalKey);
     }
 
+    /// <summary>Touches around the open dialog, in window points (480 × 800, the box about 50–430 × 180–620).</summary>
+    public static TheoryData<string, bool, float[]> TouchesAroundTheBox => new()
+    {
+        { "a tap outside", true, [30f, 30f] },
+        { "a finger down since before the crash, let go outside", false, [30f, 30f] },
+        { "a swipe across the box", false, [20f, 400f, 240f, 400f, 460f, 400f] },
+        { "a swipe outside the box", false, [30f, 100f, 200f, 60f] },
+        { "a press outside let go on the box", false, [30f, 30f, 240f, 500f] },
+    };
+
+    [Theory]
+    [MemberData(nameof(TouchesAroundTheBox))]
+    public void Only_a_tap_outside_the_box_begun_while_it_waits_declines(string touch, bool declines, float[] path)
+    {
+        Modules.totalKey = 3;
+        StartRun();
+        bool heldSinceTheCrash = touch.Contains("before the crash", StringComparison.Ordinal);
+        if (heldSinceTheCrash) { fx.Host.Input.Press(new Vector2(path[0], path[1])); fx.Host.RunFrames(1); }
+        CrashAndWaitForDialog();
+        fx.Host.RunSeconds(0.4f); // the box has popped open
+        if (!heldSinceTheCrash) { fx.Host.Input.Press(new Vector2(path[0], path[1])); fx.Host.RunFrames(1); }
+        for (int i = 2; i < path.Length; i += 2) { fx.Host.Input.MoveTo(new Vector2(path[i], path[i + 1])); fx.Host.RunFrames(1); }
+        fx.Host.Input.Release();
+        fx.Host.RunFrames(2);
+        Assert.True(declines != Dialog.ActiveSelf, $"{touch}: the dialog is {(Dialog.ActiveSelf ? "still open" : "closed")}");
+        Assert.Equal(declines, ResultsShown);
+    }
+
     [Fact]
     public void The_back_key_declines_and_before_the_first_crash_bonus_it_gives_that_bonus()
     {

@@ -20,7 +20,7 @@ public static class Menu
 
         // Most of the screen starts a run when tapped: everything between the counters and the row of
         // pages, across the whole width and however tall the window; the buttons built later lie on top of it.
-        var tap = SceneUi.Button(menu, "TapToPlay", "", SceneUi.Centre, Vector2.Zero, Vector2.Zero, Color.Clear, () => page.ClickPlayGame(true));
+        var tap = SceneUi.Button(menu, "TapToPlay", "", SceneUi.Centre, Vector2.Zero, Vector2.Zero, Color.Clear, page.TapToPlay);
         tap.GetComponent<UiRect>()!.Stretch(bottom: MenuButtons.RowTop + 6f, top: 150f);
         page.textTapToPlay = SceneUi.Text(tap, "textTapToPlay", LocalText.Get("menuTapToPlay"), SceneUi.Bottom,
             new Vector2(400f, 60f), new Vector2(0f, 36f), 40f);

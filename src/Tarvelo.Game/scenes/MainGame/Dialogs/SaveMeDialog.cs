@@ -19,11 +19,14 @@ internal static class SaveMeDialog
         box.GetComponent<UiRect>()!.SetSize(380f, 440f);
         var save = dialog.AddComponent<MessageSaveMe>();
 
-        // Behind the box: a tap anywhere outside it declines the revive.
-        var outside = SceneUi.Button(dialog, "PanelOutside", "", SceneUi.Centre, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight),
-            Vector2.Zero, Color.Clear, save.PanelOutsideClick);
+        // Behind the box: a tap anywhere outside it declines the revive (a swipe does not).
+        var outside = SceneUi.Stretch(dialog, "PanelOutside");
         outside.GetComponent<UiRect>()!.Stretch(-400f, -400f, -400f, -400f);
+        var shade = outside.AddComponent<TouchArea>();
+        shade.OnPress.AddListener(save.OutsidePress);
+        shade.OnRelease.AddListener(save.OutsideRelease);
         outside.SetAsFirstSibling();
+        save.box = box;
 
         save.textSaveMe = SceneUi.Text(box, "textSaveMe", "", SceneUi.Top, new Vector2(360f, 64f), new Vector2(0f, -46f), 46f);
         SceneUi.Readable(save.textSaveMe.GetComponent<Label>()!, 2.5f).Color = SceneUi.Accent;
