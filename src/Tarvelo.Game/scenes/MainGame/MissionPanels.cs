@@ -11,7 +11,6 @@ namespace Tarvelo.Game.scenes.MainGame;
 /// </summary>
 public static class MissionPanels
 {
-    private static readonly Color Card = new(1f, 1f, 1f, 0.9f);
     private static readonly Color Ink = new(0f, 40f / 255f, 70f / 255f, 1f);
     public const float LetterWidth = 30f;
 
@@ -25,7 +24,7 @@ public static class MissionPanels
     private static SceneObject Missions(SceneObject play)
     {
         var panel = SceneUi.Rect(play, "panelMissions", SceneUi.TopLeft, new Vector2(150f, 52f), new Vector2(95f, -150f), active: false);
-        SceneUi.Picture(panel, Card);
+        SceneUi.Picture(panel, Theme.Card);
         SceneUi.Picture(SceneUi.Rect(panel, "IconMissions", new Vector2(0f, 0.5f), new Vector2(44f, 44f), new Vector2(28f, 0f)), Color.White);
         var outer = SceneUi.Rect(panel, "TextMissions", new Vector2(0.5f, 0.5f), new Vector2(96f, 48f), new Vector2(22f, 0f));
         var text = SceneUi.Text(outer, "TextMissions", "0/0", SceneUi.Centre, new Vector2(96f, 48f), Vector2.Zero, 30f).GetComponent<Label>()!;
@@ -36,7 +35,7 @@ public static class MissionPanels
     private static SceneObject Challenge(SceneObject play)
     {
         var panel = SceneUi.Rect(play, "panelChallenge", SceneUi.Top, new Vector2(300f, 56f), new Vector2(0f, -215f), active: false);
-        SceneUi.Picture(panel, Card);
+        SceneUi.Picture(panel, Theme.Card);
         var content = SceneUi.Rect(panel, "Content", SceneUi.Centre, new Vector2(290f, 50f));
         var letter = SceneUi.Text(content, "Text", "", SceneUi.Centre, new Vector2(LetterWidth, 50f), Vector2.Zero, 38f).GetComponent<Label>()!;
         SceneUi.Readable(letter, 2f).Color = Ink;

@@ -12,27 +12,25 @@ namespace Tarvelo.Game.scenes.MainGame;
 /// </summary>
 internal static class RewardButtons
 {
-    private static readonly Color Ground = new(0.1f, 0.16f, 0.3f, 0.94f);
-    private static readonly Color Ring = new(0.3f, 0.85f, 0.35f, 1f);
 
     public static void Build(SceneObject menu, PageMainGame page)
     {
-        var gauge = SceneUi.Button(menu, "ButtonBigReward", "", SceneUi.TopRight, new Vector2(60f, 60f), new Vector2(-44f, -256f), Ground, page.ShowBigReward);
-        var fill = SceneUi.Picture(SceneUi.Rect(gauge, "imageBigReward", SceneUi.Centre, new Vector2(56f, 56f)), Ring);
+        var gauge = SceneUi.Button(menu, "ButtonBigReward", "", SceneUi.TopRight, new Vector2(60f, 60f), new Vector2(-44f, -256f), Theme.Ground, page.ShowBigReward);
+        var fill = SceneUi.Picture(SceneUi.Rect(gauge, "imageBigReward", SceneUi.Centre, new Vector2(56f, 56f)), Theme.Plus);
         fill.Sprite = ReviveIcons.Disc;
         fill.FillMethod = FillMethod.Radial360;
         fill.FillOrigin = FillOrigin.Top;
         fill.FillAmount = 0f;
         page.imageBigReward = fill.Owner;
-        SceneUi.Picture(SceneUi.Rect(gauge, "Inner", SceneUi.Centre, new Vector2(44f, 44f)), Ground).Sprite = ReviveIcons.Disc;
+        SceneUi.Picture(SceneUi.Rect(gauge, "Inner", SceneUi.Centre, new Vector2(44f, 44f)), Theme.Ground).Sprite = ReviveIcons.Disc;
         SceneUi.Picture(SceneUi.Rect(gauge, "Icon", SceneUi.Centre, new Vector2(34f, 34f)), Color.White).Sprite = RewardIcons.Gift;
         var full = SceneUi.Rect(gauge, "iconFullBigreward", SceneUi.TopRight, new Vector2(22f, 22f), new Vector2(-4f, -4f), active: false);
-        SceneUi.Picture(full, new Color(0.95f, 0.25f, 0.25f, 1f)).Sprite = ReviveIcons.Disc;
+        SceneUi.Picture(full, Theme.Alarm).Sprite = ReviveIcons.Disc;
         SceneUi.Text(full, "Text", "!", SceneUi.Centre, new Vector2(22f, 22f), Vector2.Zero, 18f);
         page.iconFullBigreward = full;
 
         var holder = SceneUi.Rect(menu, "FreeCoinHolder", SceneUi.TopRight, new Vector2(60f, 60f), new Vector2(-44f, -328f));
-        var coin = SceneUi.Button(holder, "ButtonFreeCoin", "", SceneUi.Centre, new Vector2(60f, 60f), Vector2.Zero, Ground, page.ShowFreeCoin);
+        var coin = SceneUi.Button(holder, "ButtonFreeCoin", "", SceneUi.Centre, new Vector2(60f, 60f), Vector2.Zero, Theme.Ground, page.ShowFreeCoin);
         SceneUi.Picture(SceneUi.Rect(coin, "Icon", SceneUi.Centre, new Vector2(42f, 42f)), Color.White).Sprite = RewardIcons.Coins;
         holder.AddComponent<ShownWhileVideoReady>().target = coin;
     }

@@ -14,7 +14,6 @@ namespace Tarvelo.Game.scenes.MainGame;
 /// </summary>
 internal static class MissionDialogs
 {
-    private static readonly Color Tile = new(1f, 1f, 1f, 0.12f);
 
     public static void Build(PageMainGame page)
     {
@@ -50,14 +49,13 @@ internal static class MissionDialogs
 
         c.textTitle = SceneUi.Text(box, "textTitle", "", SceneUi.Top, new Vector2(320f, 56f), new Vector2(0f, -44f), 40f);
         HudPanels.FitOneLine(SceneUi.Readable(c.textTitle.GetComponent<Label>()!, 2.5f)).Color = SceneUi.Accent;
-        var close = SceneUi.Button(box, "ButtonClose", "X", SceneUi.TopRight, new Vector2(48f, 48f), new Vector2(-30f, -30f), SceneUi.Accent, c.ButtonCloseClick, 28f);
-        close.GetComponentInChildren<Label>(includeInactive: true)!.Color = SceneUi.Panel;
+        var close = SceneUi.Button(box, "ButtonClose", "X", SceneUi.TopRight, new Vector2(48f, 48f), new Vector2(-30f, -30f), Theme.Close, c.ButtonCloseClick, 28f);
 
         c.textInfo = SceneUi.Text(box, "textInfo", "", SceneUi.Top, new Vector2(380f, 36f), new Vector2(0f, -96f), 26f);
         HudPanels.FitOneLine(c.textInfo.GetComponent<Label>()!);
 
         var area = SceneUi.Rect(box, "area", SceneUi.Centre, new Vector2(380f, 134f), new Vector2(0f, 30f));
-        SceneUi.Picture(area, Tile);
+        SceneUi.Picture(area, Theme.Ring);
         c.parentContent = SceneUi.Rect(area, "parentContent", SceneUi.Centre, new Vector2(380f, 134f), active: false);
         c.textNoContent = SceneUi.Text(area, "textNoContent", "", SceneUi.Centre, new Vector2(360f, 130f), Vector2.Zero, 28f);
         var none = c.textNoContent.GetComponent<Label>()!;

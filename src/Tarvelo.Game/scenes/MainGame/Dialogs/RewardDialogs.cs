@@ -16,8 +16,6 @@ internal static class RewardDialogs
 {
     /// <summary>Waiting times between two free gifts, in seconds.</summary>
     public const int KeySeconds = 1800, HoverboardSeconds = 900;
-    private static readonly Color Track = new(1f, 1f, 1f, 0.15f);
-    private static readonly Color Fill = new(0.3f, 0.85f, 0.35f, 1f);
 
     public static void Build(PageMainGame page)
     {
@@ -46,8 +44,8 @@ internal static class RewardDialogs
         timer.textStatus = SceneUi.Text(box, "textStatus", "", SceneUi.Centre, new Vector2(360f, 40f), new Vector2(0f, -66f), 30f);
         SceneUi.Readable(timer.textStatus.GetComponent<Label>()!).Color = SceneUi.Accent;
         var bar = SceneUi.Rect(box, "barProgress", SceneUi.Centre, new Vector2(300f, 22f), new Vector2(0f, -104f));
-        SceneUi.Picture(bar, Track);
-        var fill = SceneUi.Picture(SceneUi.Stretch(bar, "runProgress"), Fill);
+        SceneUi.Picture(bar, Theme.Ring);
+        var fill = SceneUi.Picture(SceneUi.Stretch(bar, "runProgress"), Theme.Plus);
         fill.FillMethod = FillMethod.Horizontal;
         timer.runProgress = fill.Owner;
         timer.textTime = SceneUi.Text(bar, "textTime", "", SceneUi.Centre, new Vector2(300f, 22f), Vector2.Zero, 18f);
@@ -68,7 +66,7 @@ internal static class RewardDialogs
         coins.page = page;
         var title = Title(box, coins.ButtonCloseClick);
         Bind(title, bigReward ? "menuBigReward" : "menuFreeCoins");
-        var note = Note(box, new Vector2(0f, bigReward ? -210f : -130f));
+        var note = Note(box, new Vector2(0f, bigReward ? -186f : -110f));
         Bind(note, bigReward ? "menuNoteBigReward" : "menuNoteFreeCoins");
         if (bigReward)
         {
@@ -76,15 +74,16 @@ internal static class RewardDialogs
             for (int i = 0; i < 5; i++)
             {
                 var slot = SceneUi.Rect(row, "Slot" + i, SceneUi.Centre, new Vector2(56f, 56f), new Vector2((i - 2) * 66f, 0f));
-                SceneUi.Picture(slot, Track);
+                SceneUi.Picture(slot, Theme.Ring);
                 var mark = SceneUi.Rect(slot, "Mark", SceneUi.Centre, new Vector2(48f, 48f), active: false);
                 SceneUi.Picture(mark, Color.White).Sprite = RewardIcons.Gift;
                 coins.countPlay.Add(mark);
             }
+            SceneUi.Picture(SceneUi.Rect(box, "Gift", SceneUi.Centre, new Vector2(84f, 84f), new Vector2(0f, -70f)), Color.White).Sprite = RewardIcons.Gift;
         }
         else
         {
-            SceneUi.Picture(SceneUi.Rect(box, "Coins", SceneUi.Centre, new Vector2(96f, 96f), new Vector2(0f, 0f)), Color.White).Sprite = RewardIcons.Coins;
+            SceneUi.Picture(SceneUi.Rect(box, "Coins", SceneUi.Centre, new Vector2(96f, 96f), new Vector2(0f, -34f)), Color.White).Sprite = RewardIcons.Coins;
         }
         var video = VideoButton.Build(box, "btnCollect", SceneUi.Bottom, new Vector2(220f, 64f), new Vector2(0f, 56f), coins.WatchAds, 44f,
             followAds: false);
@@ -95,8 +94,7 @@ internal static class RewardDialogs
     {
         var title = SceneUi.Text(box, "textTitle", "", SceneUi.Top, new Vector2(320f, 56f), new Vector2(0f, -44f), 38f);
         HudPanels.FitOneLine(SceneUi.Readable(title.GetComponent<Label>()!, 2.5f)).Color = SceneUi.Accent;
-        var x = SceneUi.Button(box, "ButtonClose", "X", SceneUi.TopRight, new Vector2(48f, 48f), new Vector2(-30f, -30f), SceneUi.Accent, close, 28f);
-        x.GetComponentInChildren<Label>(includeInactive: true)!.Color = SceneUi.Panel;
+        var x = SceneUi.Button(box, "ButtonClose", "X", SceneUi.TopRight, new Vector2(48f, 48f), new Vector2(-30f, -30f), Theme.Close, close, 28f);
         return title;
     }
 
