@@ -23,7 +23,7 @@ public static class MissionPanels
 
     private static SceneObject Missions(SceneObject play)
     {
-        var panel = SceneUi.Rect(play, "panelMissions", SceneUi.TopLeft, new Vector2(150f, 52f), new Vector2(95f, -150f), active: false);
+        var panel = SceneUi.Rect(play, "panelMissions", SceneUi.TopLeft, new Vector2(150f, 52f), new Vector2(95f, -186f), active: false);
         SceneUi.Picture(panel, Theme.Card);
         SceneUi.Picture(SceneUi.Rect(panel, "IconMissions", new Vector2(0f, 0.5f), new Vector2(44f, 44f), new Vector2(28f, 0f)), Color.White);
         var outer = SceneUi.Rect(panel, "TextMissions", new Vector2(0.5f, 0.5f), new Vector2(96f, 48f), new Vector2(22f, 0f));
@@ -34,7 +34,7 @@ public static class MissionPanels
 
     private static SceneObject Challenge(SceneObject play)
     {
-        var panel = SceneUi.Rect(play, "panelChallenge", SceneUi.Top, new Vector2(300f, 56f), new Vector2(0f, -215f), active: false);
+        var panel = SceneUi.Rect(play, "panelChallenge", SceneUi.Top, new Vector2(300f, 56f), new Vector2(0f, -250f), active: false);
         SceneUi.Picture(panel, Theme.Card);
         var content = SceneUi.Rect(panel, "Content", SceneUi.Centre, new Vector2(290f, 50f));
         var letter = SceneUi.Text(content, "Text", "", SceneUi.Centre, new Vector2(LetterWidth, 50f), Vector2.Zero, 38f).GetComponent<Label>()!;
@@ -45,7 +45,7 @@ public static class MissionPanels
     /// <summary>A glow behind a card holding the bonus's icon, its amount and a title; high up, clear of the track ahead.</summary>
     private static SceneObject Bonus(SceneObject play)
     {
-        var panel = SceneUi.Rect(play, "panelBonus", SceneUi.Top, new Vector2(210f, 84f), new Vector2(0f, -290f), active: false);
+        var panel = SceneUi.Rect(play, "panelBonus", SceneUi.Top, new Vector2(210f, 84f), new Vector2(0f, -330f), active: false);
         SceneUi.Picture(SceneUi.Rect(panel, "Glow", SceneUi.Centre, new Vector2(210f, 84f)), new Color(1f, 0.85f, 0.2f, 0.35f));
         var card = SceneUi.Rect(panel, "Card", SceneUi.Centre, new Vector2(194f, 68f));
         SceneUi.Picture(card, SceneUi.Panel);
