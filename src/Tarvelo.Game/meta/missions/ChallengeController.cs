@@ -39,7 +39,9 @@ public sealed class ChallengeController : DefinitionController
         if (!Modules.ValidChallenge(dataString, out var c)) return;
         Modules.SetText(textValueText, c.Word);
         if (iconResult?.GetComponent<Picture>() is { } pay && c.BonusKind < Modules.listIconBonus.Count) pay.Sprite = Modules.listIconBonus[c.BonusKind];
-        Modules.SetText(numResult, "x" + Modules.Num(c.BonusLow) + "-" + Modules.Num(c.BonusHigh - 1));
+        // The amount is drawn at each run from the range; a range of one amount reads as that amount.
+        int top = c.BonusHigh - 1;
+        Modules.SetText(numResult, "x" + Modules.Num(c.BonusLow) + (top > c.BonusLow ? "-" + Modules.Num(top) : ""));
     }
 
     public void GetNewChallenge() => Accept();
