@@ -60,6 +60,13 @@ public sealed class MissionsFlowTests : IDisposable
         Assert.Equal("x150", Modules.GetText(m.numResult));
         Assert.Same(Modules.listMissions[2].icon, m.iconRequire!.GetComponent<Picture>()!.Sprite);
         Assert.Equal(LocalText.Get("menuCancel"), Modules.GetText(m.textApplyCancel));
+
+        page.ButtonChallengeClick();
+        f.Host.RunSeconds(0.5f);
+        var c = page.GetComponent<ChallengeController>()!;
+        Assert.Equal(DefinitionState.Held, c.State);
+        Assert.Equal("RUN", Modules.GetText(c.textValueText));
+        Assert.Equal("x2-4", Modules.GetText(c.numResult));
     }
 
     [Fact]
