@@ -17,6 +17,8 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.True(s.VSync);
         Assert.Equal((540, 960, 60), (s.WindowWidth, s.WindowHeight, s.TargetFps));
         Assert.Contains("\"vSync\": true", File.ReadAllText(FilePath));
+        Assert.True(s.Reminders);
+        Assert.Contains("\"reminders\": true", File.ReadAllText(FilePath));
     }
 
     [Fact]

@@ -65,6 +65,12 @@ public sealed class MissionRunTests : IAsyncLifetime
         Assert.Equal("T01;" + Today() + ";0;3;0;500", Stored(data, "SaveDataMissions"));
         static bool Red(Color c) => c.R > 0.75f && c.G < 0.4f && c.B < 0.4f;
         Assert.True(PictureShare.Of(pic, Red, 0.3f, 0.67f, 0.7f, 0.71f) > 0.5f, "no Cancel button on the dialog");
+
+        // A scripted run plans the comeback reminder in the data folder instead of the desktop's timers.
+        using var plan = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "reminders.json")));
+        var reminder = Assert.Single(plan.RootElement.EnumerateArray().ToList());
+        Assert.Equal(1, reminder.GetProperty("Id").GetInt32());
+        Assert.InRange(reminder.GetProperty("DelaySeconds").GetInt32(), 3 * 86400, 5 * 86400);
     }
 
     [WindowFact]
