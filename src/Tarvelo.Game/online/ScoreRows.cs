@@ -63,7 +63,9 @@ public static class ScoreRows
         if (c >= 0) score = score[..c]; // further fields are ignored
         score = score.Trim();
         if (name.Length > MaxNameLength || HasControl(name)) return false;
-        if (score.IsEmpty || score.Length > 18 || !long.TryParse(score, NumberStyles.None, CultureInfo.InvariantCulture, out long value))
+        // Digits only: the number parser also takes trailing NUL characters, which the label would then show.
+        if (score.IsEmpty || score.Length > 18 || score.ContainsAnyExceptInRange('0', '9')
+            || !long.TryParse(score, NumberStyles.None, CultureInfo.InvariantCulture, out long value))
             return false;
         string scoreText = score.ToString();
         row = new ScoreRow(index, name.ToString(), Avatar(avatar), scoreText, value);

@@ -29,12 +29,27 @@ public sealed class CatalogueFile
     /// <summary>Reads and validates a catalogue; any fault stops the server with every problem listed.</summary>
     public static CatalogueFile Load(string path)
     {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new CatalogueException(path, [e.Message]);
+        }
+        return Parse(text, path);
+    }
+
+    /// <summary>Reads and validates the text of a catalogue; <paramref name="path"/> names it in the problems.</summary>
+    public static CatalogueFile Parse(string text, string path)
+    {
         CatalogueFile? file;
         try
         {
-            file = JsonSerializer.Deserialize<CatalogueFile>(File.ReadAllText(path), Json);
+            file = JsonSerializer.Deserialize<CatalogueFile>(text, Json);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
             throw new CatalogueException(path, [e.Message]);
         }

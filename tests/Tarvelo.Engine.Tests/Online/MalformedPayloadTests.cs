@@ -14,9 +14,9 @@ public sealed class MalformedPayloadTests
         { "no player", s => s.Entered(null!) },
         { "a leaving player without a name", s => s.OtherLeft(new RoomPlayer(2, null!)) },
         { "a message without a name", s => s.Message(new RoomMessage(2, null!, "x", null)) },
-        { "an object without a template", s => s.ObjectCreated(new NetObjectInfo(2, 0, null!, Pose)) },
-        { "an object without a pose", s => s.ObjectCreated(new NetObjectInfo(2, 0, "Hero", null!)) },
-        { "no object", s => s.ObjectDestroyed(null!) },
+        { "an object without a template", s => s.Object(new NetObjectInfo(2, 0, null!, Pose)) },
+        { "an object without a pose", s => s.Object(new NetObjectInfo(2, 0, "Hero", null!)) },
+        { "no object", s => s.ObjectGone(null!) },
         { "a state without bytes", s => s.State(new NetObjectState(2, 0, null!)) },
         { "a refusal without a reason", s => s.Refused(new Refusal(RefusedOperation.JoinRoom, null!)) },
         { "a room list with a null room", s => s.Listed([null!]) },
@@ -29,7 +29,7 @@ public sealed class MalformedPayloadTests
     {
         var s = new RawRoomsService();
         s.Connect("v1.0", "Ann");
-        s.Joined(RawRoomsService.Room());
+        s.Joined(RawRoomsService.Snapshot());
         int left = 0;
         var errors = new List<string>();
         s.RoomLeft += () => left++;
@@ -42,7 +42,7 @@ public sealed class MalformedPayloadTests
         Assert.Equal([W.LeaveRoom], s.Transmitted);
 
         // Again in the next room: it is left again, but the log has its one line already.
-        s.Joined(RawRoomsService.Room("R2"));
+        s.Joined(RawRoomsService.Snapshot("R2"));
         send(s);
         Assert.Equal((2, 2), (left, errors.Count));
         Assert.Single(s.Logged);
@@ -75,7 +75,7 @@ public sealed class MalformedPayloadTests
         Assert.Single(s.Logged);
 
         // The service's next sound room is entered as usual.
-        s.Joined(RawRoomsService.Room());
+        s.Joined(RawRoomsService.Snapshot());
         Assert.True(s.InRoom);
     }
 }

@@ -16,7 +16,7 @@ public sealed class RawRoomsService : RoomsClientBase
     public override bool RefreshRoomList() => true;
     protected override void Transmit(string method, params object?[] args) => Transmitted.Add(method);
 
-    public static RoomSnapshot Room(string name = "R1") => new(name, 2, true, 1, [new RoomPlayer(1, "Ann")], []);
+    public static RoomSnapshot Snapshot(string name = "R1") => new(name, 2, true, 1, [new RoomPlayer(1, "Ann")], []);
 
     public void Created(RoomSnapshot s) => OnRoomCreated(s);
     public void Joined(RoomSnapshot s) => OnRoomJoined(s);
@@ -25,7 +25,7 @@ public sealed class RawRoomsService : RoomsClientBase
     public void Refused(Refusal r) => OnRefused(r);
     public void Listed(IReadOnlyList<RoomListing> rooms) => OnRoomList(rooms);
     public void Message(RoomMessage m) => OnMessage(m);
-    public void ObjectCreated(NetObjectInfo o) => OnObjectCreated(o);
-    public void ObjectDestroyed(NetObjectRef o) => OnObjectDestroyed(o);
+    public void Object(NetObjectInfo o) => OnObjectCreated(o);
+    public void ObjectGone(NetObjectRef o) => OnObjectDestroyed(o);
     public void State(NetObjectState s) => OnObjectState(s);
 }

@@ -32,6 +32,7 @@ public sealed class ScoreRowsTests
         "Eve",
         new string('x', 65) + ";Null;10", // name too long
         "E\u0007ve;Null;10",     // control character in the name
+        "Eve;Null;900\0",        // a trailing NUL, which the number parser alone would take
         ";;",
     };
 

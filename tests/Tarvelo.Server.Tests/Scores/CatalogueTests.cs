@@ -115,3 +115,27 @@ public sealed class CatalogueNullTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 }
+
+public sealed class CatalogueFuzzTests
+{
+    [Fact]
+    public void Any_catalogue_text_loads_sound_or_is_refused_with_its_problems()
+    {
+        string shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "catalogue.json"));
+        var clock = new FixedClock(new DateTimeOffset(2026, 12, 23, 10, 0, 0, TimeSpan.Zero));
+        Tarvelo.Engine.Tests.Fuzz.Fuzz.Text([shipped], text =>
+        {
+            CatalogueFile file;
+            try { file = CatalogueFile.Parse(text, "fuzz"); }
+            catch (CatalogueException e)
+            {
+                Assert.NotEmpty(e.Problems);
+                return;
+            }
+            // What loads is served in the game's own shape.
+            var daily = new DailyCatalogue(file, clock);
+            Assert.Equal(6, daily.CurrentMission().Split(';').Length);
+            Assert.Equal(5, daily.CurrentChallenge().Split(';').Length);
+        });
+    }
+}
