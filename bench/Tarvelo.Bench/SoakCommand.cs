@@ -33,7 +33,12 @@ public static class SoakCommand
                 $"over {h.Count} game minutes; last quarter against the first {report.HeapGrowth:+0.0%;-0.0%}");
         }
         if (report.ObjectsAtMenu.Count > 0)
-            Console.WriteLine($"objects at the menu: first {report.ObjectsAtMenu[0]}, last {report.ObjectsAtMenu[^1]}, growth of the second half over the first {report.ObjectGrowth}");
+        {
+            int half = report.ObjectsAtMenu.Count / 2;
+            var (a, b) = (report.ObjectsAtMenu.Take(Math.Max(1, half)).ToList(), report.ObjectsAtMenu.Skip(half).ToList());
+            Console.WriteLine($"objects at the menu: first half {a.Min()}–{a.Max()}, second half {b.Min()}–{b.Max()}, last {report.ObjectsAtMenu[^1]}, " +
+                $"{report.ObjectRises} new highs in the second half");
+        }
         foreach (var e in report.FirstExceptions) Console.WriteLine("exception " + e);
         foreach (var s in report.StuckAt) Console.WriteLine("stuck " + s);
         return report.Exceptions == 0 && report.StuckStates == 0 ? 0 : 1;

@@ -22,11 +22,17 @@ public sealed class SoakReport
     public List<SoakSample> Heap { get; } = new();
     /// <summary>Scene objects counted at each return to the menu.</summary>
     public List<int> ObjectsAtMenu { get; } = new();
+    /// <summary>The character and board staged on the menu at each of those returns: their models differ in size.</summary>
+    public List<string> StagedAtMenu { get; } = new();
 
     /// <summary>Readings after the warm-up (the first fifth, at least two minutes).</summary>
     public IReadOnlyList<SoakSample> AfterWarmUp => Heap.Skip(Math.Max(2, Heap.Count / 5)).ToList();
 
-    /// <summary>The last quarter's mean heap against the first quarter's after the warm-up, as a fraction (0.03 = 3 % more).</summary>
+    /// <summary>
+    /// The last quarter's lowest heap against the first quarter's after the warm-up, as a fraction
+    /// (0.03 = 3 % more). Lows, not means: a leak lifts the floor, while garbage of whatever else
+    /// shares the process only adds peaks.
+    /// </summary>
     public double HeapGrowth
     {
         get
@@ -34,26 +40,39 @@ public sealed class SoakReport
             var h = AfterWarmUp;
             if (h.Count < 4) return 0;
             int q = Math.Max(1, h.Count / 4);
-            double first = h.Take(q).Average(s => s.HeapBytes), last = h.Skip(h.Count - q).Average(s => s.HeapBytes);
+            double first = h.Take(q).Min(s => s.HeapBytes), last = h.Skip(h.Count - q).Min(s => s.HeapBytes);
             return last / first - 1;
         }
     }
 
-    /// <summary>Objects at the last returns to the menu beyond the most seen in the first half.</summary>
-    public int ObjectGrowth
+    /// <summary>
+    /// Returns to the menu in the second half that set a new highest count of scene objects (for
+    /// the character and board staged then). A page or effect built on its first use makes a
+    /// step or two; a leak makes a new high return after return.
+    /// </summary>
+    public int ObjectRises
     {
         get
         {
-            if (ObjectsAtMenu.Count < 4) return 0;
-            int half = ObjectsAtMenu.Count / 2;
-            return ObjectsAtMenu.Skip(half).Max() - ObjectsAtMenu.Take(half).Max();
+            var highest = new Dictionary<string, int>();
+            int rises = 0;
+            for (int i = 0; i < ObjectsAtMenu.Count; i++)
+            {
+                string staged = StagedAtMenu[i];
+                bool seen = highest.TryGetValue(staged, out int high);
+                if (seen && ObjectsAtMenu[i] <= high) continue;
+                highest[staged] = ObjectsAtMenu[i];
+                if (seen && i >= ObjectsAtMenu.Count / 2) rises++;
+            }
+            return rises;
         }
     }
 
     public override string ToString() =>
         $"{Frames} frames, {GameSeconds / 3600:F2} game hours, {Runs} runs, {GameOvers} game overs, {Exceptions} exceptions, {StuckStates} stuck states, " +
         $"heap {(AfterWarmUp.Count > 0 ? $"{AfterWarmUp.Min(s => s.HeapBytes) / 1e6:F1}–{AfterWarmUp.Max(s => s.HeapBytes) / 1e6:F1} MB" : "-")} after warm-up " +
-        $"({HeapGrowth:+0.0%;-0.0%}), objects at the menu {(ObjectsAtMenu.Count > 0 ? $"{ObjectsAtMenu.Min()}–{ObjectsAtMenu.Max()}" : "-")} over {ObjectsAtMenu.Count} returns";
+        $"(floor {HeapGrowth:+0.0%;-0.0%}), objects at the menu {(ObjectsAtMenu.Count > 0 ? $"{ObjectsAtMenu.Min()}–{ObjectsAtMenu.Max()}" : "-")} over {ObjectsAtMenu.Count} returns, " +
+        $"{ObjectRises} new highs in the second half";
 }
 
 /// <summary>
@@ -121,7 +140,11 @@ public sealed class SoakRun
                 {
                     if (nowState == StatusGame.play && state == StatusGame.start) report.Runs++;
                     if (nowState == StatusGame.over) report.GameOvers++;
-                    if (nowState == StatusGame.menu && host.World.CurrentScene == GameScenes.MainGame) report.ObjectsAtMenu.Add(CountObjects(host.World));
+                    if (nowState == StatusGame.menu && host.World.CurrentScene == GameScenes.MainGame)
+                    {
+                        report.ObjectsAtMenu.Add(CountObjects(host.World));
+                        report.StagedAtMenu.Add(Modules.codeHeroUse + "/" + Modules.codeSkisUse);
+                    }
                     state = nowState;
                     stateSince = now;
                 }

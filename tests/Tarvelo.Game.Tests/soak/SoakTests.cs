@@ -12,7 +12,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         var report = new SoakRun(seed).Run(gameSeconds: 3600, wallLimit: TimeSpan.FromMinutes(10));
         output.WriteLine($"seed {seed}: {report}");
         foreach (var s in report.Heap) output.WriteLine($"  minute {s.GameMinutes:F0}: heap {s.HeapBytes / 1e6:F2} MB, {s.Runs} runs");
-        output.WriteLine("  objects at the menu: " + string.Join(", ", report.ObjectsAtMenu));
+        output.WriteLine("  objects at the menu: " + string.Join(", ", report.ObjectsAtMenu.Select((n, i) => $"{n} ({report.StagedAtMenu[i]})")));
 
         Assert.True(report.GameSeconds >= 3600, $"only {report.GameSeconds:F0} game seconds were played");
         Assert.True(report.Exceptions == 0, $"seed {seed}: {report.Exceptions} exceptions:\n" + string.Join("\n", report.FirstExceptions));
@@ -20,6 +20,6 @@ public sealed class SoakTests(ITestOutputHelper output)
         // Runs start and end: the first-run guide let the random player through and crashes end runs.
         Assert.True(report.GameOvers >= 20, $"seed {seed}: only {report.GameOvers} game overs in {report.Runs} runs");
         Assert.True(report.HeapGrowth < 0.05, $"seed {seed}: the heap grew {report.HeapGrowth:P1} after the warm-up");
-        Assert.True(report.ObjectGrowth <= report.ObjectsAtMenu.Max() / 100, $"seed {seed}: {report.ObjectGrowth} more scene objects at the menu");
+        Assert.True(report.ObjectRises <= 3, $"seed {seed}: the scene objects at the menu rose to a new high {report.ObjectRises} times in the second half");
     }
 }
