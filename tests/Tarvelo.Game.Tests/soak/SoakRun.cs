@@ -5,7 +5,7 @@ using Tarvelo.Game.scenes;
 
 namespace Tarvelo.Game.Tests.soak;
 
-/// <summary>One reading of the soak, taken each game minute.</summary>
+/// <summary>One reading of the soak, taken each game minute; the heap leaves out the soak's own records.</summary>
 public readonly record struct SoakSample(double GameMinutes, TimeSpan Wall, long HeapBytes, int Runs, int Exceptions, int StuckStates, int Requests);
 
 /// <summary>What a soak saw.</summary>
@@ -15,6 +15,8 @@ public sealed class SoakReport
     public double GameSeconds;
     public int Runs;
     public int GameOvers;
+    /// <summary>Runs that were online races, and times the game was in a room.</summary>
+    public int Races, RoomsEntered;
     public int Exceptions;
     public int StuckStates;
     public List<string> FirstExceptions { get; } = new();
@@ -24,6 +26,10 @@ public sealed class SoakReport
     public List<int> ObjectsAtMenu { get; } = new();
     /// <summary>The character and board staged on the menu at each of those returns: their models differ in size.</summary>
     public List<string> StagedAtMenu { get; } = new();
+
+    /// <summary>The bytes of this report's own lists, which grow with the soak and are taken off each heap reading.</summary>
+    public long OwnRecordBytes =>
+        (long)Heap.Capacity * System.Runtime.CompilerServices.Unsafe.SizeOf<SoakSample>() + ObjectsAtMenu.Capacity * sizeof(int) + StagedAtMenu.Capacity * IntPtr.Size;
 
     /// <summary>Readings after the warm-up (the first fifth, at least two minutes).</summary>
     public IReadOnlyList<SoakSample> AfterWarmUp => Heap.Skip(Math.Max(2, Heap.Count / 5)).ToList();
@@ -69,7 +75,7 @@ public sealed class SoakReport
     }
 
     public override string ToString() =>
-        $"{Frames} frames, {GameSeconds / 3600:F2} game hours, {Runs} runs, {GameOvers} game overs, {Exceptions} exceptions, {StuckStates} stuck states, " +
+        $"{Frames} frames, {GameSeconds / 3600:F2} game hours, {Runs} runs ({Races} online), {GameOvers} game overs, {RoomsEntered} rooms entered, {Exceptions} exceptions, {StuckStates} stuck states, " +
         $"heap {(AfterWarmUp.Count > 0 ? $"{AfterWarmUp.Min(s => s.HeapBytes) / 1e6:F1}–{AfterWarmUp.Max(s => s.HeapBytes) / 1e6:F1} MB" : "-")} after warm-up " +
         $"(floor {HeapGrowth:+0.0%;-0.0%}), objects at the menu {(ObjectsAtMenu.Count > 0 ? $"{ObjectsAtMenu.Min()}–{ObjectsAtMenu.Max()}" : "-")} over {ObjectsAtMenu.Count} returns, " +
         $"{ObjectRises} new highs in the second half";
@@ -77,7 +83,7 @@ public sealed class SoakReport
 
 /// <summary>
 /// Plays the real game headless with a random player — taps, swipes, double taps and keys at
-/// random places and moments — over a <see cref="FaultyNetwork"/>, at a fixed frame time. It
+/// random places and moments — over a <see cref="FaultyNetwork"/> and <see cref="FaultyRooms"/>, at a fixed frame time. It
 /// counts exceptions out of a frame, stuck states (the game's state unchanged for
 /// <see cref="StuckSeconds"/> of game time), runs and game overs; reads the heap after a full
 /// collection each game minute; and counts scene objects at each return to the menu.
@@ -111,6 +117,8 @@ public sealed class SoakRun
         services.Set<IWebClient>(network);
         services.Set<IPictureCodec>(new StbPictureCodec());
         var host = new GameHost(new HostOptions { Services = services, RandomSeed = _seed, FixedFrameTime = _frameTime });
+        var rooms = new FaultyRooms(_seed, host.MainThread);
+        host.Services.Set<Tarvelo.Engine.Online.IRoomsClient>(rooms.Client);
         try
         {
             Modules.SetServerAddress("http://127.0.0.1:1");
@@ -119,10 +127,12 @@ public sealed class SoakRun
 
             var state = Modules.statusGame;
             double stateSince = 0, nextSample = 60;
+            bool inRoom = false;
             for (long frame = 0; host.Time.UnscaledTime < gameSeconds && wall.Elapsed < wallLimit; frame++)
             {
                 double now = host.Time.UnscaledTime;
                 network.Deliver(now);
+                rooms.Act(now);
                 Play(host.Input, frame);
                 try
                 {
@@ -134,16 +144,19 @@ public sealed class SoakRun
                     if (report.FirstExceptions.Count < 5) report.FirstExceptions.Add($"at {now:F1} s: {e}");
                 }
                 report.Frames++;
+                if (rooms.Client.InRoom && !inRoom) report.RoomsEntered++;
+                inRoom = rooms.Client.InRoom;
 
                 var nowState = Modules.statusGame;
                 if (nowState != state)
                 {
                     if (nowState == StatusGame.play && state == StatusGame.start) report.Runs++;
+                    if (nowState == StatusGame.play && Modules.startViewOnline) report.Races++;
                     if (nowState == StatusGame.over) report.GameOvers++;
                     if (nowState == StatusGame.menu && host.World.CurrentScene == GameScenes.MainGame)
                     {
                         report.ObjectsAtMenu.Add(CountObjects(host.World));
-                        report.StagedAtMenu.Add(Modules.codeHeroUse + "/" + Modules.codeSkisUse);
+                        report.StagedAtMenu.Add(string.Intern(Modules.codeHeroUse + "/" + Modules.codeSkisUse));
                     }
                     state = nowState;
                     stateSince = now;
@@ -158,7 +171,8 @@ public sealed class SoakRun
                 if (now >= nextSample)
                 {
                     nextSample += 60;
-                    var sample = new SoakSample(now / 60, wall.Elapsed, HeapAfterFullCollection(), report.Runs, report.Exceptions, report.StuckStates, network.Requests);
+                    var sample = new SoakSample(now / 60, wall.Elapsed, HeapAfterFullCollection() - report.OwnRecordBytes, report.Runs, report.Exceptions,
+                        report.StuckStates, network.Requests);
                     report.Heap.Add(sample);
                     onSample?.Invoke(sample);
                 }
