@@ -63,7 +63,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var lights = new ReadOnlySpan<Light>(_lights, 0, lightCount);
 
         if (_collector.Cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
-        foreach (var camera in _collector.Cameras) RenderCamera(world, camera, lights, width, height);
+        foreach (var camera in _collector.Cameras)
+            if (camera.TakeDraw()) RenderCamera(world, camera, lights, width, height);
         Array.Clear(_lights);
         _meshes.EndFrame();
         _textures.EndFrame();

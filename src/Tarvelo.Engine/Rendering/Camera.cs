@@ -17,6 +17,29 @@ public sealed class Camera : Component
     public Color Background { get; set; } = new(0.53f, 0.78f, 0.95f);
     /// <summary>Draws into this target instead of the screen.</summary>
     public RenderTexture? TargetTexture { get; set; }
+    /// <summary>
+    /// Draws only when asked by <see cref="RequestDraw"/>: a target whose picture rarely changes
+    /// (a still thumbnail) keeps its last picture and costs nothing in between.
+    /// </summary>
+    public bool DrawOnRequest { get; set; }
+    /// <summary>A draw has been asked for and not yet made.</summary>
+    public bool DrawRequested { get; private set; }
+    /// <summary>Draws made on request so far.</summary>
+    public int RequestedDraws { get; private set; }
+
+    /// <summary>Asks for one draw in the next frame (for a camera that draws on request).</summary>
+    public void RequestDraw() => DrawRequested = true;
+
+    /// <summary>The renderer's question before drawing: true when this camera draws this frame (a request is used up).</summary>
+    public bool TakeDraw()
+    {
+        if (!DrawOnRequest) return true;
+        if (!DrawRequested) return false;
+        DrawRequested = false;
+        RequestedDraws++;
+        return true;
+    }
+
     /// <summary>Portion of the screen drawn (x, y, width, height from 0 to 1, origin bottom-left).</summary>
     public (float X, float Y, float W, float H) Viewport { get; set; } = (0, 0, 1, 1);
 }

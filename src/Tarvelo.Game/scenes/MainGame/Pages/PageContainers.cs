@@ -20,7 +20,7 @@ public static class PageContainers
         var pages = UiStack.Of(world).Pages;
         var catalogue = ShopCatalogue.Shipped;
         page.containMainGame = new SceneObject(world, "containMainGame");
-        page.containHeroConstruct = Container(world, "containHeroConstruct");
+        page.containHeroConstruct = CharacterPage.Build(Container(world, "containHeroConstruct"));
         page.containAchievement = ResultsPage.Build(Container(world, "containAchievement"));
         pages.Register(PageId.Results, page.containAchievement, PageOf<PageAchievement>(page.containAchievement));
         page.containShopItem = ShopPage.Build(Container(world, "containShopItem"), catalogue);
