@@ -1,47 +1,55 @@
 using Tarvelo.Game.ads;
 using Tarvelo.Game.core;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.meta;
 
 /// <summary>Trying a locked character for a rewarded video, and the ways off the page.</summary>
 public sealed partial class PageConstructHero
 {
+    private RewardedOffer? tryVideo;
+
+    // The try stands while the page shows a locked character; it lends that character once.
+    protected override void Awake() =>
+        tryVideo = RewardedOffer.On(this, Reward, () => Modules.IsShown(Modules.containHeroConstruct) && !Modules.listHeroUnlock.Contains(codeHeroChoose));
+
+    /// <summary>Offers the try while a locked character is looked at, and withdraws it otherwise.</summary>
+    private void OfferTry(bool offered)
+    {
+        Modules.Show(btTry, offered);
+        if (offered) tryVideo?.Offer();
+        else tryVideo?.Withdraw();
+    }
+
     public void WatchAdsTry()
     {
         Modules.PlayAudioClipFree(Modules.audioButton);
         WatchVideoAd();
     }
 
-    public void WatchVideoAd() => AdsManager.AskForVideo(AdsManager_AdResult);
+    public void WatchVideoAd() => tryVideo?.Ask();
 
-    public void AdsManager_AdResult(bool isSuccess, int rewarded)
-    {
-        AdsManager.StopWaiting(AdsManager_AdResult);
-        Reward();
-    }
+    public void AdsManager_AdResult(bool isSuccess, int rewarded) => tryVideo?.Rewarded();
 
     public void CallReward(bool obj)
     {
-        if (obj) Reward();
+        if (obj) tryVideo?.Rewarded();
     }
 
     /// <summary>The character looked at is lent for the next run; it is neither owned nor saved.</summary>
     public void Reward()
     {
-        // Off the page a late reward lends nothing; an owned character needs no try.
-        if (!Modules.IsShown(Modules.containHeroConstruct) || Modules.listHeroUnlock.Contains(codeHeroChoose)) return;
         if (ListCharacterUse.Hero(codeHeroChoose) is null) return;
         Modules.StartHeroTrial(codeHeroChoose);
         Modules.statusGame = StatusGame.over;
-        Modules.Show(btTry, false);
+        OfferTry(false);
         ShowValue(textValueHero, iconValueHero, catalogue.ValueShown.Selected, 0);
         valueOriginButBuyHero = ValueLabel(textValueHero)?.Text ?? "";
     }
 
     protected override void OnDisable()
     {
-        // Leaving the page withdraws the video it waits for and any refusal still showing.
-        AdsManager.StopWaiting(AdsManager_AdResult);
+        // Leaving the page ends any refusal still showing and the lists being built (the offer withdraws itself).
         CancelInvoke();
         showErrorHero = showErrorSkis = false;
         mesLoadListHero = mesLoadListSkis = false;
@@ -68,7 +76,7 @@ public sealed partial class PageConstructHero
     public void ButtonRankClick()
     {
         Modules.PlayAudioClipFree(Modules.audioButton);
-        PageStarter.OpenResults(Modules.containHeroConstruct);
+        UiStack.Of(World).Pages.Open(PageId.Results, PageId.Characters);
     }
 
     private static void Leave(Engine.SceneObject? to)
@@ -76,6 +84,8 @@ public sealed partial class PageConstructHero
         Modules.Show(to, true);
         Modules.Show(Modules.containHeroConstruct, false);
     }
+
+    void IBackKey.BackKey() => ButtonGoHomeClick();
 
     private PageMainGame? MainPage() => World.FindComponent<PageMainGame>();
 }

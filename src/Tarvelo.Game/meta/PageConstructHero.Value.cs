@@ -37,7 +37,7 @@ public sealed partial class PageConstructHero
         Modules.SaveBodyHero();
         ShowValue(textValueHero, iconValueHero, ValueShown.Selected, price);
         valueOriginButBuyHero = ValueLabel(textValueHero)?.Text ?? "";
-        Modules.Show(btTry, false);
+        OfferTry(false);
         Modules.statusGame = StatusGame.over;
     }
 

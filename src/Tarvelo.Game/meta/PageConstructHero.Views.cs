@@ -15,6 +15,7 @@ public sealed partial class PageConstructHero
     {
         PageHeroModel.Remove(heroChooseShow);
         heroChooseShow = null;
+        OfferTry(false);
         int i = ListCharacterUse.HeroIndex(codeHeroChoose);
         if (i < 0) return;
         var template = Modules.listHeroUse[i];
@@ -25,14 +26,13 @@ public sealed partial class PageConstructHero
         heroChooseShow = hero.Owner;
         heroChooseShow.LocalScale = scaleShowHero;
         Modules.SetLayer(heroChooseShow, "QTR-Hero", true);
-        Modules.Show(btTry, false);
         hero.CallAniMenu(hero.aniIdleMenu, 1f, true);
         ShowSale(iconHeroSale, hero.iconSale);
         Modules.SetText(textNoteHero, LocalText.Get("heroInfoHero", hero.noteHero));
 
         var shown = CatalogueRules.ValueOf(codeHeroChoose, Modules.codeHeroUse, Modules.listHeroUnlock);
         ShowValue(textValueHero, iconValueHero, shown, (int)hero.costHero);
-        if (shown == ValueShown.Price) Modules.Show(btTry, true);
+        OfferTry(shown == ValueShown.Price);
         valueOriginButBuyHero = ValueLabel(textValueHero)?.Text ?? "";
         PlayAudioHero(i < audioHero.Count ? audioHero[i] : null);
     }

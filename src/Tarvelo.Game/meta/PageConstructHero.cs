@@ -4,6 +4,7 @@ using Tarvelo.Engine.UI;
 using Tarvelo.Game.ads;
 using Tarvelo.Game.art;
 using Tarvelo.Game.core;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.meta;
 
@@ -14,7 +15,7 @@ namespace Tarvelo.Game.meta;
 /// locked character can be tried for a rewarded video. Looking at an entry never changes what is
 /// in use; only the value button and a try do.
 /// </summary>
-public sealed partial class PageConstructHero : Component
+public sealed partial class PageConstructHero : Component, IPage, IBackKey
 {
     public SceneObject? textKey, textCoin, textHighScore;
     public SceneObject? panelBuyHero, panelBuySkis;
@@ -87,7 +88,7 @@ public sealed partial class PageConstructHero : Component
 
     protected override void Update()
     {
-        bool ready = AdsManager.Instance is { } ads && ads.isRewardedAdReady();
+        bool ready = tryVideo is { CanAsk: true };
         for (int i = 0; i < rewardedAdButton.Count; i++)
             if (rewardedAdButton[i] is { IsDestroyed: false } b && b.Interactable != ready) b.Interactable = ready;
     }

@@ -85,20 +85,27 @@ public class MainMenuTests
         Assert.Equal(StatusGame.menu, Modules.statusGame);
     }
 
-    public static TheoryData<string> UnbuiltPages => new() { "ButtonHero" };
-
-    [Theory]
-    [MemberData(nameof(UnbuiltPages))]
-    public void A_button_whose_page_is_not_built_is_greyed_and_a_tap_on_it_does_nothing(string name)
+    [Fact]
+    public void A_button_whose_page_is_not_registered_is_greyed_and_a_tap_on_it_does_nothing()
     {
         var (fx, page) = Open();
         using var _ = fx;
-        var button = MenuButton(page, name);
+        // Every menu page is built now; one whose registration lost its container counts as missing.
+        fx.World.Build(() =>
+        {
+            var gone = new SceneObject(fx.World, "Gone");
+            UiStack.Of(fx.World).Pages.Register(PageId.Characters, gone, null);
+            Component.Destroy(gone);
+        });
+        fx.Host.RunFrames(2);
+        page.RefreshMenuButtons();
+        var button = MenuButton(page, "ButtonHero");
         Assert.False(button.GetComponent<Button>()!.Interactable);
         Tap(fx, button);
         fx.Host.RunSeconds(1.5f);
         Assert.True(page.CheckNoMessageShow());
         Assert.True(Modules.containMainGame!.ActiveSelf);
+        Assert.False(Modules.containHeroConstruct!.ActiveSelf);
         // The tap neither opened anything nor fell through to start a run.
         Assert.Equal(StatusGame.menu, Modules.statusGame);
         Assert.True(page.containUIMenu!.ActiveSelf);

@@ -21,6 +21,7 @@ public static class PageContainers
         var catalogue = ShopCatalogue.Shipped;
         page.containMainGame = new SceneObject(world, "containMainGame");
         page.containHeroConstruct = CharacterPage.Build(Container(world, "containHeroConstruct"));
+        pages.Register(PageId.Characters, page.containHeroConstruct, PageOf<PageConstructHero>(page.containHeroConstruct));
         page.containAchievement = ResultsPage.Build(Container(world, "containAchievement"));
         pages.Register(PageId.Results, page.containAchievement, PageOf<PageAchievement>(page.containAchievement));
         page.containShopItem = ShopPage.Build(Container(world, "containShopItem"), catalogue);

@@ -59,6 +59,17 @@ internal static class PageStage
         floor.AddComponent<BoxCollider>().Size = size;
     }
 
+    /// <summary>A dark pill with an icon and a number; returns the number's label.</summary>
+    public static SceneObject Pill(SceneObject canvas, string name, Vector2 position, Sprite icon)
+    {
+        var pill = SceneUi.Rect(canvas, name, SceneUi.Top, new Vector2(170f, 50f), position);
+        SceneUi.Picture(pill, Theme.Well);
+        var i = SceneUi.Rect(pill, "Icon", new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(28f, 0f));
+        SceneUi.Picture(i, Color.White).Sprite = icon;
+        return PageStage.Caption(pill, "text" + name, new Vector2(0f, 0.5f), new Vector2(116f, 46f), new Vector2(108f, 0f), 30f, Color.White,
+            TextAlign.MiddleLeft);
+    }
+
     /// <summary>A label with the dark rim that keeps it readable over the 3D stage.</summary>
     public static SceneObject Caption(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, float fontSize,
         Color color, TextAlign align = TextAlign.MiddleCenter)

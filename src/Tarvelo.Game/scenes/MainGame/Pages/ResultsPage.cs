@@ -39,20 +39,9 @@ internal static class ResultsPage
 
     private static void Totals(SceneObject canvas, PageAchievement page)
     {
-        page.textKey = Pill(canvas, "Key", new Vector2(-130f, -36f), ReviveIcons.Key);
-        page.textCoin = Pill(canvas, "Coin", new Vector2(110f, -36f), HudIcons.Coin);
+        page.textKey = PageStage.Pill(canvas, "Key", new Vector2(-130f, -36f), ReviveIcons.Key);
+        page.textCoin = PageStage.Pill(canvas, "Coin", new Vector2(110f, -36f), HudIcons.Coin);
         page.textCoin.AddComponent<EffectUpScore>().timeEffect = 30;
-    }
-
-    /// <summary>A dark pill with an icon and a number; returns the number's label.</summary>
-    private static SceneObject Pill(SceneObject canvas, string name, Vector2 position, Sprite icon)
-    {
-        var pill = SceneUi.Rect(canvas, name, SceneUi.Top, new Vector2(170f, 50f), position);
-        SceneUi.Picture(pill, Theme.Well);
-        var i = SceneUi.Rect(pill, "Icon", new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(28f, 0f));
-        SceneUi.Picture(i, Color.White).Sprite = icon;
-        return PageStage.Caption(pill, "text" + name, new Vector2(0f, 0.5f), new Vector2(116f, 46f), new Vector2(108f, 0f), 30f, Color.White,
-            TextAlign.MiddleLeft);
     }
 
     private static void Score(SceneObject canvas, PageAchievement page)

@@ -52,23 +52,13 @@ internal static class CharacterPage
 
     private static void Totals(SceneObject canvas, PageConstructHero page)
     {
-        page.textKey = Pill(canvas, "Key", new Vector2(-130f, -36f), ReviveIcons.Key);
-        page.textCoin = Pill(canvas, "Coin", new Vector2(110f, -36f), HudIcons.Coin);
+        page.textKey = PageStage.Pill(canvas, "Key", new Vector2(-130f, -36f), ReviveIcons.Key);
+        page.textCoin = PageStage.Pill(canvas, "Coin", new Vector2(110f, -36f), HudIcons.Coin);
         var best = SceneUi.Rect(canvas, "Best", SceneUi.Top, new Vector2(240f, 40f), new Vector2(0f, -90f));
         var icon = SceneUi.Rect(best, "Icon", new Vector2(0f, 0.5f), new Vector2(30f, 30f), new Vector2(20f, 0f));
         SceneUi.Picture(icon, SceneUi.Accent).Sprite = MenuIcons.Trophy;
         page.textHighScore = PageStage.Counter(best, "textHighScore", new Vector2(0f, 0.5f), new Vector2(190f, 40f), new Vector2(135f, 0f), 30f,
             Color.White, TextAlign.MiddleLeft);
-    }
-
-    private static SceneObject Pill(SceneObject canvas, string name, Vector2 position, Sprite icon)
-    {
-        var pill = SceneUi.Rect(canvas, name, SceneUi.Top, new Vector2(170f, 50f), position);
-        SceneUi.Picture(pill, new Color(0f, 0f, 0f, 0.4f));
-        var i = SceneUi.Rect(pill, "Icon", new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(28f, 0f));
-        SceneUi.Picture(i, Color.White).Sprite = icon;
-        return PageStage.Caption(pill, "text" + name, new Vector2(0f, 0.5f), new Vector2(116f, 46f), new Vector2(108f, 0f), 30f, Color.White,
-            TextAlign.MiddleLeft);
     }
 
     /// <summary>One tab's panel: its tab bar, description, value button and list.</summary>
