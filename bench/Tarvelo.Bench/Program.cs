@@ -6,5 +6,7 @@ if (args.Length > 0 && args[0] == "saves")
     return Tarvelo.Bench.SaveLatency.Run(args[1..]);
 if (args.Length > 0 && args[0] == "server-players")
     return await Tarvelo.Bench.Server.RelayLoad.RunPlayers(args[1..]);
+if (args.Length > 0 && args[0] == "character-page")
+    return Tarvelo.Bench.CharacterPageBench.Run(args[1..]);
 BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

@@ -21,10 +21,11 @@ public static class CommandLine
         var bench = new Option<bool>("--bench") { Description = "Draw a scene of 1,500 meshes and report frames per second" };
         var size = new Option<string?>("--size") { Description = "Window size in pixels (default 540x960)", HelpName = "WxH" };
         var vsync = new Option<bool?>("--vsync") { Description = "Wait for the display's refresh (true or false; default from the settings)" };
+        var frameReport = new Option<bool>("--frame-report") { Description = "Print how fast the frames of each second of game time were drawn (a scripted run draws them as fast as it can)" };
 
         var root = new RootCommand("Tarvelo - Multiplayer Runner")
         {
-            dataDir, server, windowed, fullscreen, screenshot, at, alsoAt, script, scene, bench, size, vsync,
+            dataDir, server, windowed, fullscreen, screenshot, at, alsoAt, script, scene, bench, size, vsync, frameReport,
         };
         root.Validators.Add(r =>
         {
@@ -57,6 +58,7 @@ public static class CommandLine
                 Width = wh?.W,
                 Height = wh?.H,
                 VSync = r.GetValue(vsync),
+                FrameReport = r.GetValue(frameReport),
             });
         });
         var config = new InvocationConfiguration();

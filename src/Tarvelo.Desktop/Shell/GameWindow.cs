@@ -166,6 +166,7 @@ public static class GameWindow
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         int nextExtra = 0;
+        var report = o.FrameReport ? new FrameReport(Console.Out) : null;
         while (!Raylib.WindowShouldClose() && !facts.QuitRequested && !Volatile.Read(ref stop))
         {
             float dt = o.FixedClock ? FixedFrame : Raylib.GetFrameTime();
@@ -197,6 +198,7 @@ public static class GameWindow
             bool shot = o.ScreenshotPath is not null && host.Time.UnscaledTime >= o.ScreenshotAt - 1e-4f;
             if (shot) Screenshot.Write(o.ScreenshotPath!);
             Raylib.EndDrawing();
+            report?.Frame(host.Time.UnscaledTime);
             if (shot) return 0;
         }
         return 0;

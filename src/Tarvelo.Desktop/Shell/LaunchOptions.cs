@@ -18,6 +18,8 @@ public sealed record LaunchOptions
     public int? Width { get; init; }
     public int? Height { get; init; }
     public bool? VSync { get; init; }
+    /// <summary>Prints the frame rate of each second of game time.</summary>
+    public bool FrameReport { get; init; }
 
     /// <summary>Where an earlier frame of <c>--also-at</c> goes: beside the screenshot, named by its second.</summary>
     public static string AlsoAtPath(string screenshot, float seconds) =>

@@ -19,6 +19,8 @@ public sealed class CatalogueThumbnail : Component
     public AnimationClip? idle;
     /// <summary>The picture the list button shows.</summary>
     public Sprite? picture;
+    /// <summary>The list button that shows the picture: a hidden list needs no new pictures.</summary>
+    public SceneObject? shownBy;
 
     public bool Lit { get; private set; }
 
@@ -47,6 +49,6 @@ public sealed class CatalogueThumbnail : Component
 
     protected override void LateUpdate()
     {
-        if (Lit) eye?.RequestDraw();
+        if (Lit && shownBy is { ActiveInHierarchy: true }) eye?.RequestDraw();
     }
 }

@@ -102,6 +102,7 @@ public sealed partial class PageConstructHero
         button.codeObject = code;
         button.onPress = onPress;
         button.thumbnail = thumb;
+        if (thumb is not null) thumb.shownBy = item;
         if (button.thumbnailPicture is { } picture) picture.Sprite = thumb?.picture;
         ShowSale(button.saleBadge, sale);
         if (code == codeChoose)

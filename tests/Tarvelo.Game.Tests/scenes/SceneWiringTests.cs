@@ -20,6 +20,7 @@ public sealed class SceneWiringTests
         ["PageOpenMysteryBox.mysteryBoxUse"] = "the box model, copied each time a box is shown",
         ["PageOpenMysteryBox.effectAuraUse"] = "the glow, copied each time a box is shown",
         ["PageOpenMysteryBox.itemBonus"] = "the reward model, copied each time a box opens",
+        ["PageConstructHero.heroChooseShow"] = "the large view's model, made each time a character is looked at",
         ["MessagePauseGame.butShareVideo"] = "no gameplay recorder on the desktop: nothing to share",
         ["MessagePauseGame.textButUpVideo"] = "the share button's caption",
         ["MessageSaveMe.butShareVideo"] = "no gameplay recorder on the desktop: nothing to share",

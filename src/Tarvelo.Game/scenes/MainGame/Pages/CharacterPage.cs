@@ -6,6 +6,7 @@ using Tarvelo.Game.core;
 using Tarvelo.Game.localisation;
 using Tarvelo.Game.meta;
 using Tarvelo.Game.scenes.Loading;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.scenes.MainGame;
 
@@ -17,15 +18,12 @@ namespace Tarvelo.Game.scenes.MainGame;
 /// </summary>
 internal static class CharacterPage
 {
-    private static readonly Color TabOn = new(1f, 0.78f, 0.12f, 1f);
-    private static readonly Color TabOff = new(0.16f, 0.22f, 0.36f, 0.95f);
-    private static readonly Color ListButton = new(0.12f, 0.18f, 0.32f, 0.95f);
-    private static readonly Color BuyGreen = new(0.15f, 0.68f, 0.3f, 1f);
+    private static readonly Color TabOn = Theme.Accent, TabOff = Theme.Ground, ListButton = Theme.Ground, BuyGreen = Theme.Go;
     private const float ListHeight = 136f, ListButtonHeight = 124f;
 
     public static SceneObject Build(SceneObject container)
     {
-        var canvas = PageStage.Build(container, new Vector3(0f, 0f, -5200f), new Vector3(0f, 4.5f, -15.5f), new Vector3(16.9f, 0f, 0f),
+        var canvas = PageStage.Build(container, PageId.Characters, new Vector3(0f, 4.5f, -15.5f), new Vector3(16.9f, 0f, 0f),
             new Color(0.45f, 0.72f, 0.98f));
         var eye = container.Find("MainCamera")!;
         var page = eye.AddComponent<PageConstructHero>();
@@ -37,7 +35,8 @@ internal static class CharacterPage
         page.scaleShowThumSkis = new Vector3(2.6f);
         PageStage.Podium(container, page.pointShowHero, 1.25f);
 
-        var studio = new SceneObject("ThumbnailStudio", container) { LocalPosition = new Vector3(0f, 0f, 400f) };
+        // Off to the side of the row of page stages, out of every page camera's reach.
+        var studio = new SceneObject("ThumbnailStudio", container) { LocalPosition = new Vector3(2000f, 0f, 0f) };
         page.studio = studio.AddComponent<ThumbnailStudio>();
         page.voiceHero = eye.AddComponent<AudioSource>();
         for (int i = 0; i < SoundBank.VoiceCount; i++) page.audioHero.Add(SceneSounds.Shared.Voice(i));
@@ -56,7 +55,7 @@ internal static class CharacterPage
         page.textCoin = PageStage.Pill(canvas, "Coin", new Vector2(110f, -36f), HudIcons.Coin);
         var best = SceneUi.Rect(canvas, "Best", SceneUi.Top, new Vector2(240f, 40f), new Vector2(0f, -90f));
         var icon = SceneUi.Rect(best, "Icon", new Vector2(0f, 0.5f), new Vector2(30f, 30f), new Vector2(20f, 0f));
-        SceneUi.Picture(icon, SceneUi.Accent).Sprite = MenuIcons.Trophy;
+        SceneUi.Picture(icon, Theme.Accent).Sprite = MenuIcons.Trophy;
         page.textHighScore = PageStage.Counter(best, "textHighScore", new Vector2(0f, 0.5f), new Vector2(190f, 40f), new Vector2(135f, 0f), 30f,
             Color.White, TextAlign.MiddleLeft);
     }
@@ -79,7 +78,7 @@ internal static class CharacterPage
         }
 
         var note = SceneUi.Rect(panel, "Note", SceneUi.Top, new Vector2(210f, 180f), new Vector2(120f, -285f));
-        SceneUi.Picture(note, new Color(0.05f, 0.08f, 0.18f, 0.72f));
+        SceneUi.Picture(note, Theme.PanelSheer);
         var noteText = SceneUi.Rect(note, "textNote", SceneUi.Centre, new Vector2(192f, 166f));
         var noteLabel = SceneUi.Label(noteText, "", 22f, TextAlign.MiddleCenter, art.FontSet.B);
         noteLabel.Wrap = true;
@@ -132,7 +131,7 @@ internal static class CharacterPage
         label.BestFit = true;
         label.MinFontSize = 12;
         label.MaxFontSize = 24;
-        label.Color = on ? new Color(0.12f, 0.1f, 0.2f, 1f) : Color.White;
+        label.Color = on ? Theme.InkText : Color.White;
         text.GetComponent<UiRect>()!.Stretch(8f, 0f, 8f, 0f);
         return text;
     }
@@ -141,7 +140,7 @@ internal static class CharacterPage
     private static SceneObject List(SceneObject panel, PageConstructHero page, bool characters)
     {
         var view = SceneUi.Rect(panel, characters ? "ListHero" : "ListSkis", SceneUi.Bottom, new Vector2(468f, ListHeight), new Vector2(0f, 252f));
-        SceneUi.Picture(view, new Color(0f, 0f, 0f, 0.35f), raycast: true);
+        SceneUi.Picture(view, Theme.Shade, raycast: true);
         var content = new SceneObject(characters ? "contentHero" : "contentSkis", view);
         content.AddComponent<UiRect>().Place(new Vector2(0f, 0.5f), new Vector2(468f, ListHeight), Vector2.Zero, new Vector2(0f, 0.5f));
         var scroll = view.AddComponent<ScrollView>();
@@ -155,7 +154,7 @@ internal static class CharacterPage
         var item = SceneUi.Rect(shelf, "ItemButton", new Vector2(0f, 0.5f), new Vector2(PageConstructHero.ListButtonWidth, ListButtonHeight));
         var background = SceneUi.Picture(item, ListButton, raycast: true);
         var click = item.AddComponent<ChangeImageClick>();
-        click.colorFontButton = SceneUi.Accent;
+        click.colorFontButton = Theme.Accent;
         click.colorOriginButton = ListButton;
         var button = item.AddComponent<Button>();
         button.TargetGraphic = background;
@@ -182,13 +181,13 @@ internal static class CharacterPage
     private static void Navigation(SceneObject canvas, PageConstructHero page)
     {
         var bar = SceneUi.Rect(canvas, "ButtonBar", SceneUi.Bottom, new Vector2(460f, 100f), new Vector2(0f, 122f));
-        var home = SceneUi.Button(bar, "ButtonHome", "", SceneUi.Centre, new Vector2(120f, 76f), new Vector2(-165f, 0f), SceneUi.Accent,
+        var home = SceneUi.Button(bar, "ButtonHome", "", SceneUi.Centre, new Vector2(120f, 76f), new Vector2(-165f, 0f), Theme.Accent,
             page.ButtonGoHomeClick, 24f);
         Caption(home, "playGoHome");
         var play = SceneUi.Button(bar, "ButtonPlay", "", SceneUi.Centre, new Vector2(190f, 90f), Vector2.Zero, BuyGreen, page.ButtonPlayClick, 40f);
         page.textPlay = Caption(play, "menuPlay");
         page.textPlay.GetComponent<Label>()!.MaxFontSize = 40;
-        var rank = SceneUi.Button(bar, "ButtonRank", "", SceneUi.Centre, new Vector2(120f, 76f), new Vector2(165f, 0f), SceneUi.Sky,
+        var rank = SceneUi.Button(bar, "ButtonRank", "", SceneUi.Centre, new Vector2(120f, 76f), new Vector2(165f, 0f), Theme.Sky,
             page.ButtonRankClick, 24f);
         Caption(rank, "menuTopRun");
     }
