@@ -3,7 +3,9 @@ namespace Tarvelo.Engine;
 /// <summary>
 /// Delayed calls by method name: once after a delay, or repeating with an interval.
 /// Calls fall due in order of their due time, then of scheduling. Game-time calls freeze
-/// while the time scale is 0; unscaled ones keep running.
+/// while the time scale is 0; unscaled ones keep running. A call polled again and again (a
+/// check every 0.1 s) costs no allocation: finished entries are kept for reuse and each
+/// component's bound methods are made once.
 /// </summary>
 public sealed class DelayedCalls
 {
@@ -16,6 +18,8 @@ public sealed class DelayedCalls
         public float Interval;
         public bool Unscaled;
         public bool Cancelled;
+        /// <summary>Its call is running now (a repeating call may cancel itself from inside).</summary>
+        public bool Running;
         public long Seq;
     }
 
@@ -24,6 +28,9 @@ public sealed class DelayedCalls
     private readonly PriorityQueue<Entry, (double, long)> _unscaled = new();
     private readonly List<Entry> _active = new();
     private readonly List<Entry> _staged = new();
+    private readonly Stack<Entry> _free = new();
+    // Bound methods by component; weak, so a destroyed component's entry goes with it.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Component, Dictionary<string, Action>> _bound = new();
     private long _seq;
     private bool _running;
 
@@ -33,14 +40,42 @@ public sealed class DelayedCalls
 
     internal void Schedule(Component target, string methodName, float delay, float interval, bool unscaled)
     {
-        var call = MessageDispatch.Bind(target, methodName)
-                   ?? throw new MissingMethodException(target.GetType().Name, methodName);
-        Add(new Entry { Target = target, Name = methodName, Call = call, Interval = interval, Unscaled = unscaled }, delay);
+        Add(Rent(target, methodName, Bound(target, methodName), interval, unscaled), delay);
     }
 
     /// <summary>Schedules a plain action on game time (not cancellable by name).</summary>
     public void ScheduleAction(Action action, float delay, bool unscaled = false) =>
-        Add(new Entry { Call = action, Interval = -1f, Unscaled = unscaled }, delay);
+        Add(Rent(null, null, action, -1f, unscaled), delay);
+
+    private Action Bound(Component target, string methodName)
+    {
+        var methods = _bound.GetOrCreateValue(target);
+        if (methods.TryGetValue(methodName, out var call)) return call;
+        call = MessageDispatch.Bind(target, methodName) ?? throw new MissingMethodException(target.GetType().Name, methodName);
+        methods[methodName] = call;
+        return call;
+    }
+
+    private Entry Rent(Component? target, string? name, Action call, float interval, bool unscaled)
+    {
+        var e = _free.Count > 0 ? _free.Pop() : new Entry();
+        e.Target = target;
+        e.Name = name;
+        e.Call = call;
+        e.Interval = interval;
+        e.Unscaled = unscaled;
+        e.Cancelled = false;
+        return e;
+    }
+
+    /// <summary>An entry that is in no queue, list or run any more goes back for reuse.</summary>
+    private void Return(Entry e)
+    {
+        e.Target = null;
+        e.Call = null;
+        e.Name = null;
+        _free.Push(e);
+    }
 
     private void Add(Entry e, float delay)
     {
@@ -93,6 +128,7 @@ public sealed class DelayedCalls
             {
                 var s = _staged[i];
                 if (!s.Cancelled) QueueOf(s).Enqueue(s, (s.Due, s.Seq));
+                else if (!s.Running) Return(s);
             }
             _staged.Clear();
         }
@@ -102,10 +138,10 @@ public sealed class DelayedCalls
     {
         while (queue.TryPeek(out var e, out var key))
         {
-            if (e.Cancelled) { queue.Dequeue(); continue; }
+            if (e.Cancelled) { queue.Dequeue(); Return(e); continue; }
             if (key.Item1 > now) break;
             queue.Dequeue();
-            if (e.Target is { IsDestroyed: true }) { e.Cancelled = true; _active.Remove(e); continue; }
+            if (e.Target is { IsDestroyed: true }) { e.Cancelled = true; _active.Remove(e); Return(e); continue; }
             if (e.Interval >= 0f)
             {
                 // Repeating: the next run is counted from this due time, at least one frame on.
@@ -118,7 +154,11 @@ public sealed class DelayedCalls
                 e.Cancelled = true;
                 _active.Remove(e);
             }
-            e.Call!();
+            e.Running = true;
+            try { e.Call!(); }
+            finally { e.Running = false; }
+            // A call that is over and in no queue is free again; a repeating one waits in the staged list.
+            if (e.Interval < 0f) Return(e);
         }
     }
 }

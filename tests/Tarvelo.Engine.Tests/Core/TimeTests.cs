@@ -40,6 +40,49 @@ public class TimeTests
         Assert.Equal(new[] { "tick", "A", "tick", "B", "tick", "tick" }, calls);
     }
 
+    private sealed class Poller : Component
+    {
+        public int Polls, Rests, Stops;
+        public bool StopNow;
+        // Polls again from inside its own call, as a check every 0.1 s does.
+        public void Poll()
+        {
+            Polls++;
+            if (Polls < 20) Invoke(nameof(Poll), 0.1f);
+        }
+        public void Rest() => Rests++;
+        public void Stop()
+        {
+            Stops++;
+            if (StopNow) CancelInvoke(nameof(Stop));
+        }
+    }
+
+    [Fact]
+    public void ReusedCallsFireOnceEachWhetherTheyEndByRunningOrByBeingCancelled()
+    {
+        using var host = new GameHost();
+        var p = new SceneObject(host.World, "p").AddComponent<Poller>();
+        p.Invoke(nameof(Poller.Poll), 0f);
+        // Cancelled while waiting in the queue: its place must not fire a later call twice or never.
+        p.Invoke(nameof(Poller.Rest), 0.05f);
+        p.CancelInvoke(nameof(Poller.Rest));
+        p.Invoke(nameof(Poller.Rest), 0.15f);
+        p.InvokeRepeating(nameof(Poller.Stop), 0.1f, 0.1f);
+        host.RunSeconds(0.55f);
+        p.StopNow = true; // the repeating call cancels itself from inside its next run
+        host.RunSeconds(3f);
+        Assert.Equal(20, p.Polls);
+        Assert.Equal(1, p.Rests);
+        Assert.Equal(6, p.Stops);
+        Assert.False(p.IsInvoking());
+        // Everything finished: new calls still run, once each.
+        p.Invoke(nameof(Poller.Rest), 0.1f);
+        p.Invoke(nameof(Poller.Rest), 0.1f);
+        host.RunSeconds(0.3f);
+        Assert.Equal(3, p.Rests);
+    }
+
     [Fact]
     public void TimeScaleZeroFreezesGameTimeButNotUnscaledTime()
     {
