@@ -1,3 +1,4 @@
+using Tarvelo.Engine;
 using Tarvelo.Game.ads;
 using Tarvelo.Game.core;
 using Tarvelo.Game.ui;
@@ -47,8 +48,20 @@ public sealed partial class PageConstructHero
         valueOriginButBuyHero = ValueLabel(textValueHero)?.Text ?? "";
     }
 
+    /// <summary>The track's camera, which draws nothing the page lets show while the page covers the screen.</summary>
+    private Camera? coveredCamera;
+
+    protected override void OnEnable()
+    {
+        coveredCamera = World.FindComponent<PageMainGame>()?.GetComponent<Camera>();
+        if (coveredCamera is { Enabled: true }) coveredCamera.Enabled = false;
+        else coveredCamera = null;
+    }
+
     protected override void OnDisable()
     {
+        if (coveredCamera is { IsDestroyed: false }) coveredCamera.Enabled = true;
+        coveredCamera = null;
         // Leaving the page ends any refusal still showing and the lists being built (the offer withdraws itself).
         CancelInvoke();
         showErrorHero = showErrorSkis = false;

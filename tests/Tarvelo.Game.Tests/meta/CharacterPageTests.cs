@@ -244,10 +244,14 @@ public sealed class CharacterPageTests
     {
         using var p = new Player(store, coins: 0);
         p.OpenPage();
+        // The page covers the screen: the track's camera draws nothing meanwhile.
+        var trackCamera = p.Main.GetComponent<Camera>()!;
+        Assert.False(trackCamera.Enabled);
         var staged = Modules.mainCharacter!;
         p.Fx.Host.Input.TapKey(Key.Escape);
         p.Fx.Host.RunFrames(2);
         Assert.False(p.PageRoot.ActiveSelf);
+        Assert.True(trackCamera.Enabled);
         Assert.True(p.Main.containUIMenu!.ActiveInHierarchy);
         Assert.Same(staged, Modules.mainCharacter); // nothing chosen: no reset
 
