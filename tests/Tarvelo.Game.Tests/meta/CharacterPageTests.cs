@@ -101,7 +101,14 @@ public sealed class CharacterPageTests
         using (var p = new Player(store, coins: 10000 + 8000))
         {
             p.OpenPage();
+            p.Look(true, "002");
+            var voice = p.Page.voiceHero!;
+            Assert.Same(p.Page.audioHero[1], voice.Clip);
+            Assert.True(voice.IsPlaying);
             p.Look(true, "003");
+            // Each character has a voice of its own, and the new one cuts the last one off.
+            Assert.Same(p.Page.audioHero[2], voice.Clip);
+            Assert.True(voice.IsPlaying);
             Assert.Equal("10000", p.Value(true).Text);
             Assert.True(p.Page.btTry!.ActiveInHierarchy);
             Assert.Equal("001", Modules.codeHeroUse); // looking changes nothing in use

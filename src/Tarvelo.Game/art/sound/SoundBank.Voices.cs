@@ -24,15 +24,27 @@ public sealed partial class SoundBank
     /// <summary>The number of character calls.</summary>
     public static int VoiceCount => VoiceShapes.Length;
 
-    /// <summary>
-    /// The call of character <paramref name="index"/> (from 0): a short vocal "hey!" made of a
-    /// buzzing voice, two gliding resonances that shape the vowel, and a breath at its onset.
-    /// </summary>
-    public AudioClip Voice(int index)
+    /// <summary>The call of character <paramref name="index"/> (from 0), built on first use.</summary>
+    public AudioClip Voice(int index) => Get(VoiceName(index));
+
+    private static string VoiceName(int index) => "Voice" + (index + 1).ToString(CultureInfo.InvariantCulture);
+
+    private void AddVoiceRecipes()
     {
-        string name = "Voice" + (index + 1).ToString(CultureInfo.InvariantCulture);
-        if (_cache.TryGetValue(name, out var clip)) return clip;
-        var v = VoiceShapes[index % VoiceShapes.Length];
+        for (int i = 0; i < VoiceShapes.Length; i++)
+        {
+            int index = i;
+            _recipes[VoiceName(i)] = () => BuildVoice(index);
+        }
+    }
+
+    /// <summary>
+    /// A short vocal "hey!": a buzzing voice, two gliding resonances that shape the vowel, and a
+    /// breath at its onset.
+    /// </summary>
+    private AudioClip BuildVoice(int index)
+    {
+        var v = VoiceShapes[index];
         float syllable = v.Syllables == 1 ? 0.32f : 0.17f;
         var b = Buffer(0.2f + v.Syllables * (syllable + 0.06f));
         var env = new Envelope(0.02f, 0.06f, 0.8f, 0.08f);
@@ -47,6 +59,6 @@ public sealed partial class SoundBank
             b.Tone(start, syllable, 520f * v.Vowel, 760f * v.Vowel, Wave.Sine, env, 0.22f);
             b.Tone(start, syllable, 1050f * v.Vowel, 1500f * v.Vowel, Wave.Sine, env, 0.1f);
         }
-        return _cache[name] = b.ToClip(name);
+        return b.ToClip(VoiceName(index));
     }
 }

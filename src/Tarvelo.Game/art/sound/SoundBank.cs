@@ -48,6 +48,7 @@ public sealed partial class SoundBank
             [nameof(Music)] = BuildMusic,
             [nameof(BonusMusic)] = BuildBonusMusic,
         };
+        AddVoiceRecipes();
     }
 
     public int SampleRate { get; }

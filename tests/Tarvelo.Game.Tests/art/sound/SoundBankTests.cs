@@ -14,6 +14,16 @@ public class SoundBankTests
         return data;
     }
 
+    [Fact]
+    public void Each_character_has_a_call_of_its_own()
+    {
+        var calls = Enumerable.Range(0, SoundBank.VoiceCount).Select(i => Bank.Voice(i).ToFloats()).ToList();
+        Assert.Equal(7, calls.Count);
+        for (int a = 0; a < calls.Count; a++)
+            for (int b = a + 1; b < calls.Count; b++)
+                Assert.False(calls[a].AsSpan().SequenceEqual(calls[b]), $"calls {a + 1} and {b + 1} are the same");
+    }
+
     [Theory]
     [MemberData(nameof(Effects))]
     public void Effects_are_short_audible_unclipped_and_click_free(string name)
