@@ -3,7 +3,6 @@ using Tarvelo.Engine;
 using Tarvelo.Engine.UI;
 using Tarvelo.Game.art.sound;
 using Tarvelo.Game.core;
-using Tarvelo.Game.localisation;
 using Tarvelo.Game.meta;
 using Tarvelo.Game.scenes.Loading;
 using Tarvelo.Game.ui;
@@ -178,29 +177,30 @@ internal static class CharacterPage
         return content;
     }
 
+    private static readonly ButtonStyle Leave = Theme.Secondary with { Caption = Theme.Body.Sized(24f) with { Rim = 2f } };
+
     private static void Navigation(SceneObject canvas, PageConstructHero page)
     {
         var bar = SceneUi.Rect(canvas, "ButtonBar", SceneUi.Bottom, new Vector2(460f, 100f), new Vector2(0f, 122f));
-        var home = SceneUi.Button(bar, "ButtonHome", "", SceneUi.Centre, new Vector2(120f, 76f), new Vector2(-165f, 0f), Theme.Accent,
-            page.ButtonGoHomeClick, 24f);
-        Caption(home, "playGoHome");
-        var play = SceneUi.Button(bar, "ButtonPlay", "", SceneUi.Centre, new Vector2(190f, 90f), Vector2.Zero, BuyGreen, page.ButtonPlayClick, 40f);
-        page.textPlay = Caption(play, "menuPlay");
-        page.textPlay.GetComponent<Label>()!.MaxFontSize = 40;
-        var rank = SceneUi.Button(bar, "ButtonRank", "", SceneUi.Centre, new Vector2(120f, 76f), new Vector2(165f, 0f), Theme.Sky,
-            page.ButtonRankClick, 24f);
-        Caption(rank, "menuTopRun");
+        // The page's handlers play the click sound themselves.
+        Fit(Kit.Button(bar, "ButtonHome", Leave.Sized(120f, 76f), SceneUi.Centre, new Vector2(-165f, 0f), page.ButtonGoHomeClick, "playGoHome",
+            clickSound: false), 24);
+        var play = Kit.Button(bar, "ButtonPlay", Theme.GoOn.Sized(190f, 90f) with { Caption = Theme.Body.Sized(40f) with { Rim = 2f } }, SceneUi.Centre,
+            Vector2.Zero, page.ButtonPlayClick, "menuPlay", clickSound: false);
+        page.textPlay = Fit(play, 40);
+        Fit(Kit.Button(bar, "ButtonRank", Leave.Sized(120f, 76f).Coloured(Theme.Sky), SceneUi.Centre, new Vector2(165f, 0f), page.ButtonRankClick,
+            "menuTopRun", clickSound: false), 24);
     }
 
-    private static SceneObject Caption(SceneObject button, string row)
+    /// <summary>A button's caption shrinks to fit its button in every language; returns the caption.</summary>
+    private static SceneObject Fit(SceneObject button, int size)
     {
-        var text = SceneUi.Stretch(button, "Text");
+        var text = button.Find("Text")!;
         text.GetComponent<UiRect>()!.Stretch(6f, 0f, 6f, 0f);
-        var label = SceneUi.Readable(SceneUi.Label(text, "", 24f), 2f);
+        var label = text.GetComponent<Label>()!;
         label.BestFit = true;
         label.MinFontSize = 12;
-        label.MaxFontSize = 24;
-        LocalLabel.Bind(text, row);
+        label.MaxFontSize = size;
         return text;
     }
 }
