@@ -18,7 +18,7 @@ namespace Tarvelo.Game.scenes.MainGame;
 /// </summary>
 internal static class MysteryBoxPage
 {
-    private static readonly Vector3 BoxPoint = new(0f, 1.1f, 0f);
+    private static readonly Vector3 BoxPoint = new(0f, 2.1f, 0f);
 
     public static SceneObject Build(SceneObject container, ShopCatalogue catalogue)
     {
@@ -85,7 +85,7 @@ internal static class MysteryBoxPage
     /// <summary>The closed box: a body and a lid of its own, so the opening can throw the lid off.</summary>
     private static SceneObject Box(SceneObject shelf)
     {
-        var box = new SceneObject("MysteryBox", shelf) { LocalPosition = BoxPoint, LocalScale = new Vector3(1.6f) };
+        var box = new SceneObject("MysteryBox", shelf) { LocalPosition = BoxPoint, LocalScale = new Vector3(1.25f) };
         var ribbon = Palette.BarrierWhite;
         var body = new MeshCombiner()
             .Add(Shapes.BevelBox(new Vector3(1f, 0.8f, 1f), 0.06f, Palette.MysteryBox), new Vector3(0f, -0.1f, 0f))
@@ -115,8 +115,8 @@ internal static class MysteryBoxPage
             .Key(1f, BoxPoint, Ease.InOutSine);
         var shake = new PropertyTrack(AnimatedProperty.LocalEulerAngles, "").Key(0f, Vector3.Zero).Key(0.2f, new Vector3(0f, 0f, 12f))
             .Key(0.4f, new Vector3(0f, 0f, -12f)).Key(0.6f, new Vector3(0f, 0f, 8f)).Key(1f, Vector3.Zero);
-        var swell = new PropertyTrack(AnimatedProperty.LocalScale, "").Key(0f, new Vector3(1.6f)).Key(0.6f, new Vector3(1.45f, 1.8f, 1.45f), Ease.OutQuad)
-            .Key(1f, new Vector3(2.1f), Ease.InQuad);
+        var swell = new PropertyTrack(AnimatedProperty.LocalScale, "").Key(0f, new Vector3(1.25f)).Key(0.6f, new Vector3(1.1f, 1.45f, 1.1f), Ease.OutQuad)
+            .Key(1f, new Vector3(1.7f), Ease.InQuad);
         var lid = new PropertyTrack(AnimatedProperty.LocalPosition, "Lid").Key(0f, new Vector3(0f, 0.38f, 0f)).Key(0.5f, new Vector3(0f, 0.38f, 0f))
             .Key(1f, new Vector3(0.3f, 1.6f, 0f), Ease.OutQuad);
         return new AnimatorController("MysteryBox")
@@ -128,16 +128,21 @@ internal static class MysteryBoxPage
     /// <summary>A star of light behind the box, turning; it flares up each time "TriOpen" is set.</summary>
     private static SceneObject Aura(SceneObject shelf)
     {
-        var star = Extrusion.Extrude(Extrusion.Star(14, 3.4f, 1.5f), 0.02f, new Color(1f, 0.88f, 0.4f), name: "BoxAura");
-        var aura = Model(shelf, "Aura", star, BoxPoint + new Vector3(0f, 0f, 2.2f), new Color(0.9f, 0.7f, 0.3f));
+        // A soft outer star and a bright inner one: a glow without blending.
+        var star = new MeshCombiner()
+            .Add(Extrusion.Extrude(Extrusion.Star(14, 2.4f, 1.1f), 0.02f, new Color(0.72f, 0.5f, 0.78f)), Vector3.Zero)
+            .Add(Extrusion.Extrude(Extrusion.Star(14, 1.7f, 0.8f), 0.02f, new Color(1f, 0.84f, 0.35f)), new Vector3(0f, 0f, -0.05f),
+                new Vector3(0f, 0f, 360f / 28f))
+            .Build("BoxAura");
+        var aura = Model(shelf, "Aura", star, BoxPoint + new Vector3(0f, 0f, 2.2f));
         aura.GetComponent<MeshRenderer>()!.Material!.Unlit = true;
         var turn = new PropertyTrack(AnimatedProperty.LocalEulerAngles, "").Key(0f, Vector3.Zero).Key(1f, new Vector3(0f, 0f, 360f));
-        var flare = new PropertyTrack(AnimatedProperty.LocalScale, "").Key(0f, Vector3.One).Key(0.4f, new Vector3(1.7f), Ease.OutBack)
-            .Key(1f, new Vector3(1.35f), Ease.InOutQuad);
+        var flare = new PropertyTrack(AnimatedProperty.LocalScale, "").Key(0f, Vector3.One).Key(0.4f, new Vector3(1.5f), Ease.OutBack)
+            .Key(1f, new Vector3(1.25f), Ease.InOutQuad);
         aura.AddComponent<Animator>().Controller = new AnimatorController("BoxAura")
             .State("Turn", 16f, s => s.Loop().Track(turn).Scale(1f).On("TriOpen", "Flare"))
             .State("Flare", 0.6f, s => s.Track(flare).Consume("TriOpen").Then("Glow"))
-            .State("Glow", 10f, s => s.Loop().Track(turn).Scale(1.35f).On("TriOpen", "Flare"))
+            .State("Glow", 10f, s => s.Loop().Track(turn).Scale(1.25f).On("TriOpen", "Flare"))
             .Default("Turn").Validate();
         return aura;
     }
@@ -172,21 +177,21 @@ internal static class MysteryBoxPage
             case Stock.coins:
                 for (int i = 0; i < 3; i++)
                 {
-                    var coin = Model(o, "Coin", PropModels.Coin(), new Vector3((i - 1) * 0.7f, (i == 1 ? 0.3f : 0f), 0f), new Color(0.3f, 0.22f, 0f));
-                    coin.LocalScale = new Vector3(1.6f);
+                    var coin = Model(o, "Coin", PropModels.Coin(), new Vector3((i - 1) * 0.55f, i == 1 ? 0.25f : 0f, i == 1 ? -0.1f : 0f), new Color(0.3f, 0.22f, 0f));
+                    coin.LocalScale = new Vector3(1.1f);
                 }
                 break;
             case Stock.keys:
-                Model(o, "Key", PropModels.Key(), Vector3.Zero, new Color(0f, 0.1f, 0.3f)).LocalScale = new Vector3(2.2f);
+                Model(o, "Key", PropModels.Key(), Vector3.Zero, new Color(0f, 0.1f, 0.3f)).LocalScale = new Vector3(1.4f);
                 break;
             case Stock.hoverboards:
-                Model(o, "Hoverboard", PropModels.Hoverboard(Palette.Sneakers, Palette.Coin), Vector3.Zero).LocalScale = new Vector3(1.5f);
+                Model(o, "Hoverboard", PropModels.Hoverboard(Palette.Sneakers, Palette.Coin), Vector3.Zero).LocalScale = new Vector3(1.2f);
                 break;
             case Stock.headstarts:
-                Model(o, "HeadStart", PickupArt.PowerUp(TypeItems.headStart), Vector3.Zero).LocalScale = new Vector3(1.4f);
+                Model(o, "HeadStart", PickupArt.PowerUp(TypeItems.headStart), Vector3.Zero).LocalScale = new Vector3(0.9f);
                 break;
             default:
-                Model(o, "ScoreBooster", PickupArt.PowerUp(TypeItems.scoreBooster), Vector3.Zero).LocalScale = new Vector3(1.4f);
+                Model(o, "ScoreBooster", PickupArt.PowerUp(TypeItems.scoreBooster), Vector3.Zero).LocalScale = new Vector3(0.9f);
                 break;
         }
         return o;
