@@ -89,6 +89,19 @@ public sealed class ShopPageTests : IDisposable
     }
 
     [Fact]
+    public void Every_caption_takes_the_language_of_the_opening()
+    {
+        game.OpenShopFromMenu();
+        game.Tap(Find(game.Shop, "ButtonHome"));
+        Modules.indexLanguage = 7; // Japanese
+        game.OpenShopFromMenu();
+        Assert.Equal("アイテム購入", Text(game.Shop, "ButtonBuyItems/Text"));
+        Assert.Equal("宝箱", Text(game.Row("Itemmysterybox"), "textName/Text"));
+        Assert.Equal("購入後すぐに使用", Text(game.Row("Itemmysterybox"), "textNote"));
+        Assert.Equal("所持数： 0", Text(game.Row("Itemscorebooster"), "textNote"));
+    }
+
+    [Fact]
     public void A_row_opens_from_80_to_160_in_ten_steps_and_opening_another_closes_it()
     {
         game.OpenShopFromMenu();

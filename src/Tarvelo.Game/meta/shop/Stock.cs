@@ -52,11 +52,11 @@ public static class Stocks
     /// <summary>The stored key of a kept stock; a box is not stored.</summary>
     public static string? SaveKey(Stock stock) => stock switch
     {
-        Stock.coins => "SaveCoin",
-        Stock.keys => "SaveKey",
-        Stock.hoverboards => "SaveSkis",
-        Stock.headstarts => "SaveHeadStart",
-        Stock.scoreboosters => "SaveScoreBooster",
+        Stock.coins => StoredKeys.Coin.Key,
+        Stock.keys => StoredKeys.Key.Key,
+        Stock.hoverboards => StoredKeys.Skis.Key,
+        Stock.headstarts => StoredKeys.HeadStart.Key,
+        Stock.scoreboosters => StoredKeys.ScoreBooster.Key,
         _ => null,
     };
 
