@@ -21,7 +21,8 @@ internal static class RelayLoad
     private const int FrameBytes = 3 * 1024;
     private const double WarmSeconds = 2;
 
-    public static async Task<RelayResult> Run(Uri server, int rooms, double seconds, int processes)
+    /// <param name="second">A second node: each room's second player connects there (rooms across nodes).</param>
+    public static async Task<RelayResult> Run(Uri server, int rooms, double seconds, int processes, Uri? second = null)
     {
         processes = Math.Clamp(processes, 1, rooms);
         var folder = Directory.CreateTempSubdirectory("tarvelo-relay");
@@ -35,7 +36,7 @@ internal static class RelayLoad
             {
                 int share = rooms / processes + (k < rooms % processes ? 1 : 0);
                 var file = Path.Combine(folder.FullName, $"p{k}.bin");
-                var child = Start(server, share, seconds, $"c{k}", file);
+                var child = Start(server, share, seconds, $"c{k}", file, second);
                 var isReady = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
                 int index = k;
                 var output = Task.Run(async () =>
@@ -84,7 +85,7 @@ internal static class RelayLoad
         }
     }
 
-    private static Process Start(Uri server, int rooms, double seconds, string prefix, string file)
+    private static Process Start(Uri server, int rooms, double seconds, string prefix, string file, Uri? second)
     {
         var self = Environment.ProcessPath!;
         var start = Path.GetFileNameWithoutExtension(self) == "dotnet"
@@ -93,6 +94,7 @@ internal static class RelayLoad
         foreach (var a in new[] { "server-players", server.ToString(), rooms.ToString(CultureInfo.InvariantCulture),
                      seconds.ToString(CultureInfo.InvariantCulture), prefix, file })
             start.ArgumentList.Add(a);
+        if (second is not null) start.ArgumentList.Add(second.ToString());
         start.RedirectStandardOutput = true;
         start.RedirectStandardInput = true;
         // A game client runs the workstation collector.
@@ -117,6 +119,7 @@ internal static class RelayLoad
         string prefix = args[3], file = args[4];
 
         var hub = new Uri(server, RoomsWire.HubPath.TrimStart('/'));
+        var otherHub = args.Length > 5 ? new Uri(new Uri(args[5]), RoomsWire.HubPath.TrimStart('/')) : hub;
         var latencies = new List<double>[roomCount * 2];
         bool measuring = false;
         int refused = 0, closed = 0;
@@ -129,7 +132,7 @@ internal static class RelayLoad
             int index = i;
             latencies[i] = new List<double>(4096);
             // The same binary protocol as the game's rooms client.
-            var c = new HubConnectionBuilder().WithUrl(hub)
+            var c = new HubConnectionBuilder().WithUrl(i % 2 == 0 ? hub : otherHub)
                 .AddMessagePackProtocol(o => o.SerializerOptions = MessagePack.MessagePackSerializerOptions.Standard
                     .WithResolver(MessagePack.Resolvers.ContractlessStandardResolver.Instance))
                 .Build();

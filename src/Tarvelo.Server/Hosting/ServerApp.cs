@@ -29,6 +29,9 @@ internal static class ServerApp
                 ["Logging:LogLevel:Microsoft.Hosting.Lifetime"] = "Warning",
             });
         if (options.Settings.Count > 0) builder.Configuration.AddInMemoryCollection(options.Settings);
+        // The hub framework logs every failed client call with its stack trace; a client could make
+        // the server write its log at the rate it chooses. HubCallErrors counts them and writes a summary.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.SignalR.Internal.DefaultHubDispatcher", LogLevel.None);
         if (options.Url is not null) builder.WebHost.UseUrls(options.Url);
         else if (string.IsNullOrEmpty(builder.Configuration["urls"]))
             builder.WebHost.UseUrls($"http://127.0.0.1:{ServerIdentity.DefaultPort}");

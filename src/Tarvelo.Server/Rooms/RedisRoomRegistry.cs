@@ -35,6 +35,7 @@ internal sealed class RedisRoomRegistry : IRoomRegistry, IDisposable
     private readonly ConcurrentDictionary<string, Member> _members = new();
     private readonly Timer _heartbeat;
     private readonly ILogger _log;
+    private int _ticking;
 
     public RedisRoomRegistry(IConnectionMultiplexer redis, IHubContext<RoomsHub> hub, IOptions<ServerSettings> options,
         ILogger<RedisRoomRegistry> log)
@@ -43,36 +44,38 @@ internal sealed class RedisRoomRegistry : IRoomRegistry, IDisposable
         _hub = hub;
         _limits = options.Value.RateLimits;
         _log = log;
-        Heartbeat();
-        _heartbeat = new Timer(static s => ((RedisRoomRegistry)s!).Tick(), this, Beat, Beat);
+        Heartbeat().GetAwaiter().GetResult(); // at start, so the others know this node before any player does
+        _heartbeat = new Timer(static s => _ = ((RedisRoomRegistry)s!).Tick(), this, Beat, Beat);
     }
 
     /// <summary>This node's name in Redis.</summary>
     public string Node => _node;
 
-    public HelloResult Hello(HubCallerContext context, HelloRequest? request)
+    public async Task<HelloResult> Hello(HubCallerContext context, HelloRequest? request)
     {
         if (request is null) return new HelloResult(false, 0, "bad request");
         var version = request.GameVersion ?? "";
         if (version.Length is 0 or > RoomsWire.MaxVersionLength || version.Any(char.IsControl))
             return new HelloResult(false, 0, "bad game version");
         if (_members.ContainsKey(context.ConnectionId)) return new HelloResult(false, 0, "already connected");
-        int actor = (int)_redis.StringIncrement(Prefix + "actors");
+        int actor = (int)await _redis.StringIncrementAsync(Prefix + "actors").ConfigureAwait(false);
         var m = new Member(context.ConnectionId, actor, Clean(request.PlayerName, RoomsWire.MaxPlayerNameLength), version,
             _limits.MessagesPerSecond, _limits.StatesPerSecond);
         if (!_members.TryAdd(context.ConnectionId, m)) return new HelloResult(false, 0, "already connected");
-        _hub.Groups.AddToGroupAsync(context.ConnectionId, Own(context.ConnectionId)).GetAwaiter().GetResult();
+        await _hub.Groups.AddToGroupAsync(context.ConnectionId, Own(context.ConnectionId)).ConfigureAwait(false);
         return new HelloResult(true, actor, null);
     }
 
-    public void CreateRoom(string connectionId, string? requestedName, int maxPlayers)
+    public async Task CreateRoom(string connectionId, string? requestedName, int maxPlayers)
     {
         if (!_members.TryGetValue(connectionId, out var m)) return;
-        lock (m)
+        await m.Gate.WaitAsync().ConfigureAwait(false);
+        try
         {
             if (m.Room is not null) { Refuse(m, RefusedOperation.CreateRoom, "already in a room"); return; }
             string name;
-            if (string.IsNullOrWhiteSpace(requestedName)) name = "Room" + _redis.StringIncrement(Prefix + "roomnames:" + Escape(m.Version));
+            if (string.IsNullOrWhiteSpace(requestedName))
+                name = "Room" + await _redis.StringIncrementAsync(Prefix + "roomnames:" + Escape(m.Version)).ConfigureAwait(false);
             else
             {
                 name = requestedName;
@@ -80,96 +83,108 @@ internal sealed class RedisRoomRegistry : IRoomRegistry, IDisposable
                 { Refuse(m, RefusedOperation.CreateRoom, "bad room name"); return; }
             }
             int max = maxPlayers is >= 1 and <= RoomsWire.MaxPlayersPerRoom ? maxPlayers : RoomsWire.MaxPlayersPerRoom;
-            long created = _redis.StringIncrement(Prefix + "roomseq");
+            long created = await _redis.StringIncrementAsync(Prefix + "roomseq").ConfigureAwait(false);
             var k = new RoomKeys(m.Version, name);
-            var made = (int)_redis.ScriptEvaluate(RedisRoomScripts.Create,
+            var made = (int)await _redis.ScriptEvaluateAsync(RedisRoomScripts.Create,
                 [k.Room, k.Members, k.Info, OpenSet(m.Version), AllSet(m.Version), NodeMembers(_node)],
-                [name, max, m.Actor, m.Details(_node), created, NodeEntry(m.Version, name, m.Actor)]);
+                [name, max, m.Actor, m.Details(_node), created, NodeEntry(m.Version, name, m.Actor)]).ConfigureAwait(false);
             if (made == 0) { Refuse(m, RefusedOperation.CreateRoom, "room name taken"); return; }
-            Enter(m, name);
-            var snapshot = Snapshot(k);
+            await Enter(m, name).ConfigureAwait(false);
+            var snapshot = await Snapshot(k).ConfigureAwait(false);
             SendTo(m.ConnectionId, C.RoomCreated, snapshot);
             SendTo(m.ConnectionId, C.RoomJoined, snapshot);
         }
+        finally { m.Gate.Release(); }
     }
 
-    public void JoinRandom(string connectionId)
+    public async Task JoinRandom(string connectionId)
     {
         if (!_members.TryGetValue(connectionId, out var m)) return;
-        lock (m)
+        await m.Gate.WaitAsync().ConfigureAwait(false);
+        try
         {
             if (m.Room is not null) { SendTo(m.ConnectionId, C.RandomJoinFailed, "already in a room"); return; }
-            var joined = _redis.ScriptEvaluate(RedisRoomScripts.JoinRandom, [OpenSet(m.Version)],
-                [RoomKeys.PrefixOf(m.Version), m.Actor, m.Details(_node), NodeMembers(_node), NodeEntryPrefix(m.Version)]);
+            var joined = await _redis.ScriptEvaluateAsync(RedisRoomScripts.JoinRandom, [OpenSet(m.Version)],
+                [RoomKeys.PrefixOf(m.Version), m.Actor, m.Details(_node), NodeMembers(_node), NodeEntryPrefix(m.Version)]).ConfigureAwait(false);
             if (joined.IsNull) { SendTo(m.ConnectionId, C.RandomJoinFailed, "no open room"); return; }
-            Joined(m, (string)joined!);
+            await Joined(m, (string)joined!).ConfigureAwait(false);
         }
+        finally { m.Gate.Release(); }
     }
 
-    public void JoinRoom(string connectionId, string name)
+    public async Task JoinRoom(string connectionId, string name)
     {
         if (!_members.TryGetValue(connectionId, out var m)) return;
-        lock (m)
+        await m.Gate.WaitAsync().ConfigureAwait(false);
+        try
         {
             if (m.Room is not null) { Refuse(m, RefusedOperation.JoinRoom, "already in a room"); return; }
             if (name is null || name.Length > RoomsWire.MaxRoomNameLength) { Refuse(m, RefusedOperation.JoinRoom, "no such room"); return; }
             var k = new RoomKeys(m.Version, name);
-            var answer = (string?)_redis.ScriptEvaluate(RedisRoomScripts.Join,
+            var answer = (string?)await _redis.ScriptEvaluateAsync(RedisRoomScripts.Join,
                 [k.Room, k.Members, k.Info, OpenSet(m.Version), NodeMembers(_node)],
-                [name, m.Actor, m.Details(_node), NodeEntry(m.Version, name, m.Actor)]);
+                [name, m.Actor, m.Details(_node), NodeEntry(m.Version, name, m.Actor)]).ConfigureAwait(false);
             if (answer != "ok") { Refuse(m, RefusedOperation.JoinRoom, answer ?? "no such room"); return; }
-            Joined(m, name);
+            await Joined(m, name).ConfigureAwait(false);
         }
+        finally { m.Gate.Release(); }
     }
 
     /// <summary>The others see the newcomer, then it sees the room.</summary>
-    private void Joined(Member m, string name)
+    private async Task Joined(Member m, string name)
     {
         var k = new RoomKeys(m.Version, name);
         SendToRoom(k, C.PlayerEntered, m.Player);
-        Enter(m, name);
-        SendTo(m.ConnectionId, C.RoomJoined, Snapshot(k));
+        await Enter(m, name).ConfigureAwait(false);
+        SendTo(m.ConnectionId, C.RoomJoined, await Snapshot(k).ConfigureAwait(false));
     }
 
-    private void Enter(Member m, string name)
+    private Task Enter(Member m, string name)
     {
         m.Room = name;
-        m.Objects.Clear();
-        _hub.Groups.AddToGroupAsync(m.ConnectionId, new RoomKeys(m.Version, name).Group).GetAwaiter().GetResult();
+        lock (m.Objects) m.Objects.Clear();
+        return _hub.Groups.AddToGroupAsync(m.ConnectionId, new RoomKeys(m.Version, name).Group);
     }
 
-    public void LeaveRoom(string connectionId)
+    public async Task LeaveRoom(string connectionId)
     {
         if (!_members.TryGetValue(connectionId, out var m)) return;
-        lock (m)
+        await m.Gate.WaitAsync().ConfigureAwait(false);
+        try
         {
             if (m.Room is null) { Refuse(m, RefusedOperation.LeaveRoom, "not in a room"); return; }
-            Leave(m);
+            await Leave(m).ConfigureAwait(false);
             SendTo(m.ConnectionId, C.RoomLeft, "left");
         }
+        finally { m.Gate.Release(); }
     }
 
-    public void Disconnect(string connectionId)
+    public async Task Disconnect(string connectionId)
     {
         if (!_members.TryRemove(connectionId, out var m)) return;
-        lock (m) if (m.Room is not null) Leave(m);
+        await m.Gate.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            if (m.Room is not null) await Leave(m).ConfigureAwait(false);
+        }
+        finally { m.Gate.Release(); }
     }
 
-    private void Leave(Member m)
+    private async Task Leave(Member m)
     {
         var k = new RoomKeys(m.Version, m.Room!);
-        _hub.Groups.RemoveFromGroupAsync(m.ConnectionId, k.Group).GetAwaiter().GetResult();
+        await _hub.Groups.RemoveFromGroupAsync(m.ConnectionId, k.Group).ConfigureAwait(false);
         m.Room = null;
-        m.Objects.Clear();
-        LeaveIn(k, m.Actor, m.Player, NodeEntry(m.Version, k.Name, m.Actor), _node);
+        lock (m.Objects) m.Objects.Clear();
+        await LeaveIn(k, m.Actor, m.Player, NodeEntry(m.Version, k.Name, m.Actor), _node).ConfigureAwait(false);
     }
 
     /// <summary>Takes an actor out of a room in Redis and tells the ones still in it.</summary>
-    private void LeaveIn(RoomKeys k, int actor, RoomPlayer player, string nodeEntry, string node)
+    private async Task LeaveIn(RoomKeys k, int actor, RoomPlayer player, string nodeEntry, string node)
     {
-        var result = (RedisResult[])_redis.ScriptEvaluate(RedisRoomScripts.Leave,
+        var result = (RedisResult[])(await _redis.ScriptEvaluateAsync(RedisRoomScripts.Leave,
             [k.Room, k.Members, k.Info, k.Objects, OpenSet(k.Version), AllSet(k.Version), NodeMembers(node)],
-            [k.Name, actor, nodeEntry])!;
+            [k.Name, actor, nodeEntry]).ConfigureAwait(false))!;
         if ((int)result[0] == 0) return;
         for (int i = 2; i < result.Length; i++)
         {
@@ -181,10 +196,10 @@ internal sealed class RedisRoomRegistry : IRoomRegistry, IDisposable
         if ((int)result[1] != 0) SendToRoom(k, C.MasterChanged, (int)result[1]);
     }
 
-    public RoomListing[] ListRooms(string connectionId)
+    public async Task<RoomListing[]> ListRooms(string connectionId)
     {
         if (!_members.TryGetValue(connectionId, out var m)) return [];
-        var names = _redis.SortedSetRangeByRank(AllSet(m.Version), 0, 499);
+        var names = await _redis.SortedSetRangeByRankAsync(AllSet(m.Version), 0, 499).ConfigureAwait(false);
         var batch = _redis.CreateBatch();
         var reads = names.Select(n =>
         {
@@ -195,25 +210,26 @@ internal sealed class RedisRoomRegistry : IRoomRegistry, IDisposable
         var rooms = new List<(RoomListing Listing, bool Space, int Order)>();
         for (int i = 0; i < reads.Length; i++)
         {
-            var fields = reads[i].Fields.GetAwaiter().GetResult();
+            var fields = await reads[i].Fields.ConfigureAwait(false);
+            long count = await reads[i].Count.ConfigureAwait(false);
             if (fields[0].IsNull) continue;
-            int max = (int)fields[0], count = (int)reads[i].Count.GetAwaiter().GetResult();
+            int max = (int)fields[0];
             bool open = fields[1] == "1";
-            rooms.Add((new RoomListing(reads[i].Name, count, max, open), open && count < max, i));
+            rooms.Add((new RoomListing(reads[i].Name, (int)count, max, open), open && count < max, i));
         }
         return rooms.OrderByDescending(r => r.Space).ThenBy(r => r.Order).Take(MaxListedRooms).Select(r => r.Listing).ToArray();
     }
 
-    public void SetRoomOpen(string connectionId, bool open)
+    public async Task SetRoomOpen(string connectionId, bool open)
     {
         if (!InRoom(connectionId, RefusedOperation.SetRoomOpen, out var m, out var k)) return;
-        var answer = (string?)_redis.ScriptEvaluate(RedisRoomScripts.SetOpen, [k.Room, k.Members, OpenSet(m.Version)],
-            [k.Name, m.Actor, open ? 1 : 0]);
+        var answer = (string?)await _redis.ScriptEvaluateAsync(RedisRoomScripts.SetOpen, [k.Room, k.Members, OpenSet(m.Version)],
+            [k.Name, m.Actor, open ? 1 : 0]).ConfigureAwait(false);
         if (answer != "ok") { Refuse(m, RefusedOperation.SetRoomOpen, answer ?? "not in a room"); return; }
         SendToRoom(k, C.RoomOpenChanged, open);
     }
 
-    public void SendMessage(string connectionId, OutgoingMessage message)
+    public async Task SendMessage(string connectionId, OutgoingMessage message)
     {
         if (!InRoom(connectionId, RefusedOperation.SendMessage, out var m, out var k)) return;
         if (message?.Name is not { Length: > 0 and <= RoomsWire.MaxMessageNameLength })
@@ -229,9 +245,9 @@ internal sealed class RedisRoomRegistry : IRoomRegistry, IDisposable
                 SendToRoom(k, C.Message, delivered);
                 break;
             case MessageTarget.Master:
-                var master = _redis.HashGet(k.Room, "master");
+                var master = await _redis.HashGetAsync(k.Room, "master").ConfigureAwait(false);
                 if (master.IsNull) break;
-                var details = _redis.HashGet(k.Info, master);
+                var details = await _redis.HashGetAsync(k.Info, master).ConfigureAwait(false);
                 if (!details.IsNull) SendTo(((string)details!).Split('\n')[0], C.Message, delivered);
                 break;
             default:
@@ -240,7 +256,7 @@ internal sealed class RedisRoomRegistry : IRoomRegistry, IDisposable
         }
     }
 
-    public void CreateObject(string connectionId, int number, string template, NetPose pose)
+    public async Task CreateObject(string connectionId, int number, string template, NetPose pose)
     {
         if (!InRoom(connectionId, RefusedOperation.CreateObject, out var m, out var k)) return;
         if (template is not { Length: > 0 and <= RoomsWire.MaxTemplateNameLength } || template.Any(char.IsControl))
@@ -248,40 +264,36 @@ internal sealed class RedisRoomRegistry : IRoomRegistry, IDisposable
         if (pose is null || !float.IsFinite(pose.X + pose.Y + pose.Z + pose.Qx + pose.Qy + pose.Qz + pose.Qw))
         { Refuse(m, RefusedOperation.CreateObject, "bad pose"); return; }
         var info = new NetObjectInfo(m.Actor, number, template, pose);
-        lock (m)
+        lock (m.Objects)
         {
             if (number < 0 || m.Objects.ContainsKey(number)) { Refuse(m, RefusedOperation.CreateObject, "number in use"); return; }
             if (m.Objects.Count >= RoomsWire.MaxObjectsPerPlayer) { Refuse(m, RefusedOperation.CreateObject, "too many objects"); return; }
             m.Objects[number] = info;
         }
-        _redis.HashSet(k.Objects, $"{m.Actor}:{number}", template + "\n" + JsonSerializer.Serialize(pose));
+        await _redis.HashSetAsync(k.Objects, $"{m.Actor}:{number}", template + "\n" + JsonSerializer.Serialize(pose)).ConfigureAwait(false);
         Track(_hub.Clients.GroupExcept(k.Group, [m.ConnectionId]).SendAsync(C.ObjectCreated, info));
     }
 
-    public void DestroyObject(string connectionId, int number)
+    public async Task DestroyObject(string connectionId, int number)
     {
         if (!InRoom(connectionId, RefusedOperation.DestroyObject, out var m, out var k)) return;
         bool mine;
-        lock (m) mine = m.Objects.Remove(number);
+        lock (m.Objects) mine = m.Objects.Remove(number);
         if (!mine) { Refuse(m, RefusedOperation.DestroyObject, "not an object of yours"); return; }
-        _redis.HashDelete(k.Objects, $"{m.Actor}:{number}");
+        await _redis.HashDeleteAsync(k.Objects, $"{m.Actor}:{number}").ConfigureAwait(false);
         Track(_hub.Clients.GroupExcept(k.Group, [m.ConnectionId]).SendAsync(C.ObjectDestroyed, new NetObjectRef(m.Actor, number)));
     }
 
-    public void SendState(string connectionId, int number, PooledState? state)
+    /// <summary>The returned task ends once the frame has been handed to the backplane (the hub holds it until then).</summary>
+    public Task SendState(string connectionId, int number, PooledState? state)
     {
-        if (!InRoom(connectionId, RefusedOperation.SendState, out var m, out var k)) return;
+        if (!InRoom(connectionId, RefusedOperation.SendState, out var m, out var k)) return Task.CompletedTask;
         bool mine;
-        lock (m) mine = m.Objects.ContainsKey(number);
-        if (!mine) { Refuse(m, RefusedOperation.SendState, "not an object of yours"); return; }
-        if (state is null || state.Length > RoomsWire.MaxStateBytes) { Refuse(m, RefusedOperation.SendState, "state too large"); return; }
-        if (!m.States.TryTake()) { Refuse(m, RefusedOperation.SendState, "too many state frames"); return; }
-        // The frame is written out once for the backplane; it is held until then.
-        state.Hold();
-        var sent = _hub.Clients.GroupExcept(k.Group, [m.ConnectionId]).SendAsync(C.ObjectState, new RelayedState(m.Actor, number, state));
-        if (sent.IsCompleted) { state.Release(); Track(sent); }
-        else sent.ContinueWith(static (t, s) => ((PooledState)s!).Release(), state, CancellationToken.None,
-            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        lock (m.Objects) mine = m.Objects.ContainsKey(number);
+        if (!mine) { Refuse(m, RefusedOperation.SendState, "not an object of yours"); return Task.CompletedTask; }
+        if (state is null || state.Length > RoomsWire.MaxStateBytes) { Refuse(m, RefusedOperation.SendState, "state too large"); return Task.CompletedTask; }
+        if (!m.States.TryTake()) { Refuse(m, RefusedOperation.SendState, "too many state frames"); return Task.CompletedTask; }
+        return _hub.Clients.GroupExcept(k.Group, [m.ConnectionId]).SendAsync(C.ObjectState, new RelayedState(m.Actor, number, state));
     }
 
     private bool InRoom(string connectionId, RefusedOperation operation, out Member m, out RoomKeys k)
@@ -294,22 +306,22 @@ internal sealed class RedisRoomRegistry : IRoomRegistry, IDisposable
         return true;
     }
 
-    private RoomSnapshot Snapshot(RoomKeys k)
+    private async Task<RoomSnapshot> Snapshot(RoomKeys k)
     {
         var t = _redis.CreateTransaction();
         var room = t.HashGetAsync(k.Room, ["max", "open", "master"]);
         var order = t.ListRangeAsync(k.Members);
         var info = t.HashGetAllAsync(k.Info);
         var objects = t.HashGetAllAsync(k.Objects);
-        t.Execute();
-        var fields = room.GetAwaiter().GetResult();
-        var details = info.GetAwaiter().GetResult().ToDictionary(e => (string)e.Name!, e => (string)e.Value!);
-        var players = order.GetAwaiter().GetResult()
+        await t.ExecuteAsync().ConfigureAwait(false);
+        var fields = await room.ConfigureAwait(false);
+        var details = (await info.ConfigureAwait(false)).ToDictionary(e => (string)e.Name!, e => (string)e.Value!);
+        var players = (await order.ConfigureAwait(false))
             .Select(a => (string)a!)
             .Where(details.ContainsKey)
             .Select(a => new RoomPlayer(int.Parse(a, CultureInfo.InvariantCulture), details[a].Split('\n', 3)[2]))
             .ToArray();
-        var objs = objects.GetAwaiter().GetResult().Select(e =>
+        var objs = (await objects.ConfigureAwait(false)).Select(e =>
         {
             var id = ((string)e.Name!).Split(':');
             var v = ((string)e.Value!).Split('\n', 2);
@@ -336,29 +348,30 @@ internal sealed class RedisRoomRegistry : IRoomRegistry, IDisposable
     }
 
     /// <summary>Beats, and takes the players of nodes that stopped beating out of their rooms.</summary>
-    private void Tick()
+    private async Task Tick()
     {
+        if (Interlocked.Exchange(ref _ticking, 1) == 1) return;
         try
         {
-            Heartbeat();
-            foreach (var node in _redis.SetMembers(Prefix + "nodes"))
+            await Heartbeat().ConfigureAwait(false);
+            foreach (var node in await _redis.SetMembersAsync(Prefix + "nodes").ConfigureAwait(false))
             {
                 var other = (string)node!;
-                if (other == _node || _redis.KeyExists(Alive(other))) continue;
+                if (other == _node || await _redis.KeyExistsAsync(Alive(other)).ConfigureAwait(false)) continue;
                 // One node sweeps a dead one.
-                if (!_redis.StringSet(Prefix + "sweep:" + other, _node, DeadAfter * 4, When.NotExists)) continue;
-                foreach (var entry in _redis.SetMembers(NodeMembers(other)))
+                if (!await _redis.StringSetAsync(Prefix + "sweep:" + other, _node, DeadAfter * 4, When.NotExists).ConfigureAwait(false)) continue;
+                foreach (var entry in await _redis.SetMembersAsync(NodeMembers(other)).ConfigureAwait(false))
                 {
                     var parts = ((string)entry!).Split('\n');
                     if (parts.Length != 3) continue;
                     var k = new RoomKeys(Unescape(parts[0]), parts[1]);
-                    var details = _redis.HashGet(k.Info, parts[2]);
+                    var details = await _redis.HashGetAsync(k.Info, parts[2]).ConfigureAwait(false);
                     var name = details.IsNull ? "" : ((string)details!).Split('\n', 3)[2];
-                    LeaveIn(k, int.Parse(parts[2], CultureInfo.InvariantCulture),
-                        new RoomPlayer(int.Parse(parts[2], CultureInfo.InvariantCulture), name), (string)entry!, other);
+                    await LeaveIn(k, int.Parse(parts[2], CultureInfo.InvariantCulture),
+                        new RoomPlayer(int.Parse(parts[2], CultureInfo.InvariantCulture), name), (string)entry!, other).ConfigureAwait(false);
                 }
-                _redis.KeyDelete(NodeMembers(other));
-                _redis.SetRemove(Prefix + "nodes", other);
+                await _redis.KeyDeleteAsync(NodeMembers(other)).ConfigureAwait(false);
+                await _redis.SetRemoveAsync(Prefix + "nodes", other).ConfigureAwait(false);
                 _log.LogWarning("Node {Node} stopped; its players were taken out of their rooms", other);
             }
         }
@@ -366,12 +379,16 @@ internal sealed class RedisRoomRegistry : IRoomRegistry, IDisposable
         {
             _log.LogWarning("Rooms heartbeat failed: {Problem}", e.Message);
         }
+        finally
+        {
+            Volatile.Write(ref _ticking, 0);
+        }
     }
 
-    private void Heartbeat()
+    private async Task Heartbeat()
     {
-        _redis.StringSet(Alive(_node), "1", DeadAfter);
-        _redis.SetAdd(Prefix + "nodes", _node);
+        await _redis.StringSetAsync(Alive(_node), "1", DeadAfter).ConfigureAwait(false);
+        await _redis.SetAddAsync(Prefix + "nodes", _node).ConfigureAwait(false);
     }
 
     public void Dispose()
@@ -421,6 +438,8 @@ internal sealed class RedisRoomRegistry : IRoomRegistry, IDisposable
         public string Version { get; } = version;
         public string? Room { get; set; }
         public Dictionary<int, NetObjectInfo> Objects { get; } = new();
+        /// <summary>One room change of this member at a time.</summary>
+        public SemaphoreSlim Gate { get; } = new(1, 1);
         public TokenBucket Messages { get; } = new(messagesPerSecond);
         public TokenBucket States { get; } = new(statesPerSecond);
         public RoomPlayer Player => new(Actor, Name);

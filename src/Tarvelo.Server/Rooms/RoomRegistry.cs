@@ -32,7 +32,9 @@ internal sealed class RoomRegistry(IOptions<ServerSettings> options, IHubContext
     /// <summary>The connected members of a name (for checks of what the server holds for them).</summary>
     internal IEnumerable<RoomMember> MembersNamed(string name) => _members.Values.Where(m => m.Name == name);
 
-    public HelloResult Hello(HubCallerContext context, HelloRequest? request)
+    public Task<HelloResult> Hello(HubCallerContext context, HelloRequest? request) => Task.FromResult(HelloNow(context, request));
+
+    private HelloResult HelloNow(HubCallerContext context, HelloRequest? request)
     {
         RoomMember member;
         if (request is null) return new HelloResult(false, 0, "bad request");
@@ -50,7 +52,13 @@ internal sealed class RoomRegistry(IOptions<ServerSettings> options, IHubContext
         }
     }
 
-    public void CreateRoom(string connectionId, string? requestedName, int maxPlayers)
+    public Task CreateRoom(string connectionId, string? requestedName, int maxPlayers)
+    {
+        CreateRoomNow(connectionId, requestedName, maxPlayers);
+        return Task.CompletedTask;
+    }
+
+    private void CreateRoomNow(string connectionId, string? requestedName, int maxPlayers)
     {
         lock (_gate)
         {
@@ -82,7 +90,13 @@ internal sealed class RoomRegistry(IOptions<ServerSettings> options, IHubContext
         }
     }
 
-    public void JoinRandom(string connectionId)
+    public Task JoinRandom(string connectionId)
+    {
+        JoinRandomNow(connectionId);
+        return Task.CompletedTask;
+    }
+
+    private void JoinRandomNow(string connectionId)
     {
         lock (_gate)
         {
@@ -97,7 +111,13 @@ internal sealed class RoomRegistry(IOptions<ServerSettings> options, IHubContext
         }
     }
 
-    public void JoinRoom(string connectionId, string name)
+    public Task JoinRoom(string connectionId, string name)
+    {
+        JoinRoomNow(connectionId, name);
+        return Task.CompletedTask;
+    }
+
+    private void JoinRoomNow(string connectionId, string name)
     {
         lock (_gate)
         {
@@ -111,7 +131,13 @@ internal sealed class RoomRegistry(IOptions<ServerSettings> options, IHubContext
         }
     }
 
-    public void LeaveRoom(string connectionId)
+    public Task LeaveRoom(string connectionId)
+    {
+        LeaveRoomNow(connectionId);
+        return Task.CompletedTask;
+    }
+
+    private void LeaveRoomNow(string connectionId)
     {
         lock (_gate)
         {
@@ -123,7 +149,13 @@ internal sealed class RoomRegistry(IOptions<ServerSettings> options, IHubContext
     }
 
     /// <summary>Drops a connection: its room sees it leave and its objects go with it.</summary>
-    public void Disconnect(string connectionId)
+    public Task Disconnect(string connectionId)
+    {
+        DisconnectNow(connectionId);
+        return Task.CompletedTask;
+    }
+
+    private void DisconnectNow(string connectionId)
     {
         lock (_gate)
         {
@@ -132,7 +164,9 @@ internal sealed class RoomRegistry(IOptions<ServerSettings> options, IHubContext
         }
     }
 
-    public RoomListing[] ListRooms(string connectionId)
+    public Task<RoomListing[]> ListRooms(string connectionId) => Task.FromResult(ListRoomsNow(connectionId));
+
+    private RoomListing[] ListRoomsNow(string connectionId)
     {
         lock (_gate)
         {
@@ -144,7 +178,13 @@ internal sealed class RoomRegistry(IOptions<ServerSettings> options, IHubContext
         }
     }
 
-    public void SetRoomOpen(string connectionId, bool open) =>
+    public Task SetRoomOpen(string connectionId, bool open)
+    {
+        SetRoomOpenNow(connectionId, open);
+        return Task.CompletedTask;
+    }
+
+    private void SetRoomOpenNow(string connectionId, bool open) =>
         InRoom(connectionId, RefusedOperation.SetRoomOpen, open, static (m, room, open) =>
         {
             if (room.MasterActor != m.Actor) { Refuse(m, RefusedOperation.SetRoomOpen, "only the master may"); return; }
@@ -152,7 +192,13 @@ internal sealed class RoomRegistry(IOptions<ServerSettings> options, IHubContext
             foreach (var other in room.Members) other.Send(C.RoomOpenChanged, open);
         });
 
-    public void SendMessage(string connectionId, OutgoingMessage message) =>
+    public Task SendMessage(string connectionId, OutgoingMessage message)
+    {
+        SendMessageNow(connectionId, message);
+        return Task.CompletedTask;
+    }
+
+    private void SendMessageNow(string connectionId, OutgoingMessage message) =>
         InRoom(connectionId, RefusedOperation.SendMessage, message, static (m, room, message) =>
         {
             if (message?.Name is not { Length: > 0 and <= RoomsWire.MaxMessageNameLength })
@@ -175,7 +221,13 @@ internal sealed class RoomRegistry(IOptions<ServerSettings> options, IHubContext
             }
         });
 
-    public void CreateObject(string connectionId, int number, string template, NetPose pose) =>
+    public Task CreateObject(string connectionId, int number, string template, NetPose pose)
+    {
+        CreateObjectNow(connectionId, number, template, pose);
+        return Task.CompletedTask;
+    }
+
+    private void CreateObjectNow(string connectionId, int number, string template, NetPose pose) =>
         InRoom(connectionId, RefusedOperation.CreateObject, (number, template, pose), static (m, room, o) =>
         {
             var (number, template, pose) = o;
@@ -191,7 +243,13 @@ internal sealed class RoomRegistry(IOptions<ServerSettings> options, IHubContext
             foreach (var other in room.Members) if (other != m) other.Send(C.ObjectCreated, info);
         });
 
-    public void DestroyObject(string connectionId, int number) =>
+    public Task DestroyObject(string connectionId, int number)
+    {
+        DestroyObjectNow(connectionId, number);
+        return Task.CompletedTask;
+    }
+
+    private void DestroyObjectNow(string connectionId, int number) =>
         InRoom(connectionId, RefusedOperation.DestroyObject, number, static (m, room, number) =>
         {
             if (!m.Objects.Remove(number)) { Refuse(m, RefusedOperation.DestroyObject, "not an object of yours"); return; }
@@ -199,7 +257,13 @@ internal sealed class RoomRegistry(IOptions<ServerSettings> options, IHubContext
             foreach (var other in room.Members) if (other != m) other.Send(C.ObjectDestroyed, gone);
         });
 
-    public void SendState(string connectionId, int number, PooledState? state) =>
+    public Task SendState(string connectionId, int number, PooledState? state)
+    {
+        SendStateNow(connectionId, number, state);
+        return Task.CompletedTask;
+    }
+
+    private void SendStateNow(string connectionId, int number, PooledState? state) =>
         InRoom(connectionId, RefusedOperation.SendState, (number, state), static (m, room, frame) =>
         {
             var (number, state) = frame;

@@ -15,33 +15,45 @@ namespace Tarvelo.Server.Rooms;
 /// </summary>
 internal sealed class RoomsHub(IRoomRegistry rooms, RoomConnections connections) : Hub
 {
-    public HelloResult Hello(HelloRequest? request)
-    {
-        return rooms.Hello(Context, request);
-    }
+    public Task<HelloResult> Hello(HelloRequest? request) => rooms.Hello(Context, request);
 
-    public void JoinRandom() => rooms.JoinRandom(Context.ConnectionId);
-    public void CreateRoom(string? name, int maxPlayers) => rooms.CreateRoom(Context.ConnectionId, name, maxPlayers);
-    public void JoinRoom(string name) => rooms.JoinRoom(Context.ConnectionId, name);
-    public void LeaveRoom() => rooms.LeaveRoom(Context.ConnectionId);
-    public RoomListing[] ListRooms() => rooms.ListRooms(Context.ConnectionId);
-    public void SetRoomOpen(bool open) => rooms.SetRoomOpen(Context.ConnectionId, open);
-    public void SendMessage(OutgoingMessage message) => rooms.SendMessage(Context.ConnectionId, message);
+    public Task JoinRandom() => rooms.JoinRandom(Context.ConnectionId);
+    public Task CreateRoom(string? name, int maxPlayers) => rooms.CreateRoom(Context.ConnectionId, name, maxPlayers);
+    public Task JoinRoom(string name) => rooms.JoinRoom(Context.ConnectionId, name);
+    public Task LeaveRoom() => rooms.LeaveRoom(Context.ConnectionId);
+    public Task<RoomListing[]> ListRooms() => rooms.ListRooms(Context.ConnectionId);
+    public Task SetRoomOpen(bool open) => rooms.SetRoomOpen(Context.ConnectionId, open);
+    public Task SendMessage(OutgoingMessage message) => rooms.SendMessage(Context.ConnectionId, message);
 
-    public void CreateObject(int number, string template, NetPose pose) =>
+    public Task CreateObject(int number, string template, NetPose pose) =>
         rooms.CreateObject(Context.ConnectionId, number, template, pose);
 
-    public void DestroyObject(int number) => rooms.DestroyObject(Context.ConnectionId, number);
-    public void SendState(int number, PooledState? state)
+    public Task DestroyObject(int number) => rooms.DestroyObject(Context.ConnectionId, number);
+
+    public Task SendState(int number, PooledState? state)
     {
+        Task relayed;
         try
         {
-            rooms.SendState(Context.ConnectionId, number, state);
+            relayed = rooms.SendState(Context.ConnectionId, number, state);
         }
-        finally
+        catch
         {
             state?.Release();
+            throw;
         }
+        if (relayed.IsCompletedSuccessfully || state is null)
+        {
+            state?.Release();
+            return relayed;
+        }
+        return ReleaseAfter(relayed, state);
+    }
+
+    private static async Task ReleaseAfter(Task relayed, PooledState state)
+    {
+        try { await relayed.ConfigureAwait(false); }
+        finally { state.Release(); }
     }
 
     /// <summary>Echoes the client's stamp so it can time the round trip.</summary>
@@ -56,8 +68,7 @@ internal sealed class RoomsHub(IRoomRegistry rooms, RoomConnections connections)
     public override Task OnDisconnectedAsync(Exception? exception)
     {
         connections.Leave(Context);
-        rooms.Disconnect(Context.ConnectionId);
-        return base.OnDisconnectedAsync(exception);
+        return rooms.Disconnect(Context.ConnectionId);
     }
 }
 

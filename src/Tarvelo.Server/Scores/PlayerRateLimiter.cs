@@ -37,18 +37,23 @@ public sealed class PlayerRateLimiter : IDisposable
     }
 
     /// <summary>Counts one post for the id; false when its window's allowance is used up.</summary>
-    public bool TryAcquire(string playerId)
+    public ValueTask<bool> TryAcquire(string playerId)
     {
         if (_local is not null)
         {
             using var lease = _local.AttemptAcquire(playerId);
-            return lease.IsAcquired;
+            return ValueTask.FromResult(lease.IsAcquired);
         }
+        return new ValueTask<bool>(TryAcquireShared(playerId));
+    }
+
+    private async Task<bool> TryAcquireShared(string playerId)
+    {
         long window = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() / _windowMs;
         var key = "tarvelo:posts:" + window.ToString(CultureInfo.InvariantCulture) + ":" + playerId;
         try
         {
-            return (long)_redis!.ScriptEvaluate(CountScript, [key], [_windowMs * 2]) <= _permits;
+            return (long)await _redis!.ScriptEvaluateAsync(CountScript, [key], [_windowMs * 2]).ConfigureAwait(false) <= _permits;
         }
         catch (Exception e) when (e is RedisException or TimeoutException)
         {

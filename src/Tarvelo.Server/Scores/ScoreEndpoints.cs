@@ -77,7 +77,7 @@ internal static class ScoreEndpoints
         // to the key its post carries, else to a fresh one handed back in the answer.
         var bound = store.KeyHashOf(table, id);
         if (bound is not null && (offered is null || PlayerKey.Hash(offered) != bound)) return Text(Invalid, 403);
-        if (!players.TryAcquire(id)) return Text(Busy, 429);
+        if (!await players.TryAcquire(id)) return Text(Busy, 429);
         string? issued = bound is null && offered is null ? PlayerKey.NewKey() : null;
         if (!await store.PostAsync(post with { KeyHash = PlayerKey.Hash(offered ?? issued!) })) return Text(Invalid, 403);
         if (issued is not null) context.Response.Headers[PlayerKey.KeyHeader] = issued;

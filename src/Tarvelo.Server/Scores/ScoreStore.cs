@@ -14,6 +14,7 @@ namespace Tarvelo.Server.Scores;
 public sealed class ScoreStore : IAsyncDisposable
 {
     private const int MaxBatch = 512;
+    private const int SharedWriters = 4;
 
     private const string UpsertSql = """
         INSERT INTO players (game, player_id, name, avatar, country, score, wins, losses, fails, updated_at, key_hash)
@@ -43,8 +44,8 @@ public sealed class ScoreStore : IAsyncDisposable
     private readonly TimeProvider _clock;
     private readonly TimeSpan _cacheFor;
     private readonly Channel<PendingPost> _posts = Channel.CreateUnbounded<PendingPost>(
-        new UnboundedChannelOptions { SingleReader = true });
-    private readonly Task _writer;
+        new UnboundedChannelOptions { SingleReader = false });
+    private readonly Task[] _writers;
     private readonly ConcurrentDictionary<(LeaderboardKind, string, string?), (long Version, DateTimeOffset At, LeaderboardRow[] Rows)> _cache = new();
     private long _version;
 
@@ -75,7 +76,9 @@ public sealed class ScoreStore : IAsyncDisposable
             db.DisposeAsync().AsTask().GetAwaiter().GetResult();
             throw;
         }
-        _writer = Task.Run(WriteLoop);
+        // SQLite takes one writer at a time anyway; a database over the network commits several
+        // batches at once, each waiting on its own round trip.
+        _writers = Enumerable.Range(0, db.Shared ? SharedWriters : 1).Select(_ => Task.Run(WriteLoop)).ToArray();
     }
 
     public string DatabasePath => _db is SqliteScoreDatabase f ? f.Path : _db.Describe;
@@ -156,12 +159,25 @@ public sealed class ScoreStore : IAsyncDisposable
     }
 
     /// <summary>The key hash an id is bound to, or null when it is new or was posted before keys existed.</summary>
-    public string? KeyHashOf(string table, string playerId) =>
-        Query("SELECT key_hash FROM players WHERE game = @game AND player_id = @id", cmd =>
+    public string? KeyHashOf(string table, string playerId)
+    {
+        // An id's binding never changes once made, so a known one is not asked for again.
+        if (_bound.TryGetValue((table, playerId), out var known)) return known;
+        var hash = Query("SELECT key_hash FROM players WHERE game = @game AND player_id = @id", cmd =>
         {
             Add(cmd, "@game", table);
             Add(cmd, "@id", playerId);
         }, r => r.IsDBNull(0) ? null : r.GetString(0)).FirstOrDefault();
+        if (hash is not null)
+        {
+            if (_bound.Count >= MaxKnownBindings) _bound.Clear();
+            _bound[(table, playerId)] = hash;
+        }
+        return hash;
+    }
+
+    private const int MaxKnownBindings = 100_000;
+    private readonly ConcurrentDictionary<(string Table, string Id), string> _bound = new();
 
     public PlayerRecord? Find(string table, string playerId) =>
         Query(PlayerSelect + " WHERE game = @game AND player_id = @id", cmd =>
@@ -241,26 +257,21 @@ public sealed class ScoreStore : IAsyncDisposable
                     connection = _db.OpenWriter();
                     upsert = PrepareUpsert(connection);
                 }
+                // Rows in one order in every batch, so writers on several connections never deadlock.
+                if (_db.Shared) batch.Sort(static (a, b) =>
+                    string.CompareOrdinal(a.Post.Table + "\n" + a.Post.PlayerId, b.Post.Table + "\n" + b.Post.PlayerId));
                 using var tx = connection.BeginTransaction();
-                upsert!.Transaction = tx;
                 long now = _clock.GetUtcNow().ToUnixTimeMilliseconds();
-                foreach (var item in batch)
+                if (connection.CanCreateBatch) WriteBatched(connection, tx, batch, now);
+                else
                 {
-                    var s = item.Post;
-                    var ps = upsert.Parameters;
-                    ps[0].Value = s.Table;
-                    ps[1].Value = s.PlayerId;
-                    ps[2].Value = s.Name;
-                    ps[3].Value = s.Avatar;
-                    ps[4].Value = s.Country;
-                    ps[5].Value = s.Score;
-                    ps[6].Value = (long)s.Wins;
-                    ps[7].Value = (long)s.Losses;
-                    ps[8].Value = (long)s.Fails;
-                    ps[9].Value = now;
-                    ps[10].Value = (object?)s.KeyHash ?? DBNull.Value;
-                    // No row back: the id is bound to another key and the row was left alone.
-                    item.Stored = upsert.ExecuteScalar() is not null;
+                    upsert!.Transaction = tx;
+                    foreach (var item in batch)
+                    {
+                        Bind(upsert.Parameters, item.Post, now);
+                        // No row back: the id is bound to another key and the row was left alone.
+                        item.Stored = upsert.ExecuteScalar() is not null;
+                    }
                 }
                 tx.Commit();
                 Interlocked.Increment(ref _version);
@@ -283,12 +294,58 @@ public sealed class ScoreStore : IAsyncDisposable
         if (connection is not null) await connection.DisposeAsync().ConfigureAwait(false);
     }
 
+    /// <summary>
+    /// All of a batch's upserts in one round trip, where the engine takes statement batches (a
+    /// database over the network); each answers with its row, or none when the key did not match.
+    /// </summary>
+    private static void WriteBatched(DbConnection connection, DbTransaction tx, List<PendingPost> batch, long now)
+    {
+        using var many = connection.CreateBatch();
+        many.Transaction = tx;
+        foreach (var item in batch)
+        {
+            var cmd = many.CreateBatchCommand();
+            cmd.CommandText = UpsertSql;
+            foreach (var n in UpsertParameters)
+            {
+                var p = cmd.CreateParameter();
+                p.ParameterName = n;
+                cmd.Parameters.Add(p);
+            }
+            Bind(cmd.Parameters, item.Post, now);
+            many.BatchCommands.Add(cmd);
+        }
+        using var reader = many.ExecuteReader();
+        foreach (var item in batch)
+        {
+            item.Stored = reader.Read();
+            reader.NextResult();
+        }
+    }
+
+    private static void Bind(DbParameterCollection ps, ScorePost s, long now)
+    {
+        ps[0].Value = s.Table;
+        ps[1].Value = s.PlayerId;
+        ps[2].Value = s.Name;
+        ps[3].Value = s.Avatar;
+        ps[4].Value = s.Country;
+        ps[5].Value = s.Score;
+        ps[6].Value = (long)s.Wins;
+        ps[7].Value = (long)s.Losses;
+        ps[8].Value = (long)s.Fails;
+        ps[9].Value = now;
+        ps[10].Value = (object?)s.KeyHash ?? DBNull.Value;
+    }
+
+    private static readonly string[] UpsertParameters =
+        ["@game", "@id", "@name", "@avatar", "@country", "@score", "@wins", "@losses", "@fails", "@now", "@key"];
+
     private static DbCommand PrepareUpsert(DbConnection connection)
     {
         var upsert = connection.CreateCommand();
         upsert.CommandText = UpsertSql;
-        string[] names = ["@game", "@id", "@name", "@avatar", "@country", "@score", "@wins", "@losses", "@fails", "@now", "@key"];
-        foreach (var n in names)
+        foreach (var n in UpsertParameters)
         {
             var p = upsert.CreateParameter();
             p.ParameterName = n;
@@ -300,7 +357,7 @@ public sealed class ScoreStore : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         _posts.Writer.TryComplete();
-        await _writer.ConfigureAwait(false);
+        await Task.WhenAll(_writers).ConfigureAwait(false);
         await _db.DisposeAsync().ConfigureAwait(false);
     }
 

@@ -63,11 +63,14 @@ public sealed class RoomsAbuseTests(AbusedRoomsServer server) : IClassFixture<Ab
         // A flood of failing calls writes a line or two, not a stack trace per call.
         for (int i = 0; i < 300; i++) await raw.Invoke("Hello", "[null]");
         for (int i = 0; i < 300; i++) await raw.Invoke("CreateObject", "[1, null, null]");
+        // Arguments of the wrong type, and methods that do not exist, fail in the framework itself.
+        for (int i = 0; i < 300; i++) await raw.Invoke("CreateObject", "[\"x\", 7, {\"a\":1}]");
+        for (int i = 0; i < 300; i++) await raw.Invoke("NoSuchMethod", "[1]");
         var last = await raw.Completion(await raw.Invoke("Ping", "[7]"), TimeSpan.FromSeconds(10));
         Assert.Equal(7, last!.Value.GetProperty("result").GetInt64());
         Assert.Equal(WebSocketStateOpen, raw.State);
         long written = server.Log.WarningChars - before;
-        Assert.True(written < 2_000, $"{written} characters logged for 600 bad calls: " +
+        Assert.True(written < 2_000, $"{written} characters logged for 1,200 bad calls: " +
             string.Join(" | ", server.Log.Lines.Skip(linesBefore).Take(3).Select(l => l.Text[..Math.Min(200, l.Text.Length)])));
 
         // After all that the connection still works for a proper hello.
