@@ -23,6 +23,8 @@ namespace Tarvelo.Desktop.Shell;
 public static class GameWindow
 {
     public const string Title = "Tarvelo - Multiplayer Runner";
+    /// <summary>Exit code of a game refused because another one runs on its data folder.</summary>
+    public const int AlreadyRunning = 3;
     private const float FixedFrame = 1f / 60f;
     /// <summary>The random seed of a scripted or screenshot run.</summary>
     private const int FixedRunSeed = 20261223;
@@ -32,6 +34,13 @@ public static class GameWindow
         if (o.Bench) return Bench.BenchRunner.Run(o);
 
         string dataDir = DataFolder.Resolve(o.DataDirectory);
+        // One data folder, one game: two would each save over the other's progress.
+        using var folderLock = DataFolderLock.TryTake(dataDir);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"Tarvelo is already running with the data folder {dataDir}. Close it first, or give this one its own folder with --data-dir.");
+            return AlreadyRunning;
+        }
         var settings = DesktopSettings.Load(dataDir, out var problem);
         if (problem is not null) Console.Error.WriteLine(problem);
         InputScript? script = null;
