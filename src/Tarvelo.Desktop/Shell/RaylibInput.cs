@@ -20,6 +20,9 @@ internal sealed class RaylibInput
     private readonly System.Text.StringBuilder _typed = new();
     private bool _pointerDown;
     private Vector2 _lastPointer = new(float.NaN);
+    private readonly LostClicks _lost = new();
+    private X11ClickWatch? _clicks;
+    private bool _clicksTried;
 
     /// <summary>Raised for F11 (the shell toggles full screen).</summary>
     public event Action? FullscreenToggled;
@@ -56,14 +59,39 @@ internal sealed class RaylibInput
         }
         else if (_pointerDown && p != _lastPointer) input.MoveTo(p);
         // A release seen in the same poll as its press still follows it (the engine keeps them in
-        // separate frames). A click shorter than one poll never reaches raylib's button state.
+        // separate frames). A click shorter than one poll never reaches raylib's button state: see below.
+        int libraryReleases = 0;
         if (_pointerDown && (released || !down))
         {
             input.MoveTo(p);
             input.Release();
             _pointerDown = false;
+            libraryReleases = 1;
         }
+        ReplayLostClicks(input, p, libraryReleases);
         _lastPointer = p;
+    }
+
+    /// <summary>
+    /// Clicks whose press and release fell between two polls never show in raylib's button state;
+    /// the system's own releases over the window find them, and each is played as a press and a
+    /// release at the pointer (the engine keeps the two in separate frames).
+    /// </summary>
+    private void ReplayLostClicks(InputState input, Vector2 p, int libraryReleases)
+    {
+        if (!_clicksTried)
+        {
+            _clicksTried = true;
+            _clicks = X11ClickWatch.TryOpen();
+        }
+        int system = _clicks?.DrainReleases() ?? 0;
+        // The system's releases are the whole display's: only those with the pointer over this window count.
+        if (!Raylib.IsCursorOnScreen()) system = 0;
+        for (int n = _lost.Frame(libraryReleases, system, _pointerDown); n > 0; n--)
+        {
+            input.Press(p);
+            input.Release();
+        }
     }
 
     private void PumpKeyboard(InputState input)

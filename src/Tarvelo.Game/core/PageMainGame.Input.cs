@@ -115,7 +115,8 @@ public sealed partial class PageMainGame
                 case Key.Down: Steer("down", true); break;
                 case Key.Space: Modules.HeroInPlay()?.UseSkis(); break;
                 case Key.P:
-                    if (Modules.statusGame == StatusGame.play) ButtonPauseGameClick();
+                    // From the first frame of the run's start, not only once the hero runs.
+                    if (Modules.statusGame is StatusGame.play or StatusGame.start) ButtonPauseGameClick();
                     break;
             }
         }

@@ -214,6 +214,14 @@ public sealed class ScreenshotTests : IDisposable
     }
 
     [WindowFact]
+    public void AClickWithNoHoldAtAllStillReachesTheGame()
+    {
+        // Press and release sent together, as a touchpad tap or a remote desktop does: both reach
+        // the window between two of its frames. Once is enough.
+        AssertRunnerOnTheRight(DemoWithXdotool("""xdotool mousemove --window "$win" 460 820 click 1"""));
+    }
+
+    [WindowFact]
     public void ARealKeyTapSteers()
     {
         // xdotool presses and releases at once; the X server may still deliver the two in

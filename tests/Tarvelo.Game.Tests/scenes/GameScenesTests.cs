@@ -52,6 +52,28 @@ public class GameScenesTests
     }
 
     [Fact]
+    public void P_pauses_while_the_run_starts_and_the_start_goes_on_after_the_countdown()
+    {
+        using var fx = new GameFixture();
+        var page = StartGame(fx);
+        Modules.gameGuide = "NO";
+        page.ClickPlayGame(false);
+        Assert.True(fx.Host.RunUntil(() => Modules.statusGame == StatusGame.start, 2f));
+        fx.Host.RunFrames(2);
+        fx.Host.Input.TapKey(Key.P);
+        fx.Host.RunFrames(1);
+        Assert.Equal(0f, fx.Host.Time.TimeScale);
+        Assert.True(page.mesPauseGame!.ActiveSelf);
+        fx.Host.RunSeconds(2f);
+        Assert.Equal(StatusGame.start, Modules.statusGame); // the start waits with the world
+
+        fx.Host.Input.TapKey(Key.Escape);
+        fx.Host.RunSeconds(3.2f);
+        Assert.Equal(1f, fx.Host.Time.TimeScale);
+        Assert.True(fx.Host.RunUntil(() => Modules.statusGame == StatusGame.play, 3f), "the start did not go on");
+    }
+
+    [Fact]
     public void Pause_and_resume_through_the_scene_dialogs()
     {
         using var fx = new GameFixture();
