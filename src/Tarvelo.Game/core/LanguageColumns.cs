@@ -5,7 +5,7 @@ public static class LanguageColumns
 {
     public static readonly string[] listLanguage =
     {
-        "English", "Русский", "Français", "Deutsche", "Español", "Português", "عربى", "日本語", "한국어", "中文", "Tiếng Việt",
+        "English", "Русский", "Français", "Deutsch", "Español", "Português", "عربى", "日本語", "한국어", "中文", "Tiếng Việt",
     };
 
     public static readonly string[] listLangShort = { "EN", "RU", "FR", "DE", "ES", "PT", "SA", "JP", "KR", "CN", "VN" };

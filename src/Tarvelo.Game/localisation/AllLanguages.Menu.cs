@@ -133,7 +133,7 @@ public static partial class AllLanguages
         "Nhấn nút bên dưới để nhận <color=orange>CHÌA KHÓA</color> miễn phí.");
     public static readonly string[] menuPleaseWait = L("Please wait!", "Пожалуйста, подождите!", "Patiente !", "Bitte warten!", "¡Espera, por favor!",
         "Aguarde!", "يرجى الانتظار!", "お待ちください！", "잠시 기다려 주세요!", "请稍等！", "Vui lòng chờ!");
-    public static readonly string[] menuClickView = L("Click view", "Смотреть", "Regarder", "Ansehen", "Ver vídeo", "Assistir", "شاهد", "見る", "보기", "观看", "Xem ngay");
+    public static readonly string[] menuClickView = L("Watch video", "Смотреть", "Regarder", "Ansehen", "Ver vídeo", "Assistir", "شاهد", "見る", "보기", "观看", "Xem ngay");
     public static readonly string[] menuSetting = L("SETTINGS", "НАСТРОЙКИ", "PARAMÈTRES", "EINSTELLUNGEN", "AJUSTES", "CONFIGURAÇÕES", "الإعدادات", "設定", "설정", "设置", "CÀI ĐẶT");
     public static readonly string[] menuLanguage = L("LANGUAGE", "ЯЗЫК", "LANGUE", "SPRACHE", "IDIOMA", "IDIOMA", "اللغة", "言語", "언어", "语言", "NGÔN NGỮ");
     public static readonly string[] menuBGMusic = L("BACKGROUND MUSIC", "ФОНОВАЯ МУЗЫКА", "MUSIQUE DE FOND", "HINTERGRUNDMUSIK", "MÚSICA DE FONDO",
@@ -148,9 +148,10 @@ public static partial class AllLanguages
         "SENSIBILIDADE", "الحساسية", "感度", "감도", "灵敏度", "ĐỘ NHẠY");
     public static readonly string[] menuSpeedJump = L("JUMP UP SPEED", "СКОРОСТЬ ПРЫЖКА", "VITESSE DE SAUT", "SPRUNGTEMPO", "VELOCIDAD DE SALTO",
         "VELOCIDADE DO PULO", "سرعة القفز", "ジャンプ速度", "점프 속도", "跳跃速度", "TỐC ĐỘ NHẢY");
-    public static readonly string[] menuCompititor = L("COMPETITOR\n(Need to reset)", "СОПЕРНИКИ\n(Нужен перезапуск)", "ADVERSAIRES\n(Redémarrage requis)",
-        "GEGNER\n(Neustart nötig)", "RIVALES\n(Requiere reinicio)", "RIVAIS\n(Requer reinício)", "المنافسون\n(يتطلب إعادة التشغيل)",
-        "ライバル\n(再起動が必要)", "경쟁자\n(재시작 필요)", "竞争对手\n(需要重启)", "ĐỐI THỦ\n(Cần khởi động lại)");
+    // The rivals' source applies from the next run: no restart is needed, so none is announced.
+    public static readonly string[] menuCompititor = L("RIVALS", "СОПЕРНИКИ", "ADVERSAIRES",
+        "GEGNER", "RIVALES", "RIVAIS", "المنافسون",
+        "ライバル", "경쟁자", "竞争对手", "ĐỐI THỦ");
     public static readonly string[] menuCurvedWorld = L("CURVED WORLD", "ИЗОГНУТЫЙ МИР", "MONDE COURBÉ", "GEKRÜMMTE WELT", "MUNDO CURVO", "MUNDO CURVO",
         "العالم المنحني", "曲がる世界", "휘어진 세계", "弯曲世界", "THẾ GIỚI CONG");
     public static readonly string[] menuPrivacyPolicy = L("PRIVACY POLICY", "ПОЛИТИКА КОНФИДЕНЦИАЛЬНОСТИ", "POLITIQUE DE CONFIDENTIALITÉ", "DATENSCHUTZ",

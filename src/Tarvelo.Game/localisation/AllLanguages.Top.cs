@@ -11,6 +11,9 @@ public static partial class AllLanguages
     // The waiting label adds its dots after this.
     public static readonly string[] topLoading = L("Loading", "Загрузка", "Chargement", "Wird geladen", "Cargando", "Carregando", "جار التحميل",
         "読み込み中", "로딩 중", "加载中", "Đang tải");
+    // A board the server answered with nothing: nobody has a score there yet.
+    public static readonly string[] topNoEntries = L("No scores yet", "Пока нет результатов", "Aucun score pour l'instant", "Noch keine Punkte",
+        "Aún no hay puntuaciones", "Ainda não há pontuações", "لا توجد نتائج بعد", "まだスコアがありません", "아직 점수가 없습니다", "暂无得分", "Chưa có điểm nào");
     public static readonly string[] topTopFriend = L("TOP FRIEND", "ЛУЧШИЕ ДРУЗЬЯ", "TOP AMIS", "TOP FREUNDE", "TOP AMIGOS", "TOP AMIGOS",
         "أفضل الأصدقاء", "フレンド上位", "친구 순위", "好友排行", "TOP BẠN BÈ");
     public static readonly string[] topTopCountry = L("TOP COUNTRY", "ЛУЧШИЕ В СТРАНЕ", "TOP PAYS", "TOP LAND", "TOP PAÍS", "TOP PAÍS",

@@ -24,10 +24,17 @@ public sealed partial class PageAchievement
     private static LeaderboardList List(SceneObject? template, SceneObject? parent, SceneObject? origin, SceneObject? loading) =>
         new() { listTemp = template, parentList = parent, pointList = origin, panelLoading = loading };
 
-    /// <summary>Waits for the post to succeed, then starts the leaderboard requests, each once.</summary>
+    /// <summary>True while this opening's post waits for its answer.</summary>
+    private bool postPending;
+
+    /// <summary>
+    /// Waits for the post to succeed, then starts the leaderboard requests, each once. When this
+    /// opening posted, the lists wait for that post's answer too: asked for earlier, they would
+    /// miss the best score just posted.
+    /// </summary>
     public void PostScoreWorld()
     {
-        if (!statusPost)
+        if (!statusPost || postPending)
         {
             Invoke(nameof(PostScoreWorld), 1.0f);
             return;
@@ -38,7 +45,15 @@ public sealed partial class PageAchievement
     }
 
     /// <summary>Once a post has succeeded the flag stays set: a later failed post does not hold the lists back.</summary>
-    private void StartPostScore() => StartTask(ScoreWeb.PostScore(this, ok => statusPost |= ok));
+    private void StartPostScore()
+    {
+        postPending = true;
+        StartTask(ScoreWeb.PostScore(this, ok =>
+        {
+            statusPost |= ok;
+            postPending = false;
+        }));
+    }
 
     private static bool PageShown() => Modules.IsShown(Modules.containAchievement);
 }

@@ -66,9 +66,11 @@ public sealed partial class PageAchievement : Component, IPage, IBackKey
         CancelInvoke(nameof(BlinkDoubleCoin));
         float scoreShow;
         int coinShow;
+        // A run that earned no coins has nothing to collect or to double: no video is offered for nothing.
+        bool coinsToOffer = Modules.showScorePlay && Modules.coinPlayer > 0;
         if (Modules.showScorePlay)
         {
-            Invoke(nameof(BlinkDoubleCoin), 0f);
+            if (coinsToOffer) Invoke(nameof(BlinkDoubleCoin), 0f);
             scoreShow = Modules.scorePlayer;
             coinShow = Modules.coinPlayer;
         }
@@ -86,7 +88,7 @@ public sealed partial class PageAchievement : Component, IPage, IBackKey
         CountUp(textHighCoin, coinShow);
         Modules.SetNumber(fbScore, Modules.RoundToInt(Modules.totalScore), 1);
 
-        rewardOffered = Modules.showScorePlay;
+        rewardOffered = coinsToOffer;
         if (rewardOffered) video?.Offer(); else video?.Withdraw();
         ShowOffer(rewardOffered);
         if (btnShop?.GetComponent<ButtonStatus>() is { } shop)
@@ -105,6 +107,7 @@ public sealed partial class PageAchievement : Component, IPage, IBackKey
         countBigReward = Math.Min(store.GetInt(Modules.countPlayGame, 0) + 1, Modules.maxCountPlayGame);
         store.SetInt(Modules.countPlayGame, countBigReward);
 
+        postPending = false;
         if (Modules.IsShown(Modules.containAchievement)) StartPostScore();
         // One waiting step at a time: an opening while the last one still waits must not load the lists twice.
         CancelInvoke(nameof(PostScoreWorld));

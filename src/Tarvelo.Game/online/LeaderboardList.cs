@@ -28,11 +28,16 @@ public sealed class LeaderboardList
     /// <summary>The rows shown now.</summary>
     public List<ScoreRow> rows = new();
 
-    /// <summary>Shows the rows, or the loading indicator when there are none.</summary>
+    /// <summary>Shows the answered rows; an answer with none says that the board has no scores yet.</summary>
     public void Fill(Component owner, List<ScoreRow> newRows, Func<bool> pageShown)
     {
         var content = listTemp is { IsDestroyed: false } ? listTemp.Find("Content") : null;
-        if (newRows.Count == 0 || content?.Find("Item") is null)
+        if (newRows.Count == 0)
+        {
+            ShowNoEntries(owner);
+            return;
+        }
+        if (content?.Find("Item") is null)
         {
             ShowLoading();
             return;
@@ -97,6 +102,18 @@ public sealed class LeaderboardList
         if (panelLoading is not { IsDestroyed: false }) return;
         panelLoading.SetActive(true);
         foreach (var text in panelLoading.GetComponentsInChildren<TextLoading>()) text.CallStart();
+    }
+
+    /// <summary>The server has answered and the board is empty: its old rows go and the waiting text stops.</summary>
+    private void ShowNoEntries(Component owner)
+    {
+        if (panelTop is { IsDestroyed: false }) owner.World.Destroy(panelTop);
+        panelTop = null;
+        rows = new List<ScoreRow>();
+        listAvatar = new List<Texture2D?>();
+        if (panelLoading is not { IsDestroyed: false }) return;
+        panelLoading.SetActive(true);
+        foreach (var text in panelLoading.GetComponentsInChildren<TextLoading>()) text.ShowStill(LocalText.Get("topNoEntries"));
     }
 
     // Names come from the network: never read as colour tags.

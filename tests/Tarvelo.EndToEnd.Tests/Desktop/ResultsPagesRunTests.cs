@@ -14,7 +14,7 @@ public sealed class ResultsPagesRunTests : IDisposable
         PictureShare.Of(pic, test, x0, y0, x1, y1);
 
     [WindowFact]
-    public void A_run_that_beats_the_best_leads_past_the_new_best_page_to_the_results_with_the_coin_offer()
+    public void A_run_that_beats_the_best_leads_past_the_new_best_page_to_the_results_and_offers_no_video_for_no_coins()
     {
         string script = Path.Combine(AppContext.BaseDirectory, "scripts", "run-over-new-best.txt");
         DataSeed.FromScript(Path.Combine(_folder, "data"), script);
@@ -26,10 +26,10 @@ public sealed class ResultsPagesRunTests : IDisposable
         // The hero stands on its yellow podium on the left.
         static bool Podium(Color c) => c.R > 0.8f && c.G is > 0.6f and < 0.9f && c.B < 0.35f;
         Assert.True(Share(pic, Podium, 0.05f, 0.7f, 0.4f, 0.75f) > 0.3f, "no podium");
-        // The offer: Collect in green and the video in red (a house video is always ready), side by side at the bottom.
+        // The run picked up no coins: no Collect and no double-coins video (red), but Play (green) in the middle of the row at once.
         static bool Green(Color c) => c.G > 0.55f && c.R < 0.3f && c.B < 0.4f;
         static bool Red(Color c) => c.R > 0.8f && c.G < 0.35f && c.B is > 0.25f and < 0.45f;
-        Assert.True(Share(pic, Green, 0.08f, 0.8f, 0.45f, 0.9f) > 0.5f, "no Collect button");
-        Assert.True(Share(pic, Red, 0.54f, 0.8f, 0.92f, 0.9f) > 0.4f, "no double-coins button");
+        Assert.True(Share(pic, Green, 0.34f, 0.8f, 0.66f, 0.9f) > 0.5f, "no Play button");
+        Assert.True(Share(pic, Red, 0.54f, 0.8f, 0.92f, 0.9f) < 0.05f, "a double-coins video for no coins");
     }
 }

@@ -13,13 +13,13 @@ public class AllLanguagesTests
     [Fact]
     public void The_table_has_every_row_of_every_group()
     {
-        Assert.Equal(151, AllLanguages.PlainRows.Count);
+        Assert.Equal(152, AllLanguages.PlainRows.Count);
         Assert.Equal(4, AllLanguages.NestedRows.Count);
         var groups = AllLanguages.PlainRows.Concat(AllLanguages.NestedRows)
             .GroupBy(r => Regex.Match(r, "^[a-z]+").Value).ToDictionary(g => g.Key, g => g.Count());
         Assert.Equal(new Dictionary<string, int>
         {
-            ["menu"] = 64, ["play"] = 26, ["hero"] = 7, ["top"] = 11, ["shop"] = 23, ["other"] = 6, ["notifi"] = 2, ["online"] = 16,
+            ["menu"] = 64, ["play"] = 26, ["hero"] = 7, ["top"] = 12, ["shop"] = 23, ["other"] = 6, ["notifi"] = 2, ["online"] = 16,
         }, groups);
     }
 
@@ -65,7 +65,7 @@ public class AllLanguagesTests
     public void English_column_and_templates_read_as_the_game_shows_them()
     {
         Assert.Equal("Tap to play", AllLanguages.Text("menuTapToPlay", 0));
-        Assert.Equal("COMPETITOR\n(Need to reset)", AllLanguages.Text("menuCompititor", 0));
+        Assert.Equal("RIVALS", AllLanguages.Text("menuCompititor", 0));
         Assert.Equal("Tarvelo - Multiplayer Runner is a fun, addicting, endless running game.", AllLanguages.Text("menuInforDetail", 0));
         Assert.Equal("points, in Tarvelo - Multiplayer Runner, what about you?", AllLanguages.Text("menuInforEnd", 0));
         Assert.Equal("Send out invitations to your friends <color=green>(300 coins/ friend)</color>. The more friends you invite, the more coins you will get.",

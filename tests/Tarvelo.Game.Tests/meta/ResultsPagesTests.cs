@@ -201,16 +201,17 @@ public sealed class ResultsPagesTests : IDisposable
     }
 
     [Fact]
-    public void A_run_without_coins_only_swaps_the_offer_for_the_buttons()
+    public void A_run_without_coins_offers_nothing_to_collect_or_double_and_shows_the_buttons_at_once()
     {
         Modules.totalScore = 1e6f;
         Modules.totalCoin = 30;
-        PlayRunAndLose(score: 10f, coins: 0);
         var store = fx.Store;
+        PlayRunAndLose(score: 10f, coins: 0);
         var before = store.GetString("SaveCoin", "");
         var beforeCipher = store.GetString("SaveCoinmh", "");
-        fx.Driver.Tap(Find(Results, "ButtonCollect"));
-        Assert.True(Shown("ButtonBar") && !Shown("ButtonCollect"));
+        Assert.True(Shown("ButtonBar") && !Shown("ButtonCollect") && !Shown("ButtonX2Coin"));
+        Assert.False(ResultsPage.RewardOffered);
+        fx.Host.RunSeconds(1f);
         Assert.Equal(30, Modules.totalCoin);
         Assert.Equal(before, store.GetString("SaveCoin", ""));
         Assert.Equal(beforeCipher, store.GetString("SaveCoinmh", ""));

@@ -35,6 +35,10 @@ public sealed class LeaderboardListTests
             list.parentList = new SceneObject(world, "parentListCountry");
             list.pointList = new SceneObject(world, "pointListCountry") { LocalPosition = new System.Numerics.Vector3(0f, -4f, 0f) };
             list.panelLoading = new SceneObject(world, "panelLoadingC");
+            var waiting = new SceneObject(world, "TextLoading");
+            waiting.SetParent(list.panelLoading, false);
+            waiting.AddComponent<Label>();
+            waiting.AddComponent<Tarvelo.Game.scenes.Loading.TextLoading>().textLoading = waiting;
         });
         return list;
     }
@@ -88,12 +92,31 @@ public sealed class LeaderboardListTests
     [InlineData("null")]
     [InlineData("")]
     [InlineData("garbage without fields")]
-    public void Nothing_to_list_keeps_the_loading_indicator(string body)
+    public void An_answer_with_nothing_to_list_says_there_are_no_scores_yet_instead_of_waiting(string body)
     {
         using var f = new OnlineFixture();
         var list = Fill(f, body);
         Assert.Null(list.panelTop);
         Assert.True(list.panelLoading!.ActiveSelf);
+        var text = list.panelLoading.Find("TextLoading")!.GetComponent<Label>()!;
+        Assert.Equal("No scores yet", text.Text);
+        f.Host.RunSeconds(2.5f); // no dots come back
+        Assert.Equal("No scores yet", text.Text);
+    }
+
+    [Fact]
+    public void A_board_that_empties_drops_its_old_rows()
+    {
+        using var f = new OnlineFixture();
+        var list = Fill(f, "Ann;Null;5200\n");
+        var old = list.panelTop!;
+        var owner = f.Add<TaskOwner>("Again");
+        f.Web.OnText(Country, "null");
+        owner.StartTask(ScoreWeb.GetScoreCountry(owner, list, () => true));
+        f.Host.RunSeconds(0.5f);
+        Assert.True(old.IsDestroyed);
+        Assert.Null(list.panelTop);
+        Assert.Empty(list.rows);
     }
 
     [Fact]

@@ -73,4 +73,25 @@ public sealed class ResultsPageOnlineTests : IDisposable
         Assert.Null(Results.panelTopCountry);
         Assert.True(Results.panelLoadingC!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_later_results_page_asks_for_the_lists_only_once_its_own_post_is_stored()
+    {
+        f.Web.OnText(Post, "Done");
+        LoseARun();
+        f.Host.RunSeconds(1.5f);
+        Assert.True(Results.statusPost);
+        int asked = f.To(Country).Count();
+
+        // The next run's post is held by the server: a list read now would miss its score.
+        f.Web.On(Post, _ => null);
+        page.ResetGame();
+        LoseARun();
+        f.Host.RunSeconds(3f);
+        Assert.Equal(asked, f.To(Country).Count());
+
+        f.Web.Complete(f.To(Post).Last(), "Done");
+        f.Host.RunSeconds(1.5f);
+        Assert.Equal(asked + 1, f.To(Country).Count());
+    }
 }

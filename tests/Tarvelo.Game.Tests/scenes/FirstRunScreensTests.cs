@@ -230,7 +230,7 @@ public class FirstRunScreensTests
         Modules.statusGame = StatusGame.over;
         Modules.HandleGameOver();
         Assert.True(results.ActiveSelf);
-        fx.Driver.Tap(results.FindDeep("ButtonCollect"));
+        // That run picked up no coins: nothing to collect, the buttons are there at once.
         fx.Driver.Tap(results.FindDeep("ButtonHome"));
         fx.Host.RunSeconds(0.5f);
         Assert.Equal(StatusGame.menu, Modules.statusGame);

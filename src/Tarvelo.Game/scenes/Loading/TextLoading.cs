@@ -18,6 +18,13 @@ public sealed class TextLoading : Component
         Invoke(nameof(UpdateText), 0.25f);
     }
 
+    /// <summary>A still text in place of the waiting one (the wait is over, with nothing to show).</summary>
+    public void ShowStill(string text)
+    {
+        CancelInvoke(nameof(UpdateText));
+        Modules.SetText(textLoading, text);
+    }
+
     public void UpdateText()
     {
         numDots = numDots + 1 >= 4 ? 0 : numDots + 1;
