@@ -54,7 +54,10 @@ public abstract class RoomsClientBase : IRoomsClient
     public event Action<string>? ProtocolError;
 
     /// <summary>Where the first malformed payload of a session is reported; one line, so a faulty service cannot flood the log.</summary>
+    // The engine's one default output: standard error, where whoever runs the shell looks; replace it to log elsewhere.
+#pragma warning disable RS0030
     public Action<string> Log { get; set; } = Console.Error.WriteLine;
+#pragma warning restore RS0030
     private bool _loggedMalformed;
 
     public abstract bool Connect(string gameVersion, string playerName);

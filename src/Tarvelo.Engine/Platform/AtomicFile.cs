@@ -62,7 +62,10 @@ public static class AtomicFile
             }
             catch (IOException e) when (attempt < 200 && IsHeldByAnother(e))
             {
+                // Another process holds the turn for the few milliseconds of its write; saving is synchronous, so wait here.
+#pragma warning disable RS0030
                 Thread.Sleep(10);
+#pragma warning restore RS0030
             }
         }
     }

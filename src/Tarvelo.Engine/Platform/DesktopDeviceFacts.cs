@@ -24,7 +24,10 @@ public sealed class DesktopDeviceFacts : IDeviceFacts
     public string DeviceId { get; }
     public string SystemLanguage { get; }
     public string PackageId { get; }
+    // The device's own clock: the one place the game's local time comes from the machine.
+#pragma warning disable RS0030
     public DateTime Now => DateTime.Now;
+#pragma warning restore RS0030
 
     /// <summary>Starts a process; false when it could not. Replace it to watch what would be opened.</summary>
     public Func<ProcessStartInfo, bool> Launcher { get; set; } = Launch;

@@ -148,8 +148,10 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             }
             catch (IOException e) when (attempt < 3 && AtomicFile.IsHeldByAnother(e))
             {
-                // Another program (a virus scanner, a backup) may hold the file for a moment.
+                // Another program (a virus scanner, a backup) may hold the file for a moment; the read is synchronous.
+#pragma warning disable RS0030
                 Thread.Sleep(50);
+#pragma warning restore RS0030
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

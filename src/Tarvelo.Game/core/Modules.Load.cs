@@ -171,7 +171,7 @@ public static partial class Modules
         string name = LoadText(key).Replace(" ", "", StringComparison.Ordinal);
         if (name.Length > 0) return name;
         string prefix = key.Default;
-        int n = Tarvelo.Engine.GameHost.Current?.World.Random.Range(0, 1000) ?? Random.Shared.Next(0, 1000);
+        int n = WorldRandom().Range(0, 1000);
         return prefix + Num(n);
     }
 }

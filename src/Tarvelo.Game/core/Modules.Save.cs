@@ -98,6 +98,9 @@ public static partial class Modules
 
     internal static IDeviceFacts? DeviceFacts() => GameHost.Current?.Services.TryGet<IDeviceFacts>();
 
-    /// <summary>Local date and time of the device.</summary>
-    public static DateTime LocalNow() => DeviceFacts()?.Now ?? DateTime.Now;
+    /// <summary>Local date and time of the device (the machine's clock when the host names no device).</summary>
+    public static DateTime LocalNow() => DeviceFacts()?.Now ?? TimeProvider.System.GetUtcNow().LocalDateTime;
+
+    /// <summary>The current world's seeded random numbers; unseeded ones when no host is current (a rule on its own).</summary>
+    public static GameRandom WorldRandom() => GameHost.Current?.World.Random ?? new GameRandom();
 }

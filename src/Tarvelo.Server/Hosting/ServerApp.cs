@@ -144,7 +144,10 @@ internal static class ServerApp
         switch (s.Store.ToLowerInvariant())
         {
             case "sqlite":
-                return new SqliteScoreDatabase(s.Database);
+                string file = ServerDataFolder.DatabaseFile(s.Database);
+                // The default folder may not exist yet; a configured file's folder is the operator's to make.
+                if (string.IsNullOrWhiteSpace(s.Database)) Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+                return new SqliteScoreDatabase(file);
             case "postgres" or "postgresql":
                 if (!s.ConnectionStrings.TryGetValue("Scores", out var cs) || string.IsNullOrWhiteSpace(cs))
                     throw new InvalidOperationException(

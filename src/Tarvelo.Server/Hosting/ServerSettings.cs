@@ -15,8 +15,11 @@ public sealed class ServerSettings
     /// <summary>How long a leaderboard read is served again when nodes share the database.</summary>
     public double LeaderboardCacheSeconds { get; set; } = 1;
 
-    /// <summary>SQLite database file; a relative path is taken from the working folder.</summary>
-    public string Database { get; set; } = "tarvelo.db";
+    /// <summary>
+    /// SQLite database file; a relative path is taken from the working folder. Unset, the file is
+    /// tarvelo.db in the server's data folder (<see cref="ServerDataFolder"/>).
+    /// </summary>
+    public string? Database { get; set; }
 
     /// <summary>
     /// A folder only this user can read holding the key the server proves itself with at

@@ -55,8 +55,7 @@ public static partial class Modules
         foreach (char letter in c.Word) listTextRequire.Add(letter.ToString());
         listTextColect = new List<string>();
         indexBonusChallenge = c.BonusKind;
-        var random = GameHost.Current?.World.Random;
-        totalBonusChallenge = random?.Range(c.BonusLow, c.BonusHigh) ?? Random.Shared.Next(c.BonusLow, c.BonusHigh);
+        totalBonusChallenge = WorldRandom().Range(c.BonusLow, c.BonusHigh);
     }
 
     static partial void RefreshMissionProgressHook() => UpdateValueMissions();
