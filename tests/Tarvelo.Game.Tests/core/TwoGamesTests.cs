@@ -53,7 +53,7 @@ public class TwoGamesTests
     }
 
     [Fact]
-    public void Two_hosts_on_two_threads_each_see_their_own_state()
+    public async Task Two_hosts_on_two_threads_each_see_their_own_state()
     {
         using var start = new Barrier(2);
         int Play(int coins)
@@ -63,9 +63,10 @@ public class TwoGamesTests
             for (int i = 0; i < coins; i++) { Modules.totalCoin++; fx.Host.RunFrame(PageFixture.Dt); }
             return Modules.totalCoin;
         }
-        var one = Task.Factory.StartNew(() => Play(300), TaskCreationOptions.LongRunning);
-        var two = Task.Factory.StartNew(() => Play(500), TaskCreationOptions.LongRunning);
-        Assert.Equal((300, 500), (one.Result, two.Result));
+        var both = await Task.WhenAll(
+            Task.Factory.StartNew(() => Play(300), TaskCreationOptions.LongRunning),
+            Task.Factory.StartNew(() => Play(500), TaskCreationOptions.LongRunning));
+        Assert.Equal(new[] { 300, 500 }, both);
     }
 
     [Fact]

@@ -24,6 +24,6 @@ public static partial class Modules
     private static int Draw(System.Numerics.Vector2 range)
     {
         int low = RoundToInt(range.X), high = RoundToInt(range.Y);
-        return GameHost.Current?.World.Random.Range(low, high) ?? Random.Shared.Next(low, Math.Max(low, high));
+        return WorldRandom().Range(low, high);
     }
 }
