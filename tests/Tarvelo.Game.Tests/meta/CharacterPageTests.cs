@@ -19,29 +19,25 @@ public sealed class CharacterPageTests
         public readonly GameFixture Fx;
         public readonly PageMainGame Main;
         public readonly ScriptedAdClient Ads = new();
+        public readonly GameDriver Drive;
 
         public Player(IPreferenceStore store, int coins = -1)
         {
             Fx = new GameFixture(store);
             Fx.Host.Services.Set<IAdClient>(Ads);
-            Main = Fx.OpenGame();
+            Drive = new GameDriver(Fx);
+            Main = Drive.OpenGame();
             if (coins >= 0) Modules.totalCoin = coins;
         }
 
         public SceneObject PageRoot => Modules.containHeroConstruct!;
         public PageConstructHero Page => PageRoot.Find("MainCamera")!.GetComponent<PageConstructHero>()!;
 
-        /// <summary>A tap at the middle of <paramref name="button"/>, which must be on screen and pressable.</summary>
+        /// <summary>A player's tap on <paramref name="button"/>: it must be shown, pressable and uncovered on the screen.</summary>
         public void Tap(SceneObject? button)
         {
-            Assert.NotNull(button);
-            Assert.True(button.ActiveInHierarchy, $"{button.Name} is not shown");
-            if (button.GetComponent<Button>() is { } b) Assert.True(b.Interactable, $"{button.Name} cannot be pressed");
-            var at = button.GetComponent<UiRect>()!.ScreenRect().Center;
-            Fx.Host.Input.Press(at);
+            Drive.Tap(button);
             Fx.Host.RunFrames(1);
-            Fx.Host.Input.Release();
-            Fx.Host.RunFrames(2);
         }
 
         public void OpenPage()
@@ -247,7 +243,7 @@ public sealed class CharacterPageTests
     }
 
     [Fact]
-    public void The_back_key_leaves_like_home_and_the_menu_restages_only_after_a_choice()
+    public void The_back_key_leaves_like_home_the_menu_restages_only_after_a_choice_and_rank_leads_to_the_results()
     {
         using var p = new Player(store, coins: 0);
         p.OpenPage();
@@ -271,6 +267,14 @@ public sealed class CharacterPageTests
         Assert.Equal(StatusGame.menu, Modules.statusGame);
         Assert.True(staged.IsDestroyed);
         Assert.Equal("002", Modules.mainCharacter!.GetComponent<HeroController>()!.idHero);
+
+        // Rank leads on to the results page, which shows the character in use.
+        p.OpenPage();
+        p.Tap(p.PageRoot.FindDeep("ButtonRank"));
+        Assert.False(p.PageRoot.ActiveSelf);
+        Assert.True(Modules.containAchievement!.ActiveSelf);
+        var shown = Modules.containAchievement.Find("MainCamera")!.GetComponent<PageAchievement>()!.mainCharacter!;
+        Assert.Equal("002", shown.GetComponent<HeroController>()!.idHero);
     }
 
     [Fact]
