@@ -17,7 +17,17 @@ public sealed class SystemdReminders : INotificationScheduler
     /// <summary>Runs a program with its arguments and waits for it; returns its exit code, or null when it could not start.</summary>
     private readonly Func<string, IReadOnlyList<string>, int?> _run;
 
-    public SystemdReminders(Func<string, IReadOnlyList<string>, int?>? run = null) => _run = run ?? Run;
+    /// <summary>The programs run one after another off the game's thread, so the first frame never waits for them.</summary>
+    private readonly bool _background;
+    private Task _queue = Task.CompletedTask;
+    private readonly object _gate = new();
+
+    /// <param name="run">Stands in for starting the programs (tests); given one, the calls are made at once, in order.</param>
+    public SystemdReminders(Func<string, IReadOnlyList<string>, int?>? run = null)
+    {
+        _run = run ?? Run;
+        _background = run is null;
+    }
 
     /// <summary>True on Linux when a systemd user manager runs for this user and the two programs are there.</summary>
     public static bool Available()
@@ -30,17 +40,30 @@ public sealed class SystemdReminders : INotificationScheduler
 
     public static string UnitName(int id) => UnitPrefix + id.ToString(CultureInfo.InvariantCulture);
 
-    public void Cancel(int id)
+    public void Cancel(int id) => Enqueue(() => Stop(id));
+
+    public void Schedule(ScheduledNotification n) => Enqueue(() =>
+    {
+        // A unit of the same name must be gone before systemd-run may create it again.
+        Stop(n.Id);
+        _run("systemd-run", Arguments(n));
+    });
+
+    private void Stop(int id)
     {
         _run("systemctl", ["--user", "stop", UnitName(id) + ".timer"]);
         // A timer that fired and failed stays listed until reset; its name must be free again.
         _run("systemctl", ["--user", "reset-failed", UnitName(id) + ".timer", UnitName(id) + ".service"]);
     }
 
-    public void Schedule(ScheduledNotification n)
+    private void Enqueue(Action work)
     {
-        Cancel(n.Id);
-        _run("systemd-run", Arguments(n));
+        if (!_background)
+        {
+            work();
+            return;
+        }
+        lock (_gate) _queue = _queue.ContinueWith(_ => work(), System.Threading.Tasks.TaskScheduler.Default);
     }
 
     /// <summary>The arguments of systemd-run for <paramref name="n"/>; the title and text travel as two plain arguments of notify-send.</summary>
