@@ -134,7 +134,8 @@ internal sealed class RedisRoomRegistry : IRoomRegistry, IDisposable
     private async Task Joined(Member m, string name)
     {
         var k = new RoomKeys(m.Version, name);
-        SendToRoom(k, C.PlayerEntered, m.Player);
+        // Not to the newcomer: the event comes back through Redis after it has joined the group.
+        Track(_hub.Clients.GroupExcept(k.Group, [m.ConnectionId]).SendAsync(C.PlayerEntered, m.Player));
         await Enter(m, name).ConfigureAwait(false);
         SendTo(m.ConnectionId, C.RoomJoined, await Snapshot(k).ConfigureAwait(false));
     }

@@ -2,6 +2,14 @@ using Xunit.Abstractions;
 
 namespace Tarvelo.Game.Tests.soak;
 
+/// <summary>
+/// The soak runs alone, after the tests that run side by side: it judges the heap of the whole
+/// process, which other tests' games would fill and empty at random.
+/// </summary>
+[CollectionDefinition(nameof(SoakTests), DisableParallelization = true)]
+public sealed class SoakAlone;
+
+[Collection(nameof(SoakTests))]
 public sealed class SoakTests(ITestOutputHelper output)
 {
     [Fact]
