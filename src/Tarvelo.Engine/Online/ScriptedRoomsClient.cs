@@ -27,6 +27,9 @@ public sealed class ScriptedRoomsClient(MainThreadQueue? mainThread = null) : Ro
     /// <summary>Everything the game sent, in order.</summary>
     public IReadOnlyList<SentRequest> Sent => _sent;
 
+    /// <summary>Drops the record of what was sent, for a long run that never reads it.</summary>
+    public void ForgetSent() => _sent.Clear();
+
     public IEnumerable<OutgoingMessage> SentMessages =>
         _sent.Where(r => r.Method == W.SendMessage).Select(r => (OutgoingMessage)r.Args[0]!);
 

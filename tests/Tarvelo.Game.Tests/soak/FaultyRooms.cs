@@ -31,6 +31,8 @@ public sealed class FaultyRooms
         if (gameSeconds < _next) return;
         _next = gameSeconds + _random.NextDouble() * 4;
         var c = Client;
+        // Nothing here reads what the game sent; kept, it would grow for ever.
+        c.ForgetSent();
         // Sometimes a room waits with an opponent in it; sometimes the service is away.
         if (_random.Next(8) == 0) c.OfferRoom("Room" + _random.Next(1000), "Play" + _random.Next(1000));
         c.ServiceReachable = _random.Next(6) != 0;
