@@ -23,7 +23,7 @@ public static class SoakCommand
             printed = (int)s.Wall.TotalMinutes;
             Console.WriteLine($"wall {printed,3} min: game {s.GameMinutes / 60:F1} h, {s.Runs} runs, {s.Exceptions} exceptions, {s.StuckStates} stuck, " +
                 $"heap {s.HeapBytes / 1e6:F2} MB, {s.Requests} requests, load {Load()}");
-        });
+        }, stuck => Console.WriteLine("stuck " + stuck));
         Console.WriteLine(report);
         var h = report.AfterWarmUp;
         if (h.Count > 0)
@@ -40,7 +40,6 @@ public static class SoakCommand
                 $"{report.ObjectRises} new highs in the second half");
         }
         foreach (var e in report.FirstExceptions) Console.WriteLine("exception " + e);
-        foreach (var s in report.StuckAt) Console.WriteLine("stuck " + s);
         return report.Exceptions == 0 && report.StuckStates == 0 ? 0 : 1;
     }
 

@@ -105,7 +105,7 @@ public sealed class SoakRun
     }
 
     /// <summary>Plays until <paramref name="gameSeconds"/> of game time or <paramref name="wallLimit"/> has passed, whichever comes first.</summary>
-    public SoakReport Run(double gameSeconds, TimeSpan wallLimit, Action<SoakSample>? onSample = null)
+    public SoakReport Run(double gameSeconds, TimeSpan wallLimit, Action<SoakSample>? onSample = null, Action<string>? onStuck = null)
     {
         var report = new SoakReport();
         var wall = System.Diagnostics.Stopwatch.StartNew();
@@ -164,7 +164,8 @@ public sealed class SoakRun
                 else if (now - stateSince >= StuckSeconds)
                 {
                     report.StuckStates++;
-                    report.StuckAt.Add($"{state} from {stateSince:F0} s");
+                    report.StuckAt.Add($"{state} from {stateSince:F0} s: {Context(host.World, rooms)}");
+                    onStuck?.Invoke(report.StuckAt[^1]);
                     stateSince = now;
                 }
 
@@ -185,6 +186,21 @@ public sealed class SoakRun
             Modules.ResetAllToDefaults();
         }
         return report;
+    }
+
+    /// <summary>What the player would see: the shown dialogs and pages, the time scale, the race and the rooms client.</summary>
+    private static string Context(World world, FaultyRooms rooms)
+    {
+        var shown = new List<string>();
+        foreach (var root in world.Roots)
+            foreach (var child in root.Children)
+                foreach (var o in child.Children)
+                    if (o.ActiveInHierarchy && (o.Name.StartsWith("mes", StringComparison.Ordinal) || o.Name.EndsWith("Box", StringComparison.Ordinal)
+                        || o.Name.StartsWith("contain", StringComparison.Ordinal)))
+                        shown.Add(o.Name);
+        var race = world.FindComponent<Tarvelo.Game.online.NetworkMagnager>();
+        return $"shown [{string.Join(", ", shown)}], time scale {world.Time.TimeScale}, online {Modules.startViewOnline}, race {race?.Step}, " +
+            $"rooms connected {rooms.Client.IsConnected} in room {rooms.Client.InRoom}";
     }
 
     private static long HeapAfterFullCollection()
