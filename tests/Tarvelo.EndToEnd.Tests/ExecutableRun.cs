@@ -78,3 +78,12 @@ public sealed class WindowFactAttribute : FactAttribute
         if (ExecutableRun.MissingDisplay is { } why) Skip = why;
     }
 }
+
+/// <summary>A table of tests that need a window: skipped, with the reason shown, where no virtual display exists.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (ExecutableRun.MissingDisplay is { } why) Skip = why;
+    }
+}

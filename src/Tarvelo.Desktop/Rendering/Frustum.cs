@@ -12,13 +12,16 @@ public readonly struct Frustum
 {
     private readonly float _near, _far, _tanX, _tanY, _padX, _padY;
     private readonly Vector4 _bend;
+    private readonly Vector3 _bendAxis;
     private readonly bool _bendOn;
 
-    public Frustum(Camera camera, float aspect, RenderSettings settings)
-        : this(camera.FieldOfView, aspect, camera.Near, camera.Far, settings.BendEnabled ? settings.Bend : (Vector4?)null) { }
+    public Frustum(Camera camera, float aspect, RenderSettings settings, Vector3 bendAxis)
+        : this(camera.FieldOfView, aspect, camera.Near, camera.Far, settings.BendEnabled ? settings.Bend : (Vector4?)null, bendAxis) { }
 
-    public Frustum(float fovDegrees, float aspect, float near, float far, Vector4? bend)
+    /// <param name="bendAxis">Along which the bend's distance is measured (<see cref="ViewMath.BendAxis"/>); by default along the view.</param>
+    public Frustum(float fovDegrees, float aspect, float near, float far, Vector4? bend, Vector3? bendAxis = null)
     {
+        _bendAxis = bendAxis ?? -Vector3.UnitZ;
         _near = near;
         _far = far;
         _tanY = MathF.Tan(fovDegrees * MathEx.Deg2Rad * 0.5f);
@@ -36,8 +39,9 @@ public readonly struct Frustum
         float bx = 0, by = 0;
         if (bends && _bendOn)
         {
-            bx = MathF.Abs(ViewMath.BendOffset(_bend.X, _bend.Z, depth + radius));
-            by = MathF.Abs(ViewMath.BendOffset(_bend.Y, _bend.W, depth + radius));
+            float reach = ViewMath.BendDistance(center, _bendAxis) + radius;
+            bx = MathF.Abs(ViewMath.BendOffset(_bend.X, _bend.Z, reach));
+            by = MathF.Abs(ViewMath.BendOffset(_bend.Y, _bend.W, reach));
         }
         if (MathF.Abs(center.X) - bx > depth * _tanX + radius * _padX) return false;
         if (MathF.Abs(center.Y) - by > depth * _tanY + radius * _padY) return false;

@@ -104,8 +104,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The depth mirror of the view makes the game's front faces clockwise on screen.
         Rlgl.SetCullFace(CullFront);
 
-        _shader.SetPass(settings, cam.Position, lights, gpuView, gpuProjection);
-        Gather(settings, camera, view, aspect);
+        var bendAxis = ViewMath.BendAxis(cam.Rotation, view);
+        _shader.SetPass(settings, cam.Position, bendAxis, lights, gpuView, gpuProjection);
+        Gather(settings, camera, view, aspect, bendAxis);
 
         DrawItems(_opaque, _opaqueCount);
         Rlgl.SetCullFace(CullBack);
@@ -153,10 +154,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Sorts the camera's visible renderers into the opaque and transparent lists.</summary>
-    private void Gather(RenderSettings settings, Camera camera, in Matrix4x4 view, float aspect)
+    private void Gather(RenderSettings settings, Camera camera, in Matrix4x4 view, float aspect, Vector3 bendAxis)
     {
         _opaqueCount = _transparentCount = 0;
-        var frustum = new Frustum(camera, aspect, settings);
+        var frustum = new Frustum(camera, aspect, settings, bendAxis);
         var renderers = _collector.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {

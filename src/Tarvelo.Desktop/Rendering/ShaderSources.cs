@@ -3,14 +3,17 @@ namespace Tarvelo.Desktop.Rendering;
 /// <summary>GLSL of the world and sprite shaders. Both bend the world the same way (see <see cref="ViewMath.BendOffset"/>).</summary>
 internal static class ShaderSources
 {
-    // Shared by both vertex shaders: moves a view-space point by the world bend.
+    // Shared by both vertex shaders: moves a view-space point by the world bend. The distance is
+    // taken along the ground ahead (bendAxis, in view space), not along the view: everything over
+    // one spot of the track, low or high, bends alike (see ViewMath.BendDistance).
     private const string BendFunction = """
         uniform vec4 bend;      // bend x, bend y, bias x, bias y
         uniform float bendOn;
+        uniform vec3 bendAxis;
         vec4 applyBend(vec4 view)
         {
             if (bendOn < 0.5) return view;
-            float d = -view.z;
+            float d = dot(view.xyz, bendAxis);
             float sx = max(d - bend.z, 0.0) * 0.01;
             float sy = max(d - bend.w, 0.0) * 0.01;
             view.x += bend.x * sx * sx;

@@ -56,4 +56,29 @@ public static class ViewMath
         float s = MathF.Max(distance - bias, 0f) * 0.01f;
         return bend * s * s;
     }
+
+    /// <summary>
+    /// The direction in view space along which the bend's distance is measured: the camera's
+    /// forward laid flat on the ground. A point's distance (<see cref="BendDistance"/>) is then the
+    /// same for everything above one spot of the ground, whatever its height or the camera's pitch,
+    /// so a flying hero, its board and the coins in the air stay over the track beneath them.
+    /// A camera looking straight down measures along the view instead.
+    /// </summary>
+    public static Vector3 BendAxis(Quaternion cameraRotation, in Matrix4x4 view)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, cameraRotation);
+        var flat = new Vector3(forward.X, 0f, forward.Z);
+        if (flat.LengthSquared() < 1e-4f) return -Vector3.UnitZ;
+        return Vector3.Normalize(Vector3.TransformNormal(Vector3.Normalize(flat), view));
+    }
+
+    /// <summary>How far ahead a view-space point is for the bend. Must match the vertex shaders.</summary>
+    public static float BendDistance(Vector3 viewPoint, Vector3 bendAxis) => Vector3.Dot(viewPoint, bendAxis);
+
+    /// <summary>A view-space point moved by the bend, as the vertex shaders move it.</summary>
+    public static Vector3 Bent(Vector3 viewPoint, Vector4 bend, Vector3 bendAxis)
+    {
+        float d = BendDistance(viewPoint, bendAxis);
+        return viewPoint + new Vector3(BendOffset(bend.X, bend.Z, d), BendOffset(bend.Y, bend.W, d), 0f);
+    }
 }

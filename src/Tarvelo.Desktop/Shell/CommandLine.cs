@@ -22,10 +22,12 @@ public static class CommandLine
         var size = new Option<string?>("--size") { Description = "Window size in pixels (default 540x960)", HelpName = "WxH" };
         var vsync = new Option<bool?>("--vsync") { Description = "Wait for the display's refresh (true or false; default from the settings)" };
         var frameReport = new Option<bool>("--frame-report") { Description = "Print how fast the frames of each second of game time were drawn (a scripted run draws them as fast as it can)" };
+        var bend = new Option<string?>("--bend") { Description = "Hold the world's bend at sideways,down,bias,bias (for example 18,-20,0,0)", HelpName = "X,Y,BX,BY" };
+        var dumpWorld = new Option<string?>("--dump-world") { Description = "With --screenshot: write the screen rectangles of the hero, the coins and the track under them as JSON", HelpName = "FILE" };
 
         var root = new RootCommand("Tarvelo - Multiplayer Runner")
         {
-            dataDir, server, windowed, fullscreen, screenshot, at, alsoAt, script, scene, bench, size, vsync, frameReport,
+            dataDir, server, windowed, fullscreen, screenshot, at, alsoAt, script, scene, bench, size, vsync, frameReport, bend, dumpWorld,
         };
         root.Validators.Add(r =>
         {
@@ -39,6 +41,8 @@ public static class CommandLine
             }
             if (r.GetValue(server) is { } url && !IsHttpUrl(url)) r.AddError($"--server must be an http or https address, not '{url}'.");
             if (r.GetValue(size) is { } s && ParseSize(s) is null) r.AddError($"--size must look like 540x960, not '{s}'.");
+            if (r.GetValue(bend) is { } b && ParseBend(b) is null) r.AddError($"--bend must be four numbers like 18,-20,0,0, not '{b}'.");
+            if (r.GetValue(dumpWorld) is not null && r.GetValue(screenshot) is null) r.AddError("--dump-world needs --screenshot.");
         });
         root.SetAction(r =>
         {
@@ -59,6 +63,8 @@ public static class CommandLine
                 Height = wh?.H,
                 VSync = r.GetValue(vsync),
                 FrameReport = r.GetValue(frameReport),
+                Bend = r.GetValue(bend) is { } b ? ParseBend(b) : null,
+                DumpWorldPath = r.GetValue(dumpWorld),
             });
         });
         var config = new InvocationConfiguration();
@@ -69,6 +75,16 @@ public static class CommandLine
 
     public static bool IsHttpUrl(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps);
+
+    public static System.Numerics.Vector4? ParseBend(string s)
+    {
+        var p = s.Split(',');
+        var v = new float[4];
+        if (p.Length != 4) return null;
+        for (int i = 0; i < 4; i++)
+            if (!float.TryParse(p[i], NumberStyles.Float, CultureInfo.InvariantCulture, out v[i]) || !float.IsFinite(v[i])) return null;
+        return new System.Numerics.Vector4(v[0], v[1], v[2], v[3]);
+    }
 
     public static (int W, int H)? ParseSize(string s)
     {

@@ -198,6 +198,7 @@ public static class GameWindow
             host.RunFrame(dt);
             host.Input.FocusLost = false;
             audio?.Pump();
+            if (o.Bend is { } held) host.World.Render.Bend = held;
 
             Raylib.BeginDrawing();
             renderer.Render(host.World, rw, rh);
@@ -206,6 +207,7 @@ public static class GameWindow
                 Screenshot.Write(LaunchOptions.AlsoAtPath(o.ScreenshotPath!, o.AlsoAt[nextExtra++]));
             bool shot = o.ScreenshotPath is not null && host.Time.UnscaledTime >= o.ScreenshotAt - 1e-4f;
             if (shot) Screenshot.Write(o.ScreenshotPath!);
+            if (shot && o.DumpWorldPath is { } dump) WorldDump.Write(dump, host.World, rw, rh);
             Raylib.EndDrawing();
             report?.Frame(host.Time.UnscaledTime);
             if (shot) return 0;

@@ -20,6 +20,10 @@ public sealed record LaunchOptions
     public bool? VSync { get; init; }
     /// <summary>Prints the frame rate of each second of game time.</summary>
     public bool FrameReport { get; init; }
+    /// <summary>The world bend held at these values (sideways, downwards, their two biases) instead of drifting.</summary>
+    public System.Numerics.Vector4? Bend { get; init; }
+    /// <summary>Writes the screen rectangles of the hero, the coins and the track beneath them at the screenshot frame.</summary>
+    public string? DumpWorldPath { get; init; }
 
     /// <summary>Where an earlier frame of <c>--also-at</c> goes: beside the screenshot, named by its second.</summary>
     public static string AlsoAtPath(string screenshot, float seconds) =>

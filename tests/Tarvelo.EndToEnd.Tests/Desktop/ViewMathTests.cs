@@ -53,6 +53,31 @@ public class ViewMathTests
         Assert.Equal(expected, ViewMath.BendOffset(bend, bias, distance), 4);
 
     [Fact]
+    public void EverythingAboveOneSpotOfTheGroundBendsAlikeUnderAPitchedCamera()
+    {
+        // A camera high above the track looking down at it, as in a flight: a coin 12 units up
+        // and the track beneath it are at different depths along the view, but one distance ahead.
+        var camera = new Vector3(0, 14, -12);
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 25f * MathF.PI / 180f);
+        var view = ViewMath.View(camera, rotation);
+        var axis = ViewMath.BendAxis(rotation, view);
+        var bend = new Vector4(18, -20, 0, 0);
+        var ground = Vector3.Transform(new Vector3(5, 0, 60), view);
+        var coin = Vector3.Transform(new Vector3(5, 12, 60), view);
+
+        Assert.Equal(72f, ViewMath.BendDistance(ground, axis), 3);
+        Assert.Equal(ViewMath.BendDistance(ground, axis), ViewMath.BendDistance(coin, axis), 3);
+        var moveGround = ViewMath.Bent(ground, bend, axis) - ground;
+        var moveCoin = ViewMath.Bent(coin, bend, axis) - coin;
+        Assert.Equal(moveGround.X, moveCoin.X, 3);
+        Assert.Equal(moveGround.Y, moveCoin.Y, 3);
+        // Measured along the view instead, the coin would bend less than the track under it.
+        Assert.True(ViewMath.BendOffset(18, 0, -coin.Z) < ViewMath.BendOffset(18, 0, -ground.Z) - 0.5f);
+        // A camera level with the track measures along the view, as before.
+        Assert.Equal(-Vector3.UnitZ, ViewMath.BendAxis(Quaternion.Identity, ViewMath.View(Vector3.Zero, Quaternion.Identity)));
+    }
+
+    [Fact]
     public void CullingKeepsWhatTheBendBringsIntoView()
     {
         // 200 ahead, 150 to the right: outside a 60° view, unless a strong bend pulls it back.
