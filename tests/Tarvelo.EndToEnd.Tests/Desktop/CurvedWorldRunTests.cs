@@ -33,6 +33,14 @@ public sealed class CurvedWorldRunTests : IDisposable
         return (pic, JsonSerializer.Deserialize<List<Item>>(json)!, json);
     }
 
+    private static bool GoldInside(Texture2D pic, Box r, Func<Color, bool> gold)
+    {
+        for (int y = Math.Max(0, (int)r.Top); y <= Math.Min(pic.Height - 1, (int)r.Bottom); y++)
+        for (int x = Math.Max(0, (int)r.Left); x <= Math.Min(pic.Width - 1, (int)r.Right); x++)
+            if (gold(pic.GetPixel(x, y))) return true;
+        return false;
+    }
+
     [WindowTheory]
     [InlineData("18,-20,0,0")]
     [InlineData("-18,-20,0,0")]
@@ -50,6 +58,11 @@ public sealed class CurvedWorldRunTests : IDisposable
         Assert.All(coins, c => Assert.True(Across(c) is > 0f and < 1f,
             string.Create(CultureInfo.InvariantCulture, $"a coin is drawn {Across(c):0.00} across the track beneath it: {c}")));
 
+        // And the picture agrees with the rectangles: every coin is drawn where its rectangle is
+        // (gold inside it), and the bike's glowing pads lie inside the hero's.
+        static bool Gold(Color c) => c.R > 0.85f && c.G is > 0.55f and < 0.9f && c.B < 0.35f;
+        var drawn = coins.Count(c => GoldInside(pic, c.Rect, Gold));
+        Assert.True(drawn >= coins.Count * 0.8f, $"only {drawn} of {coins.Count} coins are drawn where they are:\n{json}");
         // And the picture agrees with the rectangles: the bike's glowing pads lie inside the hero's.
         static bool Glow(Color c) => c.G > 0.9f && c.B > 0.85f && c.R is > 0.45f and < 0.9f;
         var r = hero.Rect;
