@@ -58,17 +58,27 @@ public sealed partial class TerrainController : IClearStretch
         if (!any) EndClearStretch();
     }
 
+    /// <summary>Pickups higher than this stood on something in the lane (a train's roof, a ramp, the arc over a hurdle).</summary>
+    private const float OnTopHeight = 2.2f;
+
     private void HideInLane(List<SceneObject> pieces, float heroZ)
     {
         const float halfLane = 2.5f;
         for (int i = 0; i < pieces.Count; i++)
         {
             var piece = pieces[i];
-            if (!piece.ActiveSelf || piece.GetComponent<BarrierController>() is not { } barrier) continue;
+            if (!piece.ActiveSelf) continue;
             var p = piece.Position;
-            if (MathF.Abs(p.X - clearLaneX) >= halfLane || p.Z + 0.5f * barrier.lengthBarrier < heroZ - 1f) continue;
-            barrier.ResetBarrier();
-            piece.SetActive(false);
+            if (MathF.Abs(p.X - clearLaneX) >= halfLane) continue;
+            if (piece.GetComponent<BarrierController>() is { } barrier)
+            {
+                if (p.Z + 0.5f * barrier.lengthBarrier < heroZ - 1f) continue;
+                barrier.ResetBarrier();
+                piece.SetActive(false);
+            }
+            // With what they stood on gone they would hang in the air; one on its way to the magnet is the hero's already.
+            else if (piece.GetComponent<ItemInformation>() is { IsPulled: false } item && p.Y > OnTopHeight && p.Z > heroZ)
+                item.ClearForRevive();
         }
     }
 }

@@ -99,6 +99,11 @@ public sealed class ClearStretchTests : IDisposable
         float score = Modules.scorePlayer;
         dialog.Find("Box/Cooldown/ButtonSaveMe")!.GetComponent<Button>()!.OnClick.Invoke();
         Assert.Equal(9, Modules.totalKey);
+        // Nothing that stood on what went is left hanging in the air of the lane.
+        var hanging = track.listShowTerrain.SelectMany(c => c.listDisplays)
+            .Where(o => o.ActiveInHierarchy && o.GetComponent<ItemInformation>() is not null && MathF.Abs(o.Position.X) < 2.5f && o.Position.Y > 2.2f)
+            .Select(o => $"{o.Name} at {o.Position}").ToList();
+        Assert.Empty(hanging);
         Assert.True(Survives(3f), $"revived in front of a {kind}, the hero crashed again at once");
         // It ran on past where the obstacle stood.
         Assert.True(Modules.scorePlayer - score > near + 100f, $"the run did not get past the {kind}: {Modules.scorePlayer - score:0} units");
