@@ -8,5 +8,7 @@ if (args.Length > 0 && args[0] == "server-players")
     return await Tarvelo.Bench.Server.RelayLoad.RunPlayers(args[1..]);
 if (args.Length > 0 && args[0] == "character-page")
     return Tarvelo.Bench.CharacterPageBench.Run(args[1..]);
+if (args.Length > 0 && args[0] == "live-frame")
+    return Tarvelo.Bench.LiveFrameCost.Run(args[1..]);
 BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

@@ -70,7 +70,8 @@ internal static class OnlineDialogs
         var o = new SceneObject("cameraRender", page.Owner, active: false);
         var camera = o.AddComponent<Camera>();
         camera.FieldOfView = 60f;
-        camera.Far = 160f;
+        // Far things are a pixel or less in a 60 x 80 picture: a short view keeps the second view cheap.
+        camera.Far = 120f;
         camera.Depth = -1f;
         camera.TargetTexture = target;
         camera.Enabled = false;
