@@ -47,6 +47,9 @@ public sealed class ScriptedRoomsClient(MainThreadQueue? mainThread = null) : Ro
     /// <summary>Rooms answered to <see cref="IRoomsClient.RefreshRoomList"/>.</summary>
     public List<RoomListing> LobbyRooms { get; } = new();
 
+    /// <summary>Room names another player already uses: creating one of them is refused, as the service does.</summary>
+    public HashSet<string> TakenRoomNames { get; } = new(StringComparer.Ordinal);
+
     /// <summary>When false, <see cref="IRoomsClient.Connect"/> ends in a disconnect, as with no server.</summary>
     public bool ServiceReachable { get; set; } = true;
 
@@ -82,6 +85,9 @@ public sealed class ScriptedRoomsClient(MainThreadQueue? mainThread = null) : Ro
         var me = new RoomPlayer(LocalActorNumber, _playerName);
         switch (method)
         {
+            case W.CreateRoom when args[0] is string taken && TakenRoomNames.Contains(taken):
+                Deliver(() => OnRefused(new Refusal(RefusedOperation.CreateRoom, "room name taken")));
+                break;
             case W.CreateRoom:
                 var created = Snapshot((string?)args[0] ?? $"Room{++_rooms}", LocalActorNumber, [me]);
                 Deliver(() => { OnRoomCreated(created); OnRoomJoined(created); });
