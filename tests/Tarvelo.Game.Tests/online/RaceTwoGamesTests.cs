@@ -11,8 +11,10 @@ namespace Tarvelo.Game.Tests.online;
 
 /// <summary>
 /// Two whole games in one process, each with its own real rooms client, racing through a real
-/// server on 127.0.0.1: what two players on two desktops would see, step by step.
+/// server on 127.0.0.1: what two players on two desktops would see, step by step. A server and
+/// two games weigh on the process's heap, so these run on their own, not beside tests that weigh it.
 /// </summary>
+[Collection(RealServerRaces.Name)]
 public sealed class RaceTwoGamesTests : IAsyncLifetime
 {
     private static readonly StbPictureCodec Codec = new();
@@ -256,4 +258,10 @@ public sealed class RaceTwoGamesTests : IAsyncLifetime
         // The real start still follows the countdown.
         await Until(() => ann.Status == StatusGame.play && bob.Status == StatusGame.play, "both run after the countdown");
     }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class RealServerRaces
+{
+    public const string Name = "Real server races";
 }
