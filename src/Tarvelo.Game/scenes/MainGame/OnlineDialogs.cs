@@ -47,7 +47,7 @@ internal static class OnlineDialogs
         effect.imageCheck = SceneUi.Picture(live, new Color(0f, 0f, 0f, 0.6f));
         effect.imageCheck.PreserveAspect = true;
         effect.imageLoading = Waiting(panel, "imageLoading", Vector2.Zero, 60f);
-        effect.imageLoading.AddComponent<HideWhenShowing>().imageCheck = effect.imageCheck;
+        effect.imageLoading.AddComponent<AutoDisableMe>().imageCheck = effect.imageCheck;
         var avatar = SceneUi.Rect(panel, "avatarEnemy", new Vector2(0f, 0f), new Vector2(52f, 52f), new Vector2(22f, 22f));
         SceneUi.Picture(avatar, SceneUi.Accent);
         effect.avatarEnemy = SceneUi.Picture(SceneUi.Rect(avatar, "Avatar", SceneUi.Centre, new Vector2(46f, 46f)), Color.White);
@@ -233,17 +233,6 @@ internal static class OnlineDialogs
         status.enableColorBackground = SceneUi.Sky;
         status.Disable();
         return status;
-    }
-}
-
-/// <summary>Hides the waiting ring once the live picture shows something.</summary>
-internal sealed class HideWhenShowing : Component
-{
-    public Picture? imageCheck;
-
-    protected override void FixedUpdate()
-    {
-        if (imageCheck?.Sprite is not null) Owner.SetActive(false);
     }
 }
 
