@@ -10,8 +10,9 @@ namespace Tarvelo.EndToEnd.Tests.Online;
 [Collection("Window")]
 public sealed class RaceRunTests : IAsyncLifetime
 {
-    private static readonly float[] RaceShots = [10f, 11f, 12f, 13f, 14f];
-    private const float CountdownShot = 6f, ResultShot = 26f;
+    // The race starts some 8 to 12 game seconds in, as fast as the two windows meet.
+    private static readonly float[] RaceShots = [10f, 11f, 12f, 13f, 14f, 15f, 16f, 17f, 18f];
+    private const float CountdownShot = 6f, ResultShot = 30f;
 
     private readonly string _folder = Directory.CreateTempSubdirectory("tarvelo-e2e-race-").FullName;
     private ServerHost _server = null!;
@@ -46,7 +47,8 @@ public sealed class RaceRunTests : IAsyncLifetime
     public async Task Two_windows_meet_race_and_one_wins()
     {
         // Bob steers against the left wall soon after the start, so the two do not crash at the same moment.
-        var runs = await Task.WhenAll(Player("Ann"), Player("Bob", "12.0 key Left", "12.4 key Left", "12.8 key Left", "13.2 key Left"));
+        string[] bobSteers = [.. Enumerable.Range(0, 14).Select(i => (12f + 0.5f * i).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " key Left")];
+        var runs = await Task.WhenAll(Player("Ann"), Player("Bob", bobSteers));
         foreach (var (_, _, run) in runs) Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
 
         // Each window showed the other's live picture during the race: its corner is a picture, not the
