@@ -25,6 +25,26 @@ public sealed class WebRequest : IWaitable
 
     public bool KeepWaiting(GameTime time) => !IsDone;
 
+    private Action? _whenDone;
+
+    /// <summary>
+    /// Runs <paramref name="action"/> once the request completes (at once when it already has),
+    /// on the game thread, whether or not anyone still waits for it: what a request takes out
+    /// can be given back even when the task that sent it has ended.
+    /// </summary>
+    public void WhenDone(Action action)
+    {
+        if (IsDone) action();
+        else _whenDone += action;
+    }
+
+    private void Finished()
+    {
+        var done = _whenDone;
+        _whenDone = null;
+        done?.Invoke();
+    }
+
     /// <summary>Completes the request (call on the game thread).</summary>
     public void Complete(int statusCode, byte[] body, IReadOnlyDictionary<string, string>? headers = null)
     {
@@ -33,12 +53,14 @@ public sealed class WebRequest : IWaitable
         if (headers is not null) Headers = headers;
         Error = statusCode is >= 200 and < 300 ? null : $"HTTP {statusCode}";
         IsDone = true;
+        Finished();
     }
 
     public void Fail(string error)
     {
         Error = error;
         IsDone = true;
+        Finished();
     }
 }
 

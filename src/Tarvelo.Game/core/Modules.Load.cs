@@ -53,7 +53,7 @@ public static partial class Modules
 
         LoadLanguage();
 
-        if (fbName == "Null") fbName = LocalText.Get("topNoName");
+        fbName = LoadPlayerName();
 
         volumeBackground = LoadInt(StoredKeys.SetVolumeBG);
         volumeAction = LoadInt(StoredKeys.SetVolumeAT);
@@ -166,6 +166,16 @@ public static partial class Modules
     }
 
     /// <summary>A stored online name without spaces; none stored draws the key's prefix and a number.</summary>
+    /// <summary>The stored leaderboard name; a missing or unusable one is drawn anew and stored.</summary>
+    private static string LoadPlayerName()
+    {
+        string name = SaveLoadData.LoadData(StoredKeys.PlayerName.Key, false);
+        if (online.PlayerName.IsName(name)) return name;
+        name = online.PlayerName.Draw(WorldRandom());
+        SavePlayerName(name);
+        return name;
+    }
+
     private static string LoadName(StoredKey key)
     {
         string name = LoadText(key).Replace(" ", "", StringComparison.Ordinal);

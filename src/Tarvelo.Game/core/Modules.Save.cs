@@ -38,6 +38,7 @@ public static partial class Modules
     public static void SaveDataChallenge() => Save(StoredKeys.DataChallenge, dataChallengeUse);
     public static void SaveDataMissionsOld() => Save(StoredKeys.DataMissionsOld, dataMissionsOld);
     public static void SaveDataChallengeOld() => Save(StoredKeys.DataChallengeOld, dataChallengeOld);
+    public static void SavePlayerName(string name) => SaveLoadData.SaveData(StoredKeys.PlayerName.Key, name, false);
     public static void SaveNetworkNamePlay() => Save(StoredKeys.NetworkNamePlay, namePlayOnline);
     public static void SaveNetworkNameRoom() => Save(StoredKeys.NetworkNameRoom, nameRoomOnline);
     public static void SaveBonusWinFirst() => Save(StoredKeys.BonusWinFirst, Num(bonusFirst) + ";" + Num(bonusWin) + ";" + Num(totalWin));

@@ -62,6 +62,9 @@ public static class StoredKeys
     public static readonly StoredKey NetworkNamePlay = new("NetworkNamePlay", "Play");
     public static readonly StoredKey NetworkNameRoom = new("NetworkNameRoom", "Room");
 
+    /// <summary>The leaderboard name, kept in plain text only (a space is not in the cipher's alphabet); empty until the first launch draws one.</summary>
+    public static readonly StoredKey PlayerName = new("SavePlayerName", "");
+
     // ---- resume point of the track ----------------------------------------------------------------
     public static readonly StoredKey IndexTypeTerrain = new("SaveIndexTypeTerrain", "0");
     public static readonly StoredKey IndexRunTerrain = new("SaveIndexRunTerrain", "0");

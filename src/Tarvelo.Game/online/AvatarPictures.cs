@@ -94,4 +94,23 @@ public static class AvatarPictures
         }
         done(Cut(picture!));
     }
+
+    /// <summary>
+    /// Downloads the rival panel's picture for the rival it shows now. Each call starts a new
+    /// round, so a slow picture of an earlier rival that arrives later never lands on this one.
+    /// "Null" only ends the earlier round.
+    /// </summary>
+    public static IEnumerator LoadRival(World world, string url)
+    {
+        var state = Modules.State;
+        int round = ++state.rivalPictureRound;
+        return Load(world, url, sprite =>
+        {
+            if (round != state.rivalPictureRound) return;
+            if (Modules.panelHighScoreNow?.Find("Avatar")?.GetComponent<Picture>() is { } avatar) avatar.Sprite = sprite;
+        });
+    }
+
+    /// <summary>Ends the rival panel's current round: a picture still on its way is dropped.</summary>
+    public static void DropRival() => Modules.State.rivalPictureRound++;
 }

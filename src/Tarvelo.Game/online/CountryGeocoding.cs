@@ -21,7 +21,7 @@ public static class CountryGeocoding
     /// <summary>
     /// The country's short name from the first result, or null: the answer is not XML, its
     /// status is not "OK", or no address component of the first result is of type "country".
-    /// The walk stops at the first country component. A code that is not two or three letters
+    /// The walk stops at the first country component. A code that is not two upper-case letters
     /// is not taken, since it goes into the save and on to the score service. An answer nested
     /// deeper than <see cref="MaxDepth"/> is not read. Safe to call off the game thread.
     /// </summary>
@@ -66,5 +66,6 @@ public static class CountryGeocoding
         return null;
     }
 
-    private static bool IsCode(string? code) => code is { Length: 2 or 3 } && code.All(char.IsAsciiLetter);
+    /// <summary>Exactly two upper-case letters, the only form the score service takes.</summary>
+    public static bool IsCode(string? code) => code is { Length: 2 } && char.IsAsciiLetterUpper(code[0]) && char.IsAsciiLetterUpper(code[1]);
 }

@@ -49,6 +49,7 @@ public sealed partial class PageMainGame
         int n = Modules.fbHighScore.Count;
         if (n == 0)
         {
+            AvatarPictures.DropRival();
             if (Modules.fbMyAvatar is not null)
             {
                 if (avatar is not null) avatar.Sprite = Modules.fbMyAvatar;
@@ -67,9 +68,6 @@ public sealed partial class PageMainGame
         Modules.totalScoreNow = Modules.fbHighScore[^1];
     }
 
-    /// <summary>Shows the rival's picture on the rival panel once it has arrived.</summary>
-    public IEnumerator LoadImage(string url) => AvatarPictures.Load(World, url, sprite =>
-    {
-        if (Modules.panelHighScoreNow?.Find("Avatar")?.GetComponent<Picture>() is { } avatar) avatar.Sprite = sprite;
-    });
+    /// <summary>Shows the rival's picture on the rival panel once it has arrived, unless another rival is shown by then.</summary>
+    public IEnumerator LoadImage(string url) => AvatarPictures.LoadRival(World, url);
 }

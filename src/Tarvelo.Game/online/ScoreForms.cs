@@ -49,11 +49,15 @@ public static class ScoreForms
         new("limit", Limit),
     ];
 
-    /// <summary>The country code stored under "CodeCountry", or "Null" when none is stored.</summary>
+    /// <summary>
+    /// The country code stored under "CodeCountry", or "Null" when none is stored or the stored
+    /// one is not two upper-case letters (an older game kept three-letter codes, which the
+    /// service refuses together with the whole post).
+    /// </summary>
     public static string StoredCountry()
     {
         string code = SaveLoadData.LoadData(CountryKey, true);
-        return string.IsNullOrEmpty(code) ? NullText : code;
+        return CountryGeocoding.IsCode(code) ? code : NullText;
     }
 
     private static string Num(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -22,7 +22,9 @@ public static class ScoreWeb
     /// stored it. A device without an identifier ("Null") posts nothing and reports success,
     /// so its leaderboards load at once. The race counters travel with one post only: they are
     /// taken out when sent, and given back when the post fails, so two posts running at once
-    /// never count a race twice and a race finished meanwhile is not lost.
+    /// never count a race twice and a race finished meanwhile is not lost. The answer is handled
+    /// by the request itself, so the counters come back and a bound key is kept even when the
+    /// page that started the post has closed before the answer.
     /// </summary>
     public static IEnumerator PostScore(Component owner, Action<bool> setStatusPost)
     {
@@ -32,30 +34,38 @@ public static class ScoreWeb
             setStatusPost(true);
             yield break;
         }
-        var fields = ScoreForms.PostScore(id, ScoreForms.StoredCountry());
-        int win = Modules.winNow, lose = Modules.loseNow, fail = Modules.failNow;
-        Modules.winNow -= win;
-        Modules.loseNow -= lose;
-        Modules.failNow -= fail;
-        var store = owner.World.Services.TryGet<IPreferenceStore>();
-        var key = store?.GetString(PlayerKeyPref, "") ?? "";
-        var request = WebWait.Post(owner.World, Modules.linkPost, fields,
-            PlayerKey.IsKey(key) ? [new(PlayerKey.KeyHeader, key)] : null);
+        var request = SendScore(owner.World, id);
         yield return WebWait.Wait(request);
-        bool stored = WebWait.Body(request) == Done;
-        // The first post for this device's id binds it to a key; later posts must carry it.
-        if (stored && store is not null && request.Headers.TryGetValue(PlayerKey.KeyHeader, out var given) && PlayerKey.IsKey(given))
+        setStatusPost(WebWait.Body(request) == Done);
+    }
+
+    private static WebRequest SendScore(World world, string id)
+    {
+        var fields = ScoreForms.PostScore(id, ScoreForms.StoredCountry());
+        var state = Modules.State;
+        int win = state.winNow, lose = state.loseNow, fail = state.failNow;
+        state.winNow -= win;
+        state.loseNow -= lose;
+        state.failNow -= fail;
+        var store = world.Services.TryGet<IPreferenceStore>();
+        var key = store?.GetString(PlayerKeyPref, "") ?? "";
+        var request = WebWait.Post(world, Modules.linkPost, fields,
+            PlayerKey.IsKey(key) ? [new(PlayerKey.KeyHeader, key)] : null);
+        request.WhenDone(() =>
         {
-            store.SetString(PlayerKeyPref, given);
-            store.Flush();
-        }
-        if (!stored)
-        {
-            Modules.winNow += win;
-            Modules.loseNow += lose;
-            Modules.failNow += fail;
-        }
-        setStatusPost(stored);
+            bool stored = WebWait.Body(request) == Done;
+            // The first post for this device's id binds it to a key; later posts must carry it.
+            if (stored && store is not null && request.Headers.TryGetValue(PlayerKey.KeyHeader, out var given) && PlayerKey.IsKey(given))
+            {
+                store.SetString(PlayerKeyPref, given);
+                store.Flush();
+            }
+            if (stored) return;
+            state.winNow += win;
+            state.loseNow += lose;
+            state.failNow += fail;
+        });
+        return request;
     }
 
     /// <summary>Asks for the country leaderboard of the stored country and hands over its usable rows (none for "null").</summary>
@@ -82,13 +92,21 @@ public static class ScoreWeb
 
     /// <summary>
     /// The rivals of a run from country rows: every row whose score is not below the player's
-    /// best, in the answer's order, so the last is the next one to beat.
+    /// best, in the answer's order, so the last is the next one to beat. The player's own row
+    /// (the name and the score just posted) is left out, once.
     /// </summary>
     public static void FillRivals(IEnumerable<ScoreRow> rows, float bestScore)
     {
+        long posted = Modules.RoundToInt(bestScore);
+        bool ownSkipped = false;
         foreach (var row in rows)
         {
             if (bestScore > row.Value) continue;
+            if (!ownSkipped && row.Value == posted && row.Name == Modules.fbName)
+            {
+                ownSkipped = true;
+                continue;
+            }
             Modules.fbNameEnemy.Add(row.Name);
             Modules.fbHighScore.Add(row.Value);
             Modules.fbAvatarEnemy.Add(row.Avatar);

@@ -16,6 +16,9 @@ public sealed class MessageSetting : Component, IBackKey
     public SceneObject? valueLanguage, valueVolumeBG, valueVolumeAT, valueReducedEffect, valueSkyEffect, valueCountryEnemy, valueCurvedWorld;
     public SceneObject? iconFlag;
     public Slider? sliderSensitivity;
+    /// <summary>The leaderboard name, edited in place.</summary>
+    public TextField? inputPlayerName;
+    public SceneObject? textPlayerName;
     /// <summary>The language list dialog.</summary>
     public SceneObject? listLanguages;
     /// <summary>The object of the world-curvature effect, shown exactly while the setting is on.</summary>
@@ -33,6 +36,7 @@ public sealed class MessageSetting : Component, IBackKey
         if (flag is not null && (uint)column < (uint)AllLanguages.listIconLang.Count) flag.Sprite = AllLanguages.listIconLang[column];
 
         LocalLabel.Bind(textTitle, "menuSetting");
+        LocalLabel.Bind(textPlayerName, "onlinePlayerName");
         LocalLabel.Bind(textLanguage, "menuLanguage");
         LocalLabel.Bind(textBGMusic, "menuBGMusic");
         LocalLabel.Bind(textAGMusic, "menuActionSound");
@@ -57,6 +61,22 @@ public sealed class MessageSetting : Component, IBackKey
         ShowOnOff(valueCurvedWorld, Modules.curvedWorld == 1);
         // Showing the stored value is no change of it: nothing is saved or applied again.
         sliderSensitivity?.SetValueWithoutNotify(Modules.valueSensitivity / 100f);
+        if (inputPlayerName is not null) inputPlayerName.Text = Modules.fbName;
+    }
+
+    /// <summary>
+    /// The typing of the name ended: a usable name is kept and stored (the next post carries it);
+    /// nothing usable puts the name back as it was.
+    /// </summary>
+    public void PlayerNameEdited(string typed)
+    {
+        string name = online.PlayerName.Clean(typed);
+        if (name.Length > 0 && name != Modules.fbName)
+        {
+            Modules.fbName = name;
+            Modules.SavePlayerName(name);
+        }
+        if (inputPlayerName is not null && inputPlayerName.Text != Modules.fbName) inputPlayerName.Text = Modules.fbName;
     }
 
     /// <summary>The effect-level names by setting: 0 high, 1 medium, 2 low.</summary>

@@ -2,6 +2,7 @@ using System.Collections;
 using Tarvelo.Engine;
 using Tarvelo.Engine.UI;
 using Tarvelo.Game.core;
+using Tarvelo.Game.online;
 
 namespace Tarvelo.Game.track;
 
@@ -68,26 +69,15 @@ public sealed partial class TerrainController
         Destroy(effect, 1.0f);
     }
 
-    /// <summary>Downloads the next rival's picture into the rival panel (at most one download per 0.2 s).</summary>
+    /// <summary>
+    /// Downloads the next rival's picture into the rival panel (at most one download per 0.2 s;
+    /// a skipped one still drops the picture of the rival before).
+    /// </summary>
     public IEnumerator LoadImage(string url)
     {
         float now = Time.Time;
-        if (now - oldTimeLoad < 0.2f) yield break;
-        oldTimeLoad = now;
-        var web = World.Services.TryGet<IWebClient>();
-        if (web is null || url == "Null") yield break;
-        var request = web.Get(url);
-        while (!request.IsDone && request.Error is null) yield return new WaitForSeconds(0.1f);
-        if (request.Error is not null || request.Bytes.Length == 0) yield break;
-        Texture2D? texture = null;
-        DecodeAvatar(request.Bytes, ref texture);
-        if (texture is null) yield break;
-        var avatar = Modules.panelHighScoreNow?.Find("Avatar")?.GetComponent<Picture>();
-        if (avatar is null) yield break;
-        var rect = new Rect(0, 0, Math.Min(texture.Width, 128), Math.Min(texture.Height, 128));
-        avatar.Sprite = new Sprite(texture, rect, System.Numerics.Vector2.Zero);
+        bool skipped = now - oldTimeLoad < 0.2f;
+        if (!skipped) oldTimeLoad = now;
+        return AvatarPictures.LoadRival(World, skipped ? ScoreForms.NullText : url);
     }
-
-    /// <summary>Turns downloaded picture bytes into a texture; filled in where a picture decoder is available.</summary>
-    partial void DecodeAvatar(byte[] bytes, ref Texture2D? texture);
 }

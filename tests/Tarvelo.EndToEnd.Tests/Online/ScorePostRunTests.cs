@@ -33,7 +33,7 @@ public sealed class ScorePostRunTests : IAsyncLifetime
     public async Task A_finished_run_puts_its_new_best_on_the_server()
     {
         string data = Path.Combine(_folder, "data");
-        DataSeed.Write(data, [("SaveGameGuide", "NO"), ("SaveScore", "7"), ("CodeCountry", "HK")]);
+        DataSeed.Write(data, [("SaveGameGuide", "NO"), ("SaveScore", "7"), ("CodeCountry", "HK"), ("SavePlayerName", "Kim 7")]);
         string script = Path.Combine(_folder, "run.txt");
         File.WriteAllLines(script, [
             "3.0 press 270 480", "3.1 release",   // tap to play
@@ -48,7 +48,7 @@ public sealed class ScorePostRunTests : IAsyncLifetime
         // One row for this player in its country, holding the run's score (the seeded best was 7).
         string board = await CountryBoard("HK");
         var row = Assert.Single(board.Split('\n', StringSplitOptions.RemoveEmptyEntries)).Split(';');
-        Assert.Equal("No name", row[0]);
+        Assert.Equal("Kim 7", row[0]); // the name stored for this player
         Assert.Equal("Null", row[1]);
         Assert.True(long.Parse(row[2], CultureInfo.InvariantCulture) > 7, board);
     }

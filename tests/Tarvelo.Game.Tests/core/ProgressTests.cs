@@ -25,7 +25,9 @@ public class ProgressTests
         Assert.Equal((0, 0, 0), (Modules.bonusFirst, Modules.bonusWin, Modules.totalWin));
         Assert.Matches("^Play[0-9]{1,3}$", Modules.namePlayOnline);
         Assert.Matches("^Room[0-9]{1,3}$", Modules.nameRoomOnline);
-        Assert.Equal("Без имени", Modules.fbName); // the Russian row, as the language is chosen first
+        // A leaderboard name is drawn once and kept for the next launches.
+        Assert.Matches("^Runner[0-9]{4}$", Modules.fbName);
+        Assert.Equal(Modules.fbName, store.GetString("SavePlayerName", ""));
 
         // A supported system language is taken once and stored.
         Assert.Equal(1, Modules.indexLanguage);

@@ -99,6 +99,9 @@ public sealed class PlayerCountryTests
         { "<GeocodeResponse><status>OK</status><result><address_component><short_name>V;N</short_name><type>country</type></address_component></result></GeocodeResponse>", 200 },
         { "<!DOCTYPE x [<!ENTITY e SYSTEM \"file:///etc/hostname\">]><GeocodeResponse><status>OK</status></GeocodeResponse>", 200 },
         { "not xml <", 200 },
+        // The score service takes two upper-case letters only.
+        { "<GeocodeResponse><status>OK</status><result><address_component><short_name>USA</short_name><type>country</type></address_component></result></GeocodeResponse>", 200 },
+        { "<GeocodeResponse><status>OK</status><result><address_component><short_name>vn</short_name><type>country</type></address_component></result></GeocodeResponse>", 200 },
         { Vietnam, 500 },
         // The country sits under 40 levels of nesting: deeper than any real answer.
         { "<GeocodeResponse><status>OK</status>" + string.Concat(Enumerable.Repeat("<a>", 40)) + string.Concat(Enumerable.Repeat("</a>", 40))

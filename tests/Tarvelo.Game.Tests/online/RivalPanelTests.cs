@@ -1,3 +1,4 @@
+using Tarvelo.Engine;
 using Tarvelo.Engine.UI;
 using Tarvelo.Game.core;
 
@@ -45,5 +46,27 @@ public sealed class RivalPanelTests
         Assert.True(Modules.panelHighScoreNow.ActiveSelf);
         Assert.Equal(1234f, Modules.totalScoreNow);
         Assert.Equal(Modules.iconAvatarNull, Modules.panelHighScoreNow.Find("Avatar")!.GetComponent<Picture>()!.Sprite);
+    }
+
+    [Fact]
+    public void A_late_picture_of_the_rival_before_never_lands_on_the_next_rival()
+    {
+        using var f = new OnlineFixture();
+        f.World.Services.Set<IPictureCodec>(new FakeCodec());
+        f.Web.On("/next.png", _ => (200, "P\x05\x05"u8.ToArray()));
+        var page = f.Game.OpenGame();
+        var avatar = Modules.panelHighScoreNow!.Find("Avatar")!.GetComponent<Picture>()!;
+
+        page.StartTask(page.LoadImage("http://127.0.0.1:5080/slow.png")); // no answer yet
+        var slow = Assert.Single(f.To("/slow.png"));
+        f.Host.RunFrames(1);
+        page.StartTask(page.LoadImage("http://127.0.0.1:5080/next.png"));
+        f.Host.RunSeconds(0.5f);
+        var next = avatar.Sprite;
+        Assert.Equal(50, next!.Texture.Width);
+
+        f.Web.Complete(slow, "P\x09\x09");
+        f.Host.RunSeconds(0.5f);
+        Assert.Same(next, avatar.Sprite);
     }
 }

@@ -32,6 +32,18 @@ public sealed class ScorePostTests
             sent.Fields.Select(p => (p.Key, p.Value)));
     }
 
+    [Theory]
+    [InlineData("USA", "Null")]
+    [InlineData("us", "Null")]
+    [InlineData("VN", "VN")]
+    public void Only_a_stored_country_of_two_upper_case_letters_is_posted(string stored, string posted)
+    {
+        using var f = new OnlineFixture();
+        f.StoreCountry(stored);
+        f.Add<LoadListEnemy>().CallStart();
+        Assert.Equal(posted, Assert.Single(f.To(Post)).Field("country"));
+    }
+
     [Fact]
     public void A_stored_post_clears_the_race_counters_and_loads_the_rivals_of_the_country()
     {
@@ -143,6 +155,41 @@ public sealed class ScorePostTests
         f.Host.RunSeconds(0.5f);
         Assert.False(second);
         Assert.Equal(1, Modules.winNow);
+    }
+
+    [Fact]
+    public void Race_counters_come_back_from_a_failed_post_after_the_page_that_sent_it_has_closed()
+    {
+        using var f = new OnlineFixture();
+        Modules.winNow = 3;
+        var page = f.Add<TaskOwner>("page");
+        page.StartTask(ScoreWeb.PostScore(page, _ => { }));
+        var sent = Assert.Single(f.To(Post));
+        Assert.Equal("3", sent.Field("win"));
+        Assert.Equal(0, Modules.winNow); // out with the post
+
+        page.Owner.World.Destroy(page.Owner);
+        f.Host.RunSeconds(0.2f);
+        f.Web.Complete(sent, "", 500);
+        f.Host.RunSeconds(0.2f);
+        Assert.Equal(3, Modules.winNow);
+    }
+
+    [Fact]
+    public void The_players_own_row_is_never_one_of_the_rivals()
+    {
+        using var f = new OnlineFixture();
+        f.Web.OnText(Post, "Done");
+        // The own row sits among the rivals' with the score just posted; a namesake with another score stays a rival.
+        f.Web.OnText(Country, "Cid;Null;9000\nRunner0042;Null;5200\nBob;Null;4100\nRunner0042;Null;4100\n");
+        Modules.fbName = "Runner0042";
+        Modules.totalScore = 4100f;
+        f.Add<LoadListEnemy>().CallStart();
+        f.Host.RunSeconds(1.5f);
+
+        Assert.Equal("Runner0042", f.To(Post).Single().Field("name"));
+        Assert.Equal(["Cid", "Runner0042", "Bob"], Modules.fbNameEnemy);
+        Assert.Equal([9000f, 5200f, 4100f], Modules.fbHighScore);
     }
 
     [Fact]

@@ -280,4 +280,25 @@ public sealed class SettingsDialogTests : IDisposable
         fx.Driver.Tap(page.mesSetting.FindDeep("ButtonQuitGame"));
         Assert.Equal(1, device.QuitCalls);
     }
+
+    [Fact]
+    public void The_leaderboard_name_is_typed_in_the_settings_and_stored_as_typed_unless_nothing_usable_is_left()
+    {
+        var s = Open();
+        string drawn = Modules.fbName;
+        Assert.Matches("^Runner[0-9]{4}$", drawn);
+        Assert.Equal(drawn, s.inputPlayerName!.Text);
+
+        fx.Driver.Tap(s.inputPlayerName.Owner);
+        for (int i = 0; i < drawn.Length; i++) fx.Driver.Key(Key.Backspace);
+        fx.Host.Input.Type("Kim the 3rd");
+        fx.Driver.Frames(1);
+        fx.Driver.Key(Key.Enter);
+        Assert.Equal("Kim the 3rd", Modules.fbName);
+        Assert.Equal("Kim the 3rd", store.GetString("SavePlayerName", ""));
+
+        s.PlayerNameEdited("  ;; ");   // nothing usable: the name stays
+        Assert.Equal("Kim the 3rd", s.inputPlayerName.Text);
+        Assert.Equal("Kim the 3rd", store.GetString("SavePlayerName", ""));
+    }
 }

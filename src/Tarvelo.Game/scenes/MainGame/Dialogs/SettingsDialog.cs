@@ -23,7 +23,7 @@ public static class SettingsDialog
     {
         var dialog = page.mesSetting!;
         var box = dialog.Find("Box")!;
-        const int rows = 8;
+        const int rows = 9;
         float listHeight = rows * RowHeight + (rows - 1) * RowSpacing;
         box.GetComponent<UiRect>()!.SetSize(BoxWidth, TitleSpace + listHeight + ButtonsSpace);
 
@@ -42,6 +42,9 @@ public static class SettingsDialog
         var stack = list.AddComponent<StackLayout>();
         stack.Spacing = RowSpacing;
         stack.FitContent = false;
+
+        s.inputPlayerName = NameField(Row(list, "rowPlayerName", out s.textPlayerName));
+        s.inputPlayerName.OnEndEdit.AddListener(s.PlayerNameEdited);
 
         var language = Row(list, "rowLanguage", out s.textLanguage);
         var languageButton = ValueButton(language, "ButtonLanguage", s.ButtonLanguageClick, out s.valueLanguage);
@@ -122,6 +125,24 @@ public static class SettingsDialog
             ValueColour, onClick);
         value = ValueLabel(button, "Value");
         return button;
+    }
+
+    /// <summary>The leaderboard name's field: letters, digits and spaces, as long as a name may be.</summary>
+    private static TextField NameField(SceneObject row)
+    {
+        const float width = ValueWidth + 40f;
+        var area = SceneUi.Rect(row, "inputPlayerName", new Vector2(1f, 0.5f), new Vector2(width, RowHeight - 10f), new Vector2(-8f - width / 2f, 0f));
+        var field = area.AddComponent<TextField>();
+        field.TargetGraphic = SceneUi.Picture(area, ValueColour, raycast: true);
+        field.CharacterLimit = online.PlayerName.MaxLength;
+        field.Validator = static (_, _, c) => char.IsLetterOrDigit(c) || c == ' ';
+        var text = SceneUi.Stretch(area, "Text");
+        text.GetComponent<UiRect>()!.Stretch(10f, 2f, 10f, 2f);
+        var label = SceneUi.Label(text, "", 22f);
+        label.RichText = false;
+        HudPanels.FitOneLine(label);
+        field.TextLabel = label;
+        return field;
     }
 
     private static SceneObject ButtonText(SceneObject button, string name)
