@@ -11,6 +11,8 @@ public sealed class MessagePauseGame : Component, IBackKey
     /// <summary>Template of the countdown's number effect.</summary>
     public SceneObject? effectCount;
     public SceneObject? butShareVideo;
+    /// <summary>The settings dialog, opened over the pause.</summary>
+    public SceneObject? settings;
     public SceneObject? textSetting, textGoHome, textButUpVideo;
 
     /// <summary>Fills the dialog and freezes the world.</summary>
@@ -28,6 +30,15 @@ public sealed class MessagePauseGame : Component, IBackKey
     }
 
     private bool CountdownRunning => Modules.IsShown(countTimeResume);
+
+    /// <summary>Opens the settings over the pause; the world stays still, and closing them shows the pause again.</summary>
+    public void ButtonSettingClick()
+    {
+        if (CountdownRunning || settings is null) return;
+        Modules.PlayAudioClipFree(Modules.audioButton);
+        Modules.OpenDialog(settings);
+        settings.GetComponent<settings.MessageSetting>()?.StartShowMessage();
+    }
 
     /// <summary>Resume: the dialog closes and the countdown starts. A second resume while it runs does nothing.</summary>
     public void ButtonCloseClick()

@@ -18,22 +18,35 @@ public sealed partial class PageMainGame
 
     public const float GainLabelSeconds = 0.3f;
 
-    /// <summary>Floats the change of the hoverboard and key counts over their counters, then writes the new counts.</summary>
+    /// <summary>
+    /// Floats a gain of the hoverboard and key counts over their counters, then writes the new
+    /// counts; a fall (a key spent) is written at once with no label.
+    /// </summary>
     public void EffectAddSkisKeys()
     {
         if (Modules.statusGame != StatusGame.menu) return;
         if (Modules.totalSkis != oldValueSkis)
         {
-            Modules.ShowPanelEffectAddPoint(Modules.totalSkis - oldValueSkis, Vector3.Zero, parentSkis, GainLabelSeconds);
-            Invoke(nameof(UpdateNewTotalSkis), GainLabelSeconds);
+            AnnounceCount(Modules.totalSkis - oldValueSkis, parentSkis, nameof(UpdateNewTotalSkis), UpdateNewTotalSkis);
             oldValueSkis = Modules.totalSkis;
         }
         if (Modules.totalKey != oldValueKeys)
         {
-            Modules.ShowPanelEffectAddPoint(Modules.totalKey - oldValueKeys, Vector3.Zero, parentKey, GainLabelSeconds);
-            Invoke(nameof(UpdateNewTotalKey), GainLabelSeconds);
+            AnnounceCount(Modules.totalKey - oldValueKeys, parentKey, nameof(UpdateNewTotalKey), UpdateNewTotalKey);
             oldValueKeys = Modules.totalKey;
         }
+    }
+
+    private void AnnounceCount(int change, SceneObject? over, string refreshName, Action refresh)
+    {
+        if (change <= 0)
+        {
+            CancelInvoke(refreshName);
+            refresh();
+            return;
+        }
+        Modules.ShowPanelEffectAddPoint(change, Vector3.Zero, over, GainLabelSeconds);
+        Invoke(refreshName, GainLabelSeconds);
     }
 
     public void UpdateNewTotalSkis() => Modules.SetText(textSkis, Modules.Num(Modules.totalSkis));

@@ -21,6 +21,7 @@ public sealed partial class PageMainGame
     {
         Modules.EndHeroTrialAfterRun();
         StageHero();
+        createEnemyLeft?.GetComponent<hero.EnemyController>()?.StageAtMenu();
         CancelInvoke(nameof(HideCarPolice));
         if (carPolice is not { IsDestroyed: false } car) return;
         car.SetParent(containMainGame, false);

@@ -43,6 +43,27 @@ public sealed partial class EnemyController : Component, IChaserControl
         CallAniNew(aniIdleStart, StatusHero.idle, true, 1f, 0f, -1f);
     }
 
+    /// <summary>Where the chaser stands on the menu, beside the hero, in its parent's space.</summary>
+    public Vector3 menuPoint = Vector3.Zero;
+
+    /// <summary>
+    /// Back on the menu: the chaser forgets the run, stands at its menu point raised to the
+    /// track's resume height, turned as built, in sight and in its idle clip.
+    /// </summary>
+    public void StageAtMenu()
+    {
+        CancelInvoke();
+        overGame = false;
+        mesMoveNearFar = false;
+        stepHero = new List<Vector3>();
+        aniHero = new List<StatusHero>();
+        Owner.LocalPosition = menuPoint + new Vector3(0f, Modules.pointHeroTerrain, 0f);
+        Owner.LocalRotation = Quaternion.Identity;
+        pointNewEnemy = Owner.Position;
+        foreach (var child in Owner.Children) child.SetActive(true);
+        CallAniNew(aniIdleStart, StatusHero.idle, true, 1f, 0f, -1f);
+    }
+
     /// <summary>Prepares the chaser for a run: forgets the path, takes its place and its offset from the hero.</summary>
     public void ReStart(bool firstStart)
     {

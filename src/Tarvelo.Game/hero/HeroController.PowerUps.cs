@@ -199,9 +199,14 @@ public sealed partial class HeroController
         Modules.distanceEnemy = 2;
     }
 
-    /// <summary>The floating gain of the multiplier; its label follows a moment later.</summary>
+    /// <summary>The floating gain of the multiplier; its label follows a moment later. A fall shows at once, unannounced.</summary>
     private void ShowMultiplierGain(int gain)
     {
+        if (gain <= 0)
+        {
+            UpdateXPoint();
+            return;
+        }
         Modules.ShowPanelEffectAddPoint(gain, Vector3.Zero, Modules.containEffectAddPoint, 0.3f);
         Invoke(nameof(UpdateXPoint), 0.3f);
     }

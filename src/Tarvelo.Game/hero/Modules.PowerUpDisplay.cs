@@ -6,10 +6,13 @@ namespace Tarvelo.Game.core;
 /// <summary>The floating gain label and the payment of a completed mission or challenge.</summary>
 public static partial class Modules
 {
-    /// <summary>A "+n" label at <paramref name="location"/> inside <paramref name="parent"/>, gone after <paramref name="timeDestroy"/> seconds.</summary>
+    /// <summary>
+    /// A "+n" label at <paramref name="location"/> inside <paramref name="parent"/>, gone after
+    /// <paramref name="timeDestroy"/> seconds. Only a gain is announced: nothing shows for a fall.
+    /// </summary>
     public static void ShowPanelEffectAddPoint(int pointAdd, Vector3 location, SceneObject? parent, float timeDestroy)
     {
-        if (panelEffectAddPoint is null || panelEffectAddPoint.IsDestroyed) return;
+        if (pointAdd <= 0 || panelEffectAddPoint is null || panelEffectAddPoint.IsDestroyed) return;
         var label = panelEffectAddPoint.World.Instantiate(panelEffectAddPoint, parent);
         label.LocalPosition = location;
         label.SetActive(true);

@@ -79,6 +79,7 @@ public static partial class AllLanguages
         "Di chuyển tuyệt đẹp!\n<color=lime>Bắt đầu nào!</color>");
     public static readonly string[] playSaveMe = L("Save me!", "Спаси меня!", "Sauve-moi !", "Rette mich!", "¡Sálvame!", "Me salve!", "أنقذني!",
         "助けて！", "살려 줘!", "救救我！", "Cứu tôi với!");
+    public static readonly string[] playPause = L("PAUSE", "ПАУЗА", "PAUSE", "PAUSE", "PAUSA", "PAUSA", "إيقاف مؤقت", "一時停止", "일시 정지", "暂停", "TẠM DỪNG");
     public static readonly string[] playSetting = L("SETTINGS", "НАСТРОЙКИ", "PARAMÈTRES", "EINSTELLUNGEN", "AJUSTES", "CONFIGURAÇÕES", "الإعدادات",
         "設定", "설정", "设置", "CÀI ĐẶT");
     public static readonly string[] playGoHome = L("HOME", "В МЕНЮ", "ACCUEIL", "MENÜ", "INICIO", "INÍCIO", "الرئيسية", "ホーム", "홈", "主页", "TRANG CHỦ");

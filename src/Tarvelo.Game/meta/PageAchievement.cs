@@ -64,6 +64,7 @@ public sealed partial class PageAchievement : Component, IPage, IBackKey
         ChangeAllLanguage();
 
         CancelInvoke(nameof(BlinkDoubleCoin));
+        bool afterRun = Modules.showScorePlay;
         float scoreShow;
         int coinShow;
         // A run that earned no coins has nothing to collect or to double: no video is offered for nothing.
@@ -103,9 +104,15 @@ public sealed partial class PageAchievement : Component, IPage, IBackKey
         ShowLoadingWhileEmpty(WorldList);
         ShowLoadingWhileEmpty(MultiplayerList);
 
+        // The big-reward gauge counts runs: only an opening that follows a finished run fills it,
+        // so looking at the rankings again and again does not.
         var store = Modules.PreferenceStore();
-        countBigReward = Math.Min(store.GetInt(Modules.countPlayGame, 0) + 1, Modules.maxCountPlayGame);
-        store.SetInt(Modules.countPlayGame, countBigReward);
+        countBigReward = store.GetInt(Modules.countPlayGame, 0);
+        if (afterRun)
+        {
+            countBigReward = Math.Min(countBigReward + 1, Modules.maxCountPlayGame);
+            store.SetInt(Modules.countPlayGame, countBigReward);
+        }
 
         postPending = false;
         if (Modules.IsShown(Modules.containAchievement)) StartPostScore();

@@ -333,14 +333,20 @@ public sealed class ResultsPagesTests : IDisposable
     }
 
     [Fact]
-    public void Each_opening_raises_the_big_reward_counter_up_to_five()
+    public void Only_an_opening_after_a_finished_run_raises_the_big_reward_counter_up_to_five()
     {
         Modules.totalScore = 1e6f;
         PlayRunAndLose(score: 10f, coins: 0);
         Assert.Equal(1, fx.Store.GetInt("CountBigReward"));
-        for (int i = 0; i < 6; i++) ResultsPage.CallStart();
+        // Five looks at the rankings from the menu are no runs.
+        for (int i = 0; i < 5; i++) ResultsPage.CallStart();
+        Assert.Equal(1, fx.Store.GetInt("CountBigReward"));
+        Assert.Equal(1, ResultsPage.countBigReward);
+
+        fx.Store.SetInt("CountBigReward", 5);
+        Modules.showScorePlay = true; // the next run's results
+        ResultsPage.CallStart();
         Assert.Equal(5, fx.Store.GetInt("CountBigReward"));
-        Assert.Equal(5, ResultsPage.countBigReward);
     }
 
     [Fact]

@@ -33,6 +33,7 @@ public static class Chaser
         player.PlayAutomatically = false;
 
         var c = chaser.AddComponent<EnemyController>();
+        c.menuPoint = MenuPoint;
         c.aniEnemy = player;
         c.aniRun = player.GetClip(HumanoidClips.Run);
         c.aniJump = player.GetClip(HumanoidClips.Jump);

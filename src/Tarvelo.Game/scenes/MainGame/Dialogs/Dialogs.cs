@@ -22,8 +22,9 @@ public static class Dialogs
         var root = SceneUi.Canvas(world, "Dialogs", CanvasOrder).Owner;
         SceneObject D(string name) => Dialog(root, name);
 
-        page.mesSetting = D("mesSetting");
+        // The settings open over the pause, so they come after it.
         page.mesPauseGame = D("mesPauseGame");
+        page.mesSetting = D("mesSetting");
         page.mesSaveMeBox = D("mesSaveMeBox");
         page.mesNotEnoughKey = D("mesNotEnoughKey");
         page.getSkisBox = D("getSkisBox");
@@ -72,17 +73,22 @@ public static class Dialogs
     {
         var dialog = page.mesPauseGame!;
         var box = dialog.Find(BoxName)!;
+        box.GetComponent<UiRect>()!.SetSize(400f, 400f);
         var pause = dialog.AddComponent<MessagePauseGame>();
         pause.countTimeResume = page.mesCountTime;
         pause.effectCount = page.mesCountTime!.Find("effectTimeShow");
 
-        Kit.Text(box, "Title", Theme.Title, SceneUi.Top, new Vector2(380f, 60f), new Vector2(0f, -50f), text: "PAUSE");
+        Kit.Text(box, "Title", Theme.Title, SceneUi.Top, new Vector2(380f, 60f), new Vector2(0f, -50f), row: "playPause");
         // The dialog's handlers play the click themselves.
         Kit.Button(box, "ButtonResume", Theme.Primary, SceneUi.Centre, new Vector2(0f, 20f), pause.ButtonCloseClick, row: "menuPlay", clickSound: false);
         var home = Kit.Button(box, "ButtonHome", Theme.Secondary, SceneUi.Centre, new Vector2(0f, -70f), pause.ButtonHomeClick, clickSound: false);
         pause.textGoHome = Kit.Text(home, "textGoHome", Theme.Body.Sized(30f), SceneUi.Centre, new Vector2(280f, 60f), Vector2.Zero,
             text: LocalText.Get("playGoHome"));
-        pause.textSetting = Kit.Text(box, "textSetting", Theme.Body.Sized(22f), SceneUi.Bottom, new Vector2(300f, 40f), new Vector2(0f, 30f),
+        // Settings over the pause: closing them comes back to the pause.
+        pause.settings = page.mesSetting;
+        var settings = Kit.Button(box, "ButtonSetting", Theme.Secondary.Sized(240f, 52f), SceneUi.Bottom, new Vector2(0f, 44f), pause.ButtonSettingClick,
+            clickSound: false);
+        pause.textSetting = Kit.Text(settings, "textSetting", Theme.Body.Sized(22f), SceneUi.Centre, new Vector2(220f, 44f), Vector2.Zero,
             text: LocalText.Get("playSetting"));
     }
 

@@ -34,6 +34,8 @@ internal static class ResultsPage
         Navigation(canvas, page);
         page.textNoteBonus = PageStage.Caption(canvas, "textNoteBonus", SceneUi.Bottom, new Vector2(460f, 30f), new Vector2(0f, 28f), 20f,
             Theme.Card);
+        // The coins it promises come with a sign-in this game does not offer: the note stays hidden.
+        page.textNoteBonus.SetActive(false);
         return container;
     }
 
