@@ -97,7 +97,42 @@ public sealed class AdClientController : Component
         LoadInterstitial();
     }
 
-    public void LoadInterstitial() => interstitial?.Load();
+    /// <summary>Loads the interstitial unless it already has loaded; a load that does not take is tried again later.</summary>
+    public void LoadInterstitial()
+    {
+        if (interstitial is null || interstitial.IsLoaded) return;
+        interstitial.Load();
+        interstitialRetry = 0f;
+        CancelInvoke(nameof(RetryInterstitial));
+        if (!interstitial.IsLoaded) ScheduleRetry(nameof(RetryInterstitial), ref interstitialRetry);
+    }
+
+    // ---- retries of failed loads ------------------------------------------------------------------
+
+    /// <summary>Seconds before the first retry of a load that failed; each further retry waits twice as long, up to <see cref="retryMaxSeconds"/>.</summary>
+    public float retryFirstSeconds = 5f;
+    public float retryMaxSeconds = 120f;
+    private float interstitialRetry, rewardedRetry;
+
+    private void ScheduleRetry(string method, ref float wait)
+    {
+        wait = wait <= 0f ? retryFirstSeconds : Math.Min(wait * 2f, retryMaxSeconds);
+        Invoke(method, wait);
+    }
+
+    public void RetryInterstitial()
+    {
+        if (interstitial is null || interstitial.IsLoaded) return;
+        interstitial.Load();
+        if (!interstitial.IsLoaded) ScheduleRetry(nameof(RetryInterstitial), ref interstitialRetry);
+    }
+
+    public void RetryRewardedVideo()
+    {
+        if (rewardedAd is null || rewardedAd.IsLoaded) return;
+        rewardedAd.Load();
+        if (!rewardedAd.IsLoaded) ScheduleRetry(nameof(RetryRewardedVideo), ref rewardedRetry);
+    }
 
     /// <summary>One interstitial occasion: every <see cref="b4showFullAds"/>-th shows the interstitial when it has loaded.</summary>
     public void ShowInetr()
@@ -132,6 +167,10 @@ public sealed class AdClientController : Component
         rewardedAd.Opening += HandleVideoOnAdOpening;
         rewardedAd.Closed += () => OnMainThread(HandleVideoOnAdClosed);
         rewardedAd.UserEarnedReward += () => OnMainThread(HandleUserEarnedReward);
+        rewardedRetry = 0f;
+        CancelInvoke(nameof(RetryRewardedVideo));
+        if (!rewardedAd.IsLoaded) ScheduleRetry(nameof(RetryRewardedVideo), ref rewardedRetry);
+        // The interstitial too, unless it has loaded already.
         LoadInterstitial();
     }
 

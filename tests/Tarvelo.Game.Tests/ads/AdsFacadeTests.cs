@@ -56,6 +56,42 @@ public sealed class AdsFacadeTests : IDisposable
     }
 
     [Fact]
+    public void A_loaded_interstitial_is_not_loaded_again()
+    {
+        var interstitial = client.CurrentInterstitial!;
+        Assert.Equal(1, interstitial.Loads); // the rewarded ad's request left it as it was
+        controller.LoadInterstitial();
+        Assert.Equal(1, interstitial.Loads);
+    }
+
+    [Fact]
+    public void Failed_loads_are_tried_again_after_growing_waits_until_one_takes()
+    {
+        client.LoadsSucceed = false;
+        ads.ShowNormalAd(); ads.ShowNormalAd(); ads.ShowNormalAd();
+        client.CurrentInterstitial!.Close(); // closing loads the next, which fails
+        controller.HandleVideoOnAdClosed(); // a new rewarded ad, which fails too
+        var interstitial = client.CurrentInterstitial!;
+        var video = client.CurrentRewarded!;
+        int i0 = interstitial.Loads, v0 = video.Loads;
+
+        fx.Host.RunSeconds(5.5f);   // first retry after 5 s
+        Assert.Equal((i0 + 1, v0 + 1), (interstitial.Loads, video.Loads));
+        fx.Host.RunSeconds(9f);     // the next waits 10 s
+        Assert.Equal((i0 + 1, v0 + 1), (interstitial.Loads, video.Loads));
+        fx.Host.RunSeconds(1.5f);
+        Assert.Equal((i0 + 2, v0 + 2), (interstitial.Loads, video.Loads));
+
+        client.LoadsSucceed = true;
+        fx.Host.RunSeconds(20.5f);
+        Assert.True(controller.isInterstitialAdReady());
+        Assert.True(ads.isRewardedAdReady());
+        int i1 = interstitial.Loads, v1 = video.Loads;
+        fx.Host.RunSeconds(120f);   // loaded: no more tries
+        Assert.Equal((i1, v1), (interstitial.Loads, video.Loads));
+    }
+
+    [Fact]
     public void A_second_facade_in_the_same_world_destroys_itself()
     {
         SceneObject second = null!;
@@ -89,7 +125,7 @@ public sealed class AdsFacadeTests : IDisposable
         if (!loaded)
         {
             client.LoadsSucceed = false;
-            controller.LoadInterstitial();
+            client.CurrentInterstitial!.Load(); // its fill is gone
         }
         for (int i = 0; i < shownAfter.Length; i++)
         {
@@ -103,7 +139,7 @@ public sealed class AdsFacadeTests : IDisposable
     public void A_loaded_interstitial_after_a_skipped_one_still_waits_for_the_third_occasion()
     {
         client.LoadsSucceed = false;
-        controller.LoadInterstitial();
+        client.CurrentInterstitial!.Load(); // its fill is gone
         for (int i = 0; i < 3; i++) ads.ShowNormalAd();
         client.LoadsSucceed = true;
         controller.LoadInterstitial();
