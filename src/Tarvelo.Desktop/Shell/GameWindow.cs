@@ -64,6 +64,7 @@ public static class GameWindow
         var services = new ServiceRegistry();
         services.Set<IDeviceFacts>(facts);
         services.Set<IPictureCodec>(new StbPictureCodec());
+        services.Set<IClipboard>(new RaylibClipboard());
         using var host = new GameHost(new HostOptions
         {
             DataDirectory = dataDir,

@@ -23,18 +23,22 @@ public sealed partial class PageMainGame
         OpenRateBox();
     }
 
-    /// <summary>Shares the best score at once when the reward character is owned; otherwise the share dialog offers it first.</summary>
+    /// <summary>
+    /// The share dialog offers the reward character first; once it is owned the best score is
+    /// copied at once and the dialog only says whether it was.
+    /// </summary>
     public void ButtonShareFacebook()
     {
         Modules.PlayAudioClipFree(Modules.audioButton);
-        if (Modules.CheckReceivedFB())
+        if (shareFBBox is not { IsDestroyed: false })
         {
-            Modules.ClickShareFB();
+            if (Modules.CheckReceivedFB()) Modules.ClickShareFB();
             return;
         }
-        if (shareFBBox is not { IsDestroyed: false }) return;
-        shareFBBox.GetComponent<MessageShareFB>()?.StartShowMessage();
+        var share = shareFBBox.GetComponent<MessageShareFB>();
+        share?.StartShowMessage();
         Modules.OpenDialog(shareFBBox);
+        if (Modules.CheckReceivedFB()) share?.ShareNow();
     }
 
     public void ButtonInviteFacebook() => Modules.PlayAudioClipFree(Modules.audioButton);

@@ -69,6 +69,13 @@ public static partial class AllLanguages
     public static readonly string[] menuShare = L("SHARE", "ПОДЕЛИТЬСЯ", "PARTAGER", "TEILEN", "COMPARTIR", "COMPARTILHAR", "مشاركة", "シェア", "공유", "分享", "CHIA SẺ");
     public static readonly string[] menuButtonShare = L("SHARE NOW", "ПОДЕЛИТЬСЯ СЕЙЧАС", "PARTAGER MAINTENANT", "JETZT TEILEN", "COMPARTIR YA",
         "COMPARTILHAR JÁ", "شارك الآن", "今すぐシェア", "지금 공유", "立即分享", "CHIA SẺ NGAY");
+    public static readonly string[] menuShareCopied = L("Copied! Paste it where you want to share it.", "Скопировано! Вставь туда, где хочешь поделиться.",
+        "Copié ! Colle-le là où tu veux le partager.", "Kopiert! Füge es dort ein, wo du es teilen willst.", "¡Copiado! Pégalo donde quieras compartirlo.",
+        "Copiado! Cole onde quiser compartilhar.", "تم النسخ! الصقه حيث تريد مشاركته.", "コピーしました！シェアしたい所に貼り付けてね。",
+        "복사했어요! 공유할 곳에 붙여 넣으세요.", "已复制！粘贴到你想分享的地方吧。", "Đã sao chép! Dán vào nơi bạn muốn chia sẻ.");
+    public static readonly string[] menuShareNotCopied = L("The text could not be copied.", "Не удалось скопировать текст.", "Le texte n'a pas pu être copié.",
+        "Der Text konnte nicht kopiert werden.", "No se pudo copiar el texto.", "Não foi possível copiar o texto.", "تعذّر نسخ النص.",
+        "テキストをコピーできませんでした。", "텍스트를 복사하지 못했어요.", "无法复制文本。", "Không thể sao chép văn bản.");
     public static readonly string[] menuNoteShare = L(
         "Share this game with your friends on your Facebook page to unlock <color=green>Vozed</color> for free.",
         "Поделись игрой с друзьями на своей странице Facebook и бесплатно открой <color=green>Vozed</color>.",

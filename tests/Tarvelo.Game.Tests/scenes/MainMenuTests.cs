@@ -184,25 +184,44 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void Share_offers_the_reward_character_first_and_once_it_is_owned_shares_the_best_at_once()
+    public void Share_now_copies_the_best_score_and_says_so_and_once_the_reward_is_owned_copies_at_once()
     {
         var (fx, page) = Open();
         using var _ = fx;
+        var clipboard = new ScriptedClipboard();
+        fx.World.Services.Set<IClipboard>(clipboard);
         Modules.totalScore = 1234f;
+        string shared = LocalText.Get("menuInforDetail") + ". " + LocalText.Get("menuInforStart") + " 1234 " + LocalText.Get("menuInforEnd");
+        string Note() => Modules.GetText(page.shareFBBox!.GetComponent<MessageShareFB>()!.textNote);
+
         Tap(fx, MenuButton(page, "ButtonShare"));
         fx.Host.RunSeconds(0.5f);
         Assert.True(page.shareFBBox!.ActiveSelf);
+        Assert.Equal(LocalText.Get("menuNoteShare"), Note());
         Tap(fx, page.shareFBBox.FindDeep("ButtonMain")!);
+        fx.Host.RunSeconds(0.5f);
+        Assert.Equal(shared, clipboard.Text);
+        Assert.Equal(LocalText.Get("menuShareCopied"), Note());
+        Assert.True(page.shareFBBox.ActiveSelf); // up until the player has read it
+        fx.Driver.Back();
         fx.Host.RunSeconds(1f);
-        Assert.False(page.shareFBBox.ActiveSelf);
-        Assert.Equal(LocalText.Get("menuInforDetail") + ". " + LocalText.Get("menuInforStart") + " 1234 " + LocalText.Get("menuInforEnd"), Modules.lastShareText);
 
-        Modules.lastShareText = "";
+        // A desktop that refuses the copy is told as well.
+        clipboard.Refuses = true;
+        Tap(fx, MenuButton(page, "ButtonShare"));
+        fx.Host.RunSeconds(0.5f);
+        Tap(fx, page.shareFBBox.FindDeep("ButtonMain")!);
+        Assert.Equal(LocalText.Get("menuShareNotCopied"), Note());
+        fx.Driver.Back();
+        fx.Host.RunSeconds(1f);
+
+        clipboard.Refuses = false;
+        Modules.totalScore = 2000f;
         Modules.listHeroUnlock.Add(Modules.codeHeroReward);
         Tap(fx, MenuButton(page, "ButtonShare"));
         fx.Host.RunSeconds(0.5f);
-        Assert.False(page.shareFBBox.ActiveSelf);
-        Assert.Contains(" 1234 ", Modules.lastShareText);
+        Assert.Contains(" 2000 ", clipboard.Text);
+        Assert.Equal(LocalText.Get("menuShareCopied"), Note());
     }
 
     [Fact]
