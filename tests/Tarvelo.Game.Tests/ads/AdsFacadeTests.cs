@@ -56,6 +56,22 @@ public sealed class AdsFacadeTests : IDisposable
     }
 
     [Fact]
+    public void A_reward_reported_off_the_game_thread_is_paid_on_the_game_thread_at_its_next_frame()
+    {
+        int gameThread = Environment.CurrentManagedThreadId;
+        int? paidOn = null;
+        void Paid(bool ok, int rewarded) { AdsManager.AdResult -= Paid; paidOn = Environment.CurrentManagedThreadId; }
+        AdsManager.AdResult += Paid;
+        ads.ShowRewardedAds();
+        var network = new Thread(() => client.CurrentRewarded!.WatchToEnd());
+        network.Start();
+        network.Join();
+        Assert.Null(paidOn);
+        fx.Host.RunFrames(1);
+        Assert.Equal(gameThread, paidOn);
+    }
+
+    [Fact]
     public void A_loaded_interstitial_is_not_loaded_again()
     {
         var interstitial = client.CurrentInterstitial!;

@@ -65,4 +65,18 @@ public sealed class EffectUpScoreTests : IDisposable
         Assert.Equal("1250", label.Text);
         Assert.Equal(30f, label.FontSize);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_count_up_shorter_than_two_steps_still_ends_on_the_value_in_the_labels_own_look(int steps)
+    {
+        effect.timeEffect = steps;
+        effect.StartEffect(777f);
+        Steps(3);
+        Assert.False(effect.mesEffect);
+        Assert.Equal("777", label.Text);
+        Assert.Equal(Blue, label.Color);
+        Assert.Equal(30f, label.FontSize);
+    }
 }

@@ -338,4 +338,15 @@ public class ModulesRulesTests
         Modules.ResetAllToDefaults();
         Assert.Single(Modules.listHeroUnlock);
     }
+
+    [Theory]
+    [InlineData(29, 1 << 29)]
+    [InlineData(30, int.MaxValue)]
+    [InlineData(64, int.MaxValue)]
+    public void The_revive_price_doubles_until_it_would_pass_the_largest_count_and_stays_there(int revives, int price)
+    {
+        Modules.ResetAllToDefaults();
+        Modules.timeSaveMe = revives;
+        Assert.Equal(price, Modules.RevivePrice());
+    }
 }

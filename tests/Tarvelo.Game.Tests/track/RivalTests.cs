@@ -44,4 +44,36 @@ public class RivalTests
         Assert.False(panel.ActiveSelf);
         Assert.Empty(Modules.fbNameEnemy);
     }
+
+    [Fact]
+    public void Rival_lists_of_unequal_lengths_are_passed_without_a_fault()
+    {
+        using var t = new TrackFixture(new[] { new[] { "A", "B", "C", "D" } });
+        Modules.gameGuide = "NO";
+        Modules.statusGame = StatusGame.play;
+        Modules.speedGame = 1f;
+        t.Track.numEditSpeed = 30f;
+        SceneObject panel = null!, gap = null!;
+        t.Fx.World.Build(() =>
+        {
+            panel = new SceneObject(t.Fx.World, "panelHighScoreNow");
+            new SceneObject("Avatar", panel).AddComponent<Picture>();
+            new SceneObject("TextHighScore", panel).AddComponent<Label>().Text = "BOB";
+            gap = new SceneObject(t.Fx.World, "textHighScore");
+            gap.AddComponent<Label>();
+        });
+        Modules.panelHighScoreNow = panel;
+        Modules.textHighScore = gap;
+        // Three scores, one name, no pictures.
+        Modules.fbHighScore = new() { 100f, 60f, 40f };
+        Modules.fbNameEnemy = new() { "ann" };
+        Modules.fbAvatarEnemy = new();
+        Modules.totalScoreNow = 40f;
+        t.Track.ResetTerrain();
+
+        t.Fx.Host.RunSeconds(6f);
+        Assert.Empty(Modules.fbHighScore);
+        Assert.Empty(Modules.fbNameEnemy);
+        Assert.False(panel.ActiveSelf);
+    }
 }
