@@ -1,4 +1,5 @@
 using Tarvelo.Engine;
+using Tarvelo.Game.art;
 using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.core;
@@ -15,9 +16,10 @@ public sealed class MessageBonusFirst : Component, IBackKey
 
     public void UpdateLanguages()
     {
-        Modules.SetText(textTitleBonusFirst, LocalText.Get("playBonusTitle"));
-        Modules.SetText(textContentBonusFirst, LocalText.Get("playBonusContent"));
-        Modules.SetText(textButtonBonusFirst, LocalText.Get("playBonusButton"));
+        LocalTexts.Set(textTitleBonusFirst, "playBonusTitle", FontSet.A);
+        // The body is running text: the language's reading font.
+        LocalTexts.Set(textContentBonusFirst, "playBonusContent", FontSet.B);
+        LocalTexts.Set(textButtonBonusFirst, "playBonusButton", FontSet.A);
     }
 
     public void ButtonCloseBox()

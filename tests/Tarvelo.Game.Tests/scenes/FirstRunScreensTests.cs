@@ -202,6 +202,9 @@ public class FirstRunScreensTests
         var bonus = page.bonusFirstBox!;
         Assert.True(bonus.ActiveSelf);
         Assert.Equal("BONUS", Modules.GetText(bonus.Find("Box/textTitleBonusFirst")));
+        // Its body is running text, in the language's reading font; the title keeps the display font.
+        Assert.Same(LocalText.Font(Tarvelo.Game.art.FontSet.B), bonus.Find("Box/textContentBonusFirst")!.GetComponent<Tarvelo.Engine.UI.Label>()!.Font);
+        Assert.Same(LocalText.Font(Tarvelo.Game.art.FontSet.A), bonus.Find("Box/textTitleBonusFirst")!.GetComponent<Tarvelo.Engine.UI.Label>()!.Font);
 
         // The back key closes it as its button does, and the run's end follows: a new best opens its page.
         Key(fx, Engine.Key.Escape, 3f);
