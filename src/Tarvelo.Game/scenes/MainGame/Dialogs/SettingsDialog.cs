@@ -13,7 +13,7 @@ namespace Tarvelo.Game.scenes.MainGame;
 /// </summary>
 public static class SettingsDialog
 {
-    public const float BoxWidth = 448f, RowHeight = 56f, RowSpacing = 8f;
+    public const float BoxWidth = 448f, RowHeight = 50f, RowSpacing = 7f;
     private const float TitleSpace = 100f, ButtonsSpace = 110f;
     private const float CaptionWidth = 218f, ValueWidth = 170f;
     private const float CaptionSize = 22f, ValueSize = 24f;
