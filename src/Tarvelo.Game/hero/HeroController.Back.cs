@@ -49,8 +49,14 @@ public sealed partial class HeroController
         foreach (var c in listCollCheck)
         {
             if (c is null || c.IsDestroyed || !c.IsActive || !c.Bounds.Contains(p)) continue;
+            // Only what lies ahead of the bounce-back: the obstacle it bounces off stays behind it.
+            if ((c.Bounds.Center.X - p.X) * sightCheckBack <= 0f) continue;
             // Pushed back into an obstacle: the hoverboard breaks, or the run ends.
-            if (Modules.useSkis) RebornSkis();
+            if (SkisHold)
+            {
+                RebornSkis();
+                if (c.GetComponent<BarrierInformation>() is { neverDestroy: true }) VaultOnto(c);
+            }
             else
             {
                 ColliderWithBarrier(TypeFalling.backScene);

@@ -26,9 +26,6 @@ public sealed partial class HeroController
     /// <summary>How much bigger than its pickup the balloon the hero rides is.</summary>
     public const float BalloonScale = 2.5f;
 
-    // Balloons left behind at landings, oldest first: each goes 3 s after its own landing.
-    private readonly Queue<SceneObject> balloonsLeft = new();
-
     /// <summary>The balloon pickup: the hero carries a copy of it (its collision volume off), in place of any it carried.</summary>
     partial void TakeBalloonHook(SceneObject balloon)
     {
@@ -112,23 +109,17 @@ public sealed partial class HeroController
         {
             if (ground is { IsDestroyed: false }) balloon.SetParent(ground, true);
             else balloon.SetParent(null, true);
-            balloonsLeft.Enqueue(balloon);
-            Invoke(nameof(DestroyBalloon), BalloonLeftSeconds);
+            // Its own delayed call, not one of the hero's: a crash or a revive cancels the hero's calls.
+            World.Invoker.ScheduleAction(() => DestroyBalloon(balloon), BalloonLeftSeconds);
         }
         myHotAirBalloon = null;
         SendToCamera("ResetHeightFog");
     }
 
-    /// <summary>Removes the balloon left behind longest ago; a balloon carried since is not touched.</summary>
-    public void DestroyBalloon()
+    /// <summary>Removes a balloon left behind; one already gone is left alone.</summary>
+    public void DestroyBalloon(SceneObject balloon)
     {
-        while (balloonsLeft.Count > 0)
-        {
-            var balloon = balloonsLeft.Dequeue();
-            if (balloon.IsDestroyed) continue;
-            Destroy(balloon);
-            return;
-        }
+        if (!balloon.IsDestroyed) Destroy(balloon);
     }
 
     private void SendToCamera(string method, object? argument = null)

@@ -73,7 +73,11 @@ public sealed partial class HeroController
             var local = myCollider.InverseTransformPoint(p);
             float floor = isDown ? -0.1f : -0.4f;
             bool ownLane = MathF.Abs(other.Position.X - oldPointBefore.X) < 1.5f;
-            if (local.Y < floor)
+            // Pushed straight across the track by something beside the lane: a side bump, even
+            // when the one point reported lies low on the hero (a tall wall touched at the feet).
+            if (MathF.Abs(collision.Normal.X) > 0.7f && !ownLane)
+                side = p.X > Owner.Position.X ? TypeCollider.right : TypeCollider.left;
+            else if (local.Y < floor)
             {
                 side = TypeCollider.bottom;
                 float top = other.LossyScale.Y * 0.5f + other.Position.Y;
@@ -106,7 +110,10 @@ public sealed partial class HeroController
     {
         if (BackRunning)
         {
-            if (Modules.useSkis) RebornSkis(); else ColliderWithBarrier(TypeFalling.backScene);
+            // The bounce-back carries the hero away from the side it bumped: more colliders of that
+            // obstacle, or the next wall segment at a joint, touched on that side are the same bump.
+            if (!MovingInto(typeCollider)) return;
+            if (SkisHold) RebornSkis(); else ColliderWithBarrier(TypeFalling.backScene);
             return;
         }
         if (handleJumpSkisWall != 0) return;
@@ -120,13 +127,46 @@ public sealed partial class HeroController
         }
     }
 
+    /// <summary>True when a contact on <paramref name="side"/> lies ahead of the bounce-back's motion.</summary>
+    private bool MovingInto(TypeCollider side) => side == TypeCollider.right ? sightCheckBack > 0 : sightCheckBack < 0;
+
     private void FrontContact(BarrierInformation? info)
     {
         if (info is null) return;
-        if (Modules.useSkis) { RebornSkis(); return; }
+        if (SkisHold)
+        {
+            RebornSkis();
+            if (info.neverDestroy) VaultOnto(info.GetComponent<Collider>());
+            return;
+        }
         Modules.PlayAudioClipFree(Modules.audioColliderDie);
         ColliderWithBarrier(info.typeFalling);
     }
+
+    /// <summary>
+    /// The hoverboard has taken a crash against an obstacle no clearing removes (a train): the hero
+    /// is set down on its top rather than left inside it, and any bounce-back stops there.
+    /// </summary>
+    private void VaultOnto(Collider? body)
+    {
+        if (body is null || body.IsDestroyed) return;
+        mesStartBack = false;
+        doneBackHero = true;
+        var p = Owner.Position;
+        float top = body.Bounds.Max.Y;
+        Owner.Position = new Vector3(p.X, MathF.Max(p.Y, top + 0.05f), p.Z);
+        oldPointBefore = new Vector3(numberLaneNew * moveLeftRight, Owner.Position.Y, 0f);
+        SetRigibodyNormal();
+        RemoveForceHero(false);
+        checkFalling = true;
+        SetAniFalling();
+    }
+
+    /// <summary>A hoverboard is on and has not broken yet: it can still take a crash.</summary>
+    private bool SkisHold => Modules.useSkis && !skisBroken;
+
+    // The board broke and is going: it takes no second crash while its panel closes.
+    private bool skisBroken;
 
     /// <summary>A stumble; the hook lets the contact rules slow the track and bring the chaser nearer.</summary>
     public void ColliderObjectSlowSpeed() => StumbleHook();

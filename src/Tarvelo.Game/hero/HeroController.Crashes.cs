@@ -40,8 +40,9 @@ public sealed partial class HeroController
                 Invoke(nameof(UpdateFarEnemy), Modules.timeFarEnemy);
             }
         }
-        else if (Modules.useSkis)
+        else if (SkisHold)
         {
+            skisBroken = true;
             RemoveProgress(TypeItems.hoverboard);
             Modules.distanceEnemy = 2;
             statusHero = StatusHero.run;
@@ -61,6 +62,8 @@ public sealed partial class HeroController
     /// <summary>The hoverboard takes the crash: the board breaks, the track around the hero is cleared and the run goes on.</summary>
     partial void RebornSkisHook()
     {
+        if (skisBroken) return;
+        skisBroken = true;
         Modules.Send(Modules.parSkisCollider, "Play");
         Modules.PlayAudioClipFree(Modules.audioParColSkis);
         Modules.ClearAroundHero();
@@ -175,7 +178,7 @@ public sealed partial class HeroController
     /// <summary>A hoverboard meeting a side wall that allows it rides up the wall instead of stumbling.</summary>
     partial void SideContactTakenHook(BarrierInformation? info, ref bool taken)
     {
-        if (info is null || !info.supportSkis || !Modules.useSkis) return;
+        if (info is null || !info.supportSkis || !SkisHold) return;
         taken = true;
         bool left = typeCollider == TypeCollider.left;
         JumpHero();

@@ -36,6 +36,7 @@ public sealed partial class HeroController
         Modules.PlayAudioClipFree(Modules.audioUpSkis);
         Modules.SetPanelShowItem(TypeItems.hoverboard, Modules.IconItem(0));
         Modules.useSkis = true;
+        skisBroken = false;
         if (!lent)
         {
             Modules.totalSkis -= 1;
@@ -82,7 +83,8 @@ public sealed partial class HeroController
         Modules.SetText(text, LocalText.Get("playBeginMove"));
         Modules.gameGuide = "NO";
         Modules.SaveGameGuide();
-        Invoke(nameof(RemoveGuide), 1.0f);
+        // Not one of the hero's own calls, which a crash in the next second would cancel.
+        World.Invoker.ScheduleAction(RemoveGuide, 1.0f);
     }
 
     /// <summary>Applies a pickup or a bought consumable beyond coins and keys.</summary>

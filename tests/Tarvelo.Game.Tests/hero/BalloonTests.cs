@@ -1,6 +1,7 @@
 using Tarvelo.Engine;
 using Tarvelo.Game.core;
 using Tarvelo.Game.hero;
+using Tarvelo.Game.track;
 
 namespace Tarvelo.Game.Tests.hero;
 
@@ -59,5 +60,22 @@ public sealed class BalloonTests : IDisposable
         f.Seconds(3.1f);
         Assert.True(first.IsDestroyed);
         Assert.False(second.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_crash_and_a_revive_soon_after_the_landing_leave_the_balloon_going_all_the_same()
+    {
+        f.Hero.balloonHeight = 10f;
+        f.Hero.speedBalloonFly = 20f;
+        var balloon = Carry("Balloon");
+        f.Take(TypeItems.balloon);
+        Assert.True(Wait(() => Modules.statusGame == StatusGame.play));
+        f.Seconds(0.5f);
+        f.Hero.ColliderWithBarrier(TypeFalling.front); // cancels the hero's own delayed calls
+        f.Seconds(0.5f);
+        Modules.statusGame = StatusGame.play;
+        f.Hero.ReStart();
+        f.Seconds(2.1f);
+        Assert.True(balloon.IsDestroyed);
     }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tarvelo.Engine;
+using Tarvelo.Game.track;
 using Tarvelo.Game.core;
 using Tarvelo.Game.hero;
 using static Tarvelo.Game.core.TypeItems;
@@ -150,6 +152,20 @@ public sealed class PowerUpTests : IDisposable
         Assert.Equal(5, Modules.stepGuide);
         Assert.Equal("NO", Modules.gameGuide);
         Assert.Equal("1", SaveLoadData.LoadData("SaveSkis", true));
+    }
+
+    [Fact]
+    public void The_guide_panel_goes_a_second_after_the_guide_ends_even_when_the_hero_crashes_in_that_second()
+    {
+        f.World.Build(() => Modules.panelGameGuide = new SceneObject(f.World, "panelGameGuide"));
+        Modules.totalSkis = 1;
+        Modules.gameGuide = "YES";
+        Modules.stepGuide = 4;
+        f.Hero.UseSkis();
+        f.Seconds(0.3f);
+        f.Hero.ColliderWithBarrier(TypeFalling.front);
+        f.Seconds(0.8f);
+        Assert.False(Modules.panelGameGuide!.ActiveSelf);
     }
 
     [Theory]
