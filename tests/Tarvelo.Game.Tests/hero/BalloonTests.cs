@@ -19,6 +19,17 @@ public sealed class BalloonTests : IDisposable
         return balloon;
     }
 
+    /// <summary>A short balloon flight carrying <paramref name="name"/>, until the hero runs again.</summary>
+    private SceneObject FlyAndLand(string name)
+    {
+        f.Hero.balloonHeight = 10f;
+        f.Hero.speedBalloonFly = 20f;
+        var balloon = Carry(name);
+        f.Take(TypeItems.balloon);
+        Assert.True(Wait(() => Modules.statusGame == StatusGame.play));
+        return balloon;
+    }
+
     [Fact]
     public void The_flight_climbs_starts_a_new_track_scene_at_its_height_and_falls_in_that_same_frame()
     {
@@ -46,11 +57,7 @@ public sealed class BalloonTests : IDisposable
     [Fact]
     public void The_landed_balloon_stays_behind_and_only_it_goes_three_seconds_later()
     {
-        f.Hero.balloonHeight = 10f;
-        f.Hero.speedBalloonFly = 20f;
-        var first = Carry("First");
-        f.Take(TypeItems.balloon);
-        Assert.True(Wait(() => Modules.statusGame == StatusGame.play));
+        var first = FlyAndLand("First");
         Assert.Single(f.CameraLog.Received, "SetNewScene:-1");
         Assert.Same(f.Ground, first.Parent);
         Assert.Contains("fogReset", f.CameraLog.Received);
@@ -65,11 +72,7 @@ public sealed class BalloonTests : IDisposable
     [Fact]
     public void A_crash_and_a_revive_soon_after_the_landing_leave_the_balloon_going_all_the_same()
     {
-        f.Hero.balloonHeight = 10f;
-        f.Hero.speedBalloonFly = 20f;
-        var balloon = Carry("Balloon");
-        f.Take(TypeItems.balloon);
-        Assert.True(Wait(() => Modules.statusGame == StatusGame.play));
+        var balloon = FlyAndLand("Balloon");
         f.Seconds(0.5f);
         f.Hero.ColliderWithBarrier(TypeFalling.front); // cancels the hero's own delayed calls
         f.Seconds(0.5f);
