@@ -29,7 +29,8 @@ public sealed partial class TerrainController
 
         pointCodeTerrain = 0f;
         listCodeTerrain = "";
-        for (int n = 0; n < maxShowTerrainFront; n++) AddNewTerrain(true);
+        // The first chunk is restored at once, while the state still keeps its start clear of obstacles.
+        for (int n = 0; n < maxShowTerrainFront; n++) AddNewTerrain(n > 0);
     }
 
     /// <summary>
@@ -51,10 +52,10 @@ public sealed partial class TerrainController
         return prev;
     }
 
-    /// <summary>Replaces the row with a random bonus scene laid out backwards from its last chunk.</summary>
-    public void SetBonusScene()
+    /// <summary>Replaces the row with a random bonus scene laid out backwards from its last chunk; false when there is none to ride.</summary>
+    public bool SetBonusScene()
     {
-        if (listIndexScenesBonus.Count == 0) return; // no bonus scene to ride: the row stays
+        if (listIndexScenesBonus.Count == 0) return false; // no bonus scene to ride: the row stays
         Modules.Show(Modules.panelFakeCity, false);
         maxShowTerrainFront = originMaxShowFront + 1;
         maxShowTerrainBack = originMaxShowBack + 1;
@@ -69,7 +70,9 @@ public sealed partial class TerrainController
         pointCodeTerrain = 0f;
         listCodeTerrain = "";
         for (int n = 0; n < maxShowTerrainBack; n++) AddNewTerrain(true);
-        Invoke(nameof(UpdateSpeedBack), Modules.timeShowChest);
+        // A short scene may have turned already while it was laid out: it rides forward at its old speed.
+        if (runFront < 0) Invoke(nameof(UpdateSpeedBack), Modules.timeShowChest);
+        return true;
     }
 
     /// <summary>One step of the run's speed ramp, every <see cref="timeChangeSpeed"/> seconds; stops once it has reached the top speed.</summary>

@@ -162,7 +162,8 @@ public sealed class CrashTests : IDisposable
     {
         Modules.useBonus = true;
         rig.Hero.ColliderWithBarrier(TypeFalling.front);
-        Assert.Equal(StatusGame.play, Modules.statusGame);
+        Assert.Equal(StatusGame.bonusEffect, Modules.statusGame); // the road's ending runs
+        Assert.True(rig.Hero.overBonusRoad);
         Assert.False(rig.Hero.IsInvoking(nameof(HeroController.ShowBoxSaveMe)));
     }
 

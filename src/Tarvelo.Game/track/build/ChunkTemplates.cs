@@ -46,8 +46,9 @@ public static class ChunkTemplates
         info.listTerrainRan = layout.Candidates.Count > 0 ? new List<string>(layout.Candidates) : null;
 
         var ground = Child(root, "Ground", Vector3.Zero, TerrainLayer);
-        Draw(ground, TrackArt.Track(layout.Length));
-        Solid(root, "GroundBody", new Vector3(0, -0.5f, 0), new Vector3(2 * TrackArt.HalfTrackWidth + 6, 1f, layout.Length), TerrainLayer);
+        Draw(ground, TrackArt.Track(layout.Length, floor: !layout.Tiles));
+        if (layout.Tiles) Tiles(root, layout);
+        else Solid(root, "GroundBody", new Vector3(0, -0.5f, 0), new Vector3(2 * TrackArt.HalfTrackWidth + 6, 1f, layout.Length), TerrainLayer);
         foreach (float side in new[] { -1f, 1f }) SideWall(root, layout.Length, side);
 
         var city = Child(root, "City", Vector3.Zero, 0);
@@ -236,6 +237,27 @@ public static class ChunkTemplates
     private static readonly Vector3 GateFlyBy = new(7f, 2f, 2f);
 
     private static readonly Lazy<Mesh> GateMesh = new(TrackArt.Gate);
+
+    /// <summary>The bonus road's floor: a tile per lane and row, each sinking and falling away on its own under the hero.</summary>
+    private static void Tiles(SceneObject root, ChunkLayout layout)
+    {
+        var mesh = TileMesh.Value;
+        for (int r = 0; r < layout.RowCount; r++)
+            for (int lane = 0; lane < ChunkLayout.Lanes; lane++)
+            {
+                float z = layout.RowStart(r) + ChunkLayout.RowLength * 0.5f;
+                var tile = Solid(root, "Tile", new Vector3((lane - 1) * HeroLaneWidth, -0.5f, z), new Vector3(HeroLaneWidth - 0.1f, 1f, ChunkLayout.RowLength - 0.1f), TerrainLayer);
+                var art = new SceneObject("TileArt", tile) { LocalScale = new Vector3(1f / (HeroLaneWidth - 0.1f), 1f, 1f / (ChunkLayout.RowLength - 0.1f)) };
+                Draw(art, mesh);
+                var sink = tile.AddComponent<BonusRoadDown>();
+                sink.parentTran = tile;
+                // A shallow dip: the next tile stands no higher than the hero steps up by itself.
+                sink.speedDownStart = 2f;
+                sink.speedDownEnd = 1f;
+            }
+    }
+
+    private static readonly Lazy<Mesh> TileMesh = new(TrackArt.BonusTile);
 
     /// <summary>The side wall: a hero heading for lane ±2 bumps it and is bounced back.</summary>
     private static void SideWall(SceneObject root, float length, float side)

@@ -14,10 +14,21 @@ public static class TrackArt
 
     private static readonly Mesh Cube = Shapes.Box(Vector3.One, Color.White);
 
-    /// <summary>Ground, three track beds with rails and sleepers, and the low side walls, for one chunk.</summary>
-    public static Mesh Track(float length)
+    /// <summary>Ground, three track beds with rails and sleepers, and the low side walls, for one chunk; without <paramref name="floor"/> only the walls (the bonus road's tiles are the floor).</summary>
+    public static Mesh Track(float length, bool floor = true)
     {
         var m = new MeshCombiner();
+        if (floor) AddFloor(m, length);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            m.Add(Cube, new Vector3(side * (HalfTrackWidth + 0.5f), 1.1f, 0), scale: new Vector3(1f, 2.2f, length), tint: Palette.Wall);
+            m.Add(Cube, new Vector3(side * (HalfTrackWidth + 0.5f), 2.3f, 0), scale: new Vector3(1.2f, 0.25f, length), tint: Palette.WallTrim);
+        }
+        return m.Build(floor ? "Track" : "TrackWalls");
+    }
+
+    private static void AddFloor(MeshCombiner m, float length)
+    {
         m.Add(Cube, new Vector3(0, -0.5f, 0), scale: new Vector3(2 * HalfTrackWidth + 6, 1f, length), tint: Palette.Gravel);
         for (int lane = -1; lane <= 1; lane++)
         {
@@ -28,12 +39,6 @@ public static class TrackArt
             foreach (float side in new[] { -1f, 1f })
                 m.Add(Cube, new Vector3(x + side * 1.05f, 0.2f, 0), scale: new Vector3(0.16f, 0.2f, length), tint: Palette.Rail);
         }
-        foreach (float side in new[] { -1f, 1f })
-        {
-            m.Add(Cube, new Vector3(side * (HalfTrackWidth + 0.5f), 1.1f, 0), scale: new Vector3(1f, 2.2f, length), tint: Palette.Wall);
-            m.Add(Cube, new Vector3(side * (HalfTrackWidth + 0.5f), 2.3f, 0), scale: new Vector3(1.2f, 0.25f, length), tint: Palette.WallTrim);
-        }
-        return m.Build("Track");
     }
 
     /// <summary>A row of city buildings on both sides, different for every chunk code.</summary>
@@ -121,6 +126,17 @@ public static class TrackArt
             m.Add(Cube, new Vector3(0, 1f + i * 2f, -ChunkSolids.BlockDepth * 0.5f - 0.03f), scale: new Vector3(3.6f, 0.8f, 0.06f), tint: i % 2 == 0 ? Palette.BarrierRed : Palette.BarrierWhite);
         return m.Build("Block");
     }
+
+    /// <summary>A bonus-road tile the size of its body, centred on it: a gold slab with a lighter top.</summary>
+    public static Mesh BonusTile()
+    {
+        var m = new MeshCombiner();
+        m.Add(Cube, new Vector3(0, 0, 0), scale: new Vector3(HeroLaneWidth - 0.1f, 1f, 4.9f), tint: Palette.CoinEdge);
+        m.Add(Cube, new Vector3(0, 0.52f, 0), scale: new Vector3(HeroLaneWidth - 0.5f, 0.06f, 4.5f), tint: Palette.Coin);
+        return m.Build("BonusTile");
+    }
+
+    private const float HeroLaneWidth = 5f;
 
     public static Mesh Ramp(float length)
     {

@@ -36,6 +36,8 @@ public sealed class ChunkLayout
     public string Code { get; init; } = "";
     public float Length { get; init; }
     public bool SupportMenu { get; init; } = true;
+    /// <summary>The floor is one sinking tile per lane and row (the bonus road) instead of solid ground.</summary>
+    public bool Tiles { get; init; }
     public int PercentRan { get; init; }
     public List<string> Candidates { get; init; } = new();
     /// <summary>rows[r][lane], row 0 nearest the hero when the chunk arrives; lane 0 is the left lane.</summary>

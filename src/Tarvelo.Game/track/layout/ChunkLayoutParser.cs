@@ -12,6 +12,7 @@ namespace Tarvelo.Game.track.layout;
 /// replace 30 N02 N03      (chance in percent, then candidate codes)
 /// tunnel 4 7              (rows 4 to 7 under a roof)
 /// gate 9                  (a gate over the track at the near edge of row 9)
+/// tiles yes               (the floor is tiles that sink and fall away under the hero)
 /// rows                    (then one line per row, the far end first, lanes left middle right)
 /// .   To  T
 /// h   .   o*m
@@ -29,6 +30,9 @@ public static class ChunkLayoutParser
         ['m'] = TypeItems.magnet, ['j'] = TypeItems.jetpack, ['b'] = TypeItems.hoverbike, ['s'] = TypeItems.sneaker,
         ['x'] = TypeItems.xpoint, ['k'] = TypeItems.key, ['t'] = TypeItems.trampoline, ['h'] = TypeItems.hoverboard,
         ['l'] = TypeItems.balloon, ['q'] = TypeItems.mysteryBox,
+        ['a'] = TypeItems.headStart, ['p'] = TypeItems.scoreBooster,
+        // The way onto the bonus road, and the chest at its end.
+        ['r'] = TypeItems.roadBonus, ['c'] = TypeItems.boxBonus,
         // A mission token and a challenge letter spot: they show what the player needs next, or nothing.
         ['n'] = TypeItems.missions, ['w'] = TypeItems.challenge,
     };
@@ -37,7 +41,7 @@ public static class ChunkLayoutParser
     {
         string code = "";
         float length = 0f;
-        bool menu = true;
+        bool menu = true, tiles = false;
         int percent = 0;
         var candidates = new List<string>();
         var tunnels = new List<(int, int)>();
@@ -73,6 +77,7 @@ public static class ChunkLayoutParser
                     tunnels.Add(((int)Number(Arg(parts, 1, source, lineNo), source, lineNo), (int)Number(Arg(parts, 2, source, lineNo), source, lineNo)));
                     break;
                 case "gate": gates.Add((int)Number(Arg(parts, 1, source, lineNo), source, lineNo)); break;
+                case "tiles": tiles = Arg(parts, 1, source, lineNo) == "yes"; break;
                 case "rows": inRows = true; break;
                 default: throw new FormatException($"{source}:{lineNo}: unknown line \"{line}\"");
             }
@@ -81,7 +86,7 @@ public static class ChunkLayoutParser
         return new ChunkLayout
         {
             Code = code, Length = length, SupportMenu = menu, PercentRan = percent,
-            Candidates = candidates, Rows = farFirst, Tunnels = tunnels, Gates = gates, Source = source,
+            Candidates = candidates, Rows = farFirst, Tunnels = tunnels, Gates = gates, Source = source, Tiles = tiles,
         };
     }
 
