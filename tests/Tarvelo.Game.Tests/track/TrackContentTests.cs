@@ -149,6 +149,37 @@ public class TrackContentTests
         Assert.Throws<FormatException>(() => ChunkLayoutParser.Parse(Chunk("A", ". *z .\n"), "test"));
     }
 
+    [Fact]
+    public void A_cell_may_be_there_only_by_chance_and_a_bonus_floor_is_tiles()
+    {
+        var chunk = ChunkLayoutParser.Parse(Chunk("A", "h%60 *r%20 *c\n", "tiles yes"), "test");
+        Assert.Equal((CellKind.Hurdle, 60), (chunk.Cell(0, 0).Kind, chunk.Cell(0, 0).Chance));
+        Assert.Equal((TypeItems.roadBonus, 20), (chunk.Cell(0, 1).PowerUpKind, chunk.Cell(0, 1).Chance));
+        Assert.Equal((TypeItems.boxBonus, 100), (chunk.Cell(0, 2).PowerUpKind, chunk.Cell(0, 2).Chance));
+        Assert.True(chunk.Tiles);
+        // A chance needs something to apply to, a whole percent, and never a train or a ramp.
+        foreach (var bad in new[] { ". .%50 .", ". h%0 .", ". h%101 .", ". h%x .", ". T%50 .", ". h% ." })
+            Assert.Throws<FormatException>(() => ChunkLayoutParser.Parse(Chunk("A", bad + "\n"), "test"));
+    }
+
+    [Fact]
+    public void The_shipped_track_has_the_bonus_road_its_chest_and_pickups_that_come_only_sometimes()
+    {
+        var content = TrackContent.Load();
+        var normal = content.NormalScenes.SelectMany(i => content.Scenes[i].Codes).Select(c => content.Find(c)!).Distinct().ToList();
+        var cells = normal.SelectMany(c => c.Rows.SelectMany(r => r)).ToList();
+        Assert.Contains(cells, c => c is { PowerUpKind: TypeItems.roadBonus, Chance: < 100 });
+        foreach (var kind in new[] { TypeItems.mysteryBox, TypeItems.headStart, TypeItems.scoreBooster })
+            Assert.Contains(cells, c => c.PowerUpKind == kind);
+        Assert.Contains(cells, c => c.Kind is CellKind.Hurdle or CellKind.Overhead or CellKind.Block && c.Chance < 100);
+        foreach (var scene in content.BonusScenes.Select(i => content.Scenes[i]))
+        {
+            var chunks = scene.Codes.Select(c => content.Find(c)!).ToList();
+            Assert.All(chunks, c => Assert.True(c.Tiles, $"{c.Code} has a tiled floor"));
+            Assert.Contains(chunks[^1].Rows.SelectMany(r => r), c => c.PowerUpKind == TypeItems.boxBonus);
+        }
+    }
+
     [Theory]
     [InlineData("gate 9", "gate 9 lies outside")]
     [InlineData("tunnel 2 5\ngate 4", "gate 4 stands in a tunnel")]

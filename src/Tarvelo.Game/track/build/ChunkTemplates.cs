@@ -78,19 +78,20 @@ public static class ChunkTemplates
             var cell = layout.Cell(r, lane);
             float z0 = layout.RowStart(r), mid = z0 + ChunkLayout.RowLength * 0.5f;
             float standOn = 0f;
+            SceneObject? obstacle = null;
             switch (cell.Kind)
             {
                 case CellKind.Hurdle:
-                    Obstacle(displays, "Hurdle", new Vector3(x, 0, mid), HurdleMesh.Value,
+                    obstacle = Obstacle(displays, "Hurdle", new Vector3(x, 0, mid), HurdleMesh.Value,
                         new Vector3(x, ChunkSolids.HurdleTop * 0.5f, mid), new Vector3(3.8f, ChunkSolids.HurdleTop, ChunkSolids.BarDepth), ChunkSolids.BarDepth, TypeBarrier.normal);
                     break;
                 case CellKind.Overhead:
-                    Obstacle(displays, "Overhead", new Vector3(x, 0, mid), OverheadMesh.Value,
+                    obstacle = Obstacle(displays, "Overhead", new Vector3(x, 0, mid), OverheadMesh.Value,
                         new Vector3(x, (ChunkSolids.OverheadBottom + ChunkSolids.OverheadTop) * 0.5f, mid),
                         new Vector3(3.8f, ChunkSolids.OverheadTop - ChunkSolids.OverheadBottom, ChunkSolids.BarDepth), ChunkSolids.BarDepth, TypeBarrier.normal);
                     break;
                 case CellKind.Block:
-                    Obstacle(displays, "Block", new Vector3(x, 0, mid), BlockMesh.Value,
+                    obstacle = Obstacle(displays, "Block", new Vector3(x, 0, mid), BlockMesh.Value,
                         new Vector3(x, ChunkSolids.BlockTop * 0.5f, mid), new Vector3(3.8f, ChunkSolids.BlockTop, ChunkSolids.BlockDepth), ChunkSolids.BlockDepth, TypeBarrier.alwaysFall);
                     break;
                 case CellKind.Train when r == 0 || layout.Cell(r - 1, lane).Kind != CellKind.Train:
@@ -107,11 +108,14 @@ public static class ChunkTemplates
                     Ramp(displays, layout, lane, r, x);
                     break;
             }
+            // Only these three may be left out now and then: trains and ramps are always there.
+            if (obstacle?.GetComponent<BarrierController>() is { } sometimes) sometimes.percentShow = cell.Chance;
             if (cell.Kind is CellKind.Train) standOn = ChunkSolids.TrainHeight;
             else if (cell.Kind is CellKind.Ramp) standOn = ChunkSolids.RampHeight(layout, lane, r, 2);
             else if (cell.Kind is CellKind.Hurdle) standOn = ChunkSolids.HurdleTop + 0.6f; // coins arc over the hurdle
             if (cell.Coins) CoinLine(coins, x, z0, standOn);
-            if (cell.PowerUp) PowerUp(displays, cell.PowerUpKind ?? MixedPowerUp(layout, lane, r), new Vector3(x, standOn + 1.4f, mid));
+            if (cell.PowerUp)
+                PowerUp(displays, cell.PowerUpKind ?? MixedPowerUp(layout, lane, r), new Vector3(x, standOn + 1.4f, mid), obstacle is null ? cell.Chance : 100);
         }
     }
 
@@ -176,11 +180,12 @@ public static class ChunkTemplates
 
     private static TypeItems MixedPowerUp(ChunkLayout layout, int lane, int r) => PowerUps[(StableSeed(layout.Code) + lane * 7 + r) % PowerUps.Length];
 
-    private static void PowerUp(SceneObject displays, TypeItems kind, Vector3 at)
+    private static void PowerUp(SceneObject displays, TypeItems kind, Vector3 at, int chance)
     {
         var box = new SceneObject("PowerUp-" + kind, displays) { LocalPosition = at };
         var item = box.AddComponent<ItemInformation>();
         item.typeItem = kind;
+        item.percentShow = chance;
         // A mission or letter spot takes its model from the mission or challenge held when it appears.
         if (kind is not (TypeItems.missions or TypeItems.challenge))
         {

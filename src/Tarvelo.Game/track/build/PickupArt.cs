@@ -44,6 +44,8 @@ public static class PickupArt
         TypeItems.hoverbike => Palette.Jetpack,
         TypeItems.headStart => Palette.Multiplier,
         TypeItems.scoreBooster => Palette.Coin,
+        TypeItems.roadBonus => Palette.RampTop,
+        TypeItems.boxBonus => Palette.CoinEdge,
         _ => Palette.MysteryBox,
     };
 

@@ -20,9 +20,10 @@ public enum CellKind
 
 /// <summary>
 /// One lane of one row: its obstacle, a coin line, a power-up spot and, when the layout names
-/// it, the power-up that stands there (otherwise the chunk's turn of the mixed power-ups).
+/// it, the power-up that stands there (otherwise the chunk's turn of the mixed power-ups); the
+/// chance in percent that the cell's obstacle, or else its power-up, is there each time the chunk comes.
 /// </summary>
-public readonly record struct LayoutCell(CellKind Kind, bool Coins, bool PowerUp, TypeItems? PowerUpKind = null);
+public readonly record struct LayoutCell(CellKind Kind, bool Coins, bool PowerUp, TypeItems? PowerUpKind = null, int Chance = 100);
 
 /// <summary>
 /// A chunk as authored: its code, length, replacement rule and a grid of rows (nearest first,

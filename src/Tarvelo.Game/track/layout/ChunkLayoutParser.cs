@@ -20,7 +20,8 @@ namespace Tarvelo.Game.track.layout;
 /// A cell is "." or one obstacle letter (h hurdle, u overhead bar, x block, T train, / ramp),
 /// optionally followed by "o" (a coin line) and "*" (a power-up spot). A letter after "*" names
 /// the power-up (see <see cref="PowerUpMarks"/>); a bare "*" takes the chunk's turn of the mixed
-/// ones. "#" starts a comment.
+/// ones. "%" and a number last in a cell give the chance in percent that its obstacle (or, in
+/// a cell without one, its power-up) is there each time the chunk comes. "#" starts a comment.
 /// </summary>
 public static class ChunkLayoutParser
 {
@@ -128,6 +129,18 @@ public static class ChunkLayoutParser
         int start = token[0] is 'o' or '*' ? 0 : 1;
         bool coins = false, power = false;
         TypeItems? named = null;
+        int chance = 100;
+        int cut = token.IndexOf('%');
+        if (cut >= 0)
+        {
+            if (!int.TryParse(token.AsSpan(cut + 1), NumberStyles.None, CultureInfo.InvariantCulture, out chance) || chance is < 1 or > 100)
+                throw new FormatException($"{source}:{lineNo}: the chance in \"{token}\" must be a whole percent from 1 to 100");
+            if (kind == CellKind.Empty && !token.Contains('*'))
+                throw new FormatException($"{source}:{lineNo}: \"{token}\" has a chance but nothing for it to apply to");
+            if (kind is CellKind.Train or CellKind.Ramp)
+                throw new FormatException($"{source}:{lineNo}: a train or ramp is always there (\"{token}\")");
+            token = token[..cut];
+        }
         for (int i = start; i < token.Length; i++)
         {
             if (token[i] == 'o') coins = true;
@@ -135,6 +148,6 @@ public static class ChunkLayoutParser
             else if (power && named is null && PowerUpMarks.TryGetValue(token[i], out var k)) named = k;
             else throw new FormatException($"{source}:{lineNo}: unknown mark '{token[i]}' in \"{token}\"");
         }
-        return new LayoutCell(kind, coins, power, named);
+        return new LayoutCell(kind, coins, power, named, chance);
     }
 }
