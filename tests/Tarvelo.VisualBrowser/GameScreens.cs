@@ -21,6 +21,24 @@ internal static class GameScreens
             yield return new($"page/{id}", s => { }, fonts => OpenPage(fonts, id));
         foreach (var (name, open) in Dialogs)
             yield return new($"dialog/{name}", s => { }, fonts => OpenDialog(fonts, name, open));
+        // The bonus road from its pickup (the lift, the hidden ride, then the tiles), and from its chest (the drop back).
+        yield return new("play/bonusroad", s => { }, fonts => OpenBonusRoad(fonts, toChest: false));
+        yield return new("play/bonuschest", s => { }, fonts => OpenBonusRoad(fonts, toChest: true));
+    }
+
+    private static GameHost OpenBonusRoad(ITextMeasurer? fonts, bool toChest)
+    {
+        var host = OpenGame(fonts);
+        host.World.FindComponent<PageMainGame>()!.ClickPlayGame(false);
+        host.RunUntil(() => Modules.statusGame == StatusGame.play, 5f);
+        host.RunSeconds(1f);
+        var hero = host.World.FindComponent<HeroController>()!;
+        hero.RunFunctionItem(TypeItems.roadBonus, 0f, false);
+        if (!toChest) return host;
+        host.RunUntil(() => Modules.useBonus && Modules.statusGame == StatusGame.play, 20f);
+        host.RunSeconds(1f);
+        hero.RunFunctionItem(TypeItems.boxBonus, 0f, false);
+        return host;
     }
 
     private static readonly (string Name, Action<PageMainGame> Open)[] Dialogs =
