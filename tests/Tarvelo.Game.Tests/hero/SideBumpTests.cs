@@ -173,6 +173,24 @@ public sealed class SideBumpTests
     }
 
     [Theory]
+    [InlineData(1, true)]
+    [InlineData(-1, false)]
+    public void On_a_hoverboard_a_side_wall_is_ridden_up_and_the_hero_comes_back_to_its_lane(int lane, bool right)
+    {
+        using var c = new Course(1f, 0f, "S00");
+        c.Arrive(lane);
+        Modules.useSkis = true;
+        Modules.distanceEnemy = 2;
+        if (right) c.Hero.MoveRight(true); else c.Hero.MoveLeft(true);
+        c.Fx.Driver.WaitUntil("the wall-ride begins", () => c.Hero.handleJumpSkisWall != 0, 0.5f);
+        c.Run(1.5f);
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+        Assert.Equal(2, Modules.distanceEnemy); // no stumble
+        Assert.True(Modules.useSkis);
+        Assert.Equal(lane * c.Hero.moveLeftRight, c.Hero.Owner.Position.X, 1);
+    }
+
+    [Theory]
     [InlineData(0.78f)]
     [InlineData(1.5f)]
     public void A_hoverboard_that_takes_a_train_head_on_breaks_once_and_the_hero_is_never_inside_the_train(float speed)

@@ -264,13 +264,17 @@ public static class ChunkTemplates
 
     private static readonly Lazy<Mesh> TileMesh = new(TrackArt.BonusTile);
 
-    /// <summary>The side wall: a hero heading for lane ±2 bumps it and is bounced back.</summary>
+    /// <summary>The side wall: a hero heading for lane ±2 bumps it and is bounced back, or on a hoverboard rides up it.</summary>
     private static void SideWall(SceneObject root, float length, float side)
     {
         var wall = Solid(root, side < 0 ? "WallLeft" : "WallRight", new Vector3(side * (TrackArt.HalfTrackWidth + 0.5f), 3f, 0), new Vector3(1f, 6f, length), BarrierLayer);
         var d = wall.AddComponent<BarrierInformation>();
         d.typeBarrier = TypeBarrier.normal;
         d.neverDestroy = true;
+        // A hoverboard rides up the side walls; whatever side the hero meets one from, it is a side.
+        d.supportSkis = true;
+        d.isWallLeft = side < 0;
+        d.isWallRight = side > 0;
     }
 
     private static SceneObject Child(SceneObject parent, string name, Vector3 at, int layer) =>
