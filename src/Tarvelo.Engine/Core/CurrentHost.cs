@@ -7,16 +7,16 @@ namespace Tarvelo.Engine;
 /// </summary>
 internal static class CurrentHost
 {
-    [ThreadStatic] private static GameHost? t_host;
+    [ThreadStatic] private static GameHost? s_threadHost;
 
-    private static readonly AsyncLocal<GameHost?> Flow = new(static change => t_host = change.CurrentValue);
+    private static readonly AsyncLocal<GameHost?> Flow = new(static change => s_threadHost = change.CurrentValue);
 
-    public static GameHost? Value => t_host;
+    public static GameHost? Value => s_threadHost;
 
     public static void Set(GameHost? host)
     {
         // Setting the flow's value builds a new context; skipping an unchanged one keeps frames free of allocation.
-        if (ReferenceEquals(t_host, host)) return;
+        if (ReferenceEquals(s_threadHost, host)) return;
         Flow.Value = host;
     }
 }

@@ -192,13 +192,13 @@ internal static class ScoreEndpoints
 /// <summary>Says in the log that the database cannot be reached: the first time, then once a minute at most.</summary>
 internal static class StoreOutage
 {
-    private static long _lastReport;
+    private static long s_lastReport;
 
     public static void Report(IServiceProvider services, Exception e)
     {
-        long now = Environment.TickCount64, last = Interlocked.Read(ref _lastReport);
+        long now = Environment.TickCount64, last = Interlocked.Read(ref s_lastReport);
         if (last != 0 && now - last < 60_000) return;
-        if (Interlocked.CompareExchange(ref _lastReport, now, last) != last) return;
+        if (Interlocked.CompareExchange(ref s_lastReport, now, last) != last) return;
         services.GetRequiredService<ILoggerFactory>().CreateLogger("Tarvelo.Server.Scores")
             .LogWarning("{Problem} (answering Busy until it is back)", e.Message);
     }

@@ -11,7 +11,7 @@ public class PerGameStateTests
     // Class-level fields that stay process-wide on purpose.
     private static readonly HashSet<string> ProcessWide = new(StringComparer.Ordinal)
     {
-        "Tarvelo.Engine.CurrentHost.t_host",            // the per-thread copy of the current host itself
+        "Tarvelo.Engine.CurrentHost.s_threadHost",            // the per-thread copy of the current host itself
         "Tarvelo.Engine.SceneObject.s_nextId",          // object ids, unique across the process
         "Tarvelo.Game.core.SaveStoreSettings.initialKey", // a setting of the stored format, set once by the shell
         "Tarvelo.Game.meta.catalogue.ShopCatalogue.shipped", // the shipped catalogue, read once and never changed
