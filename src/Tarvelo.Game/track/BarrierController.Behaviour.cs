@@ -48,14 +48,17 @@ public sealed partial class BarrierController
 
     protected override void FixedUpdate()
     {
-        if (!startNow || Modules.statusGame != StatusGame.play) return;
+        if (!startNow) return;
+        // Every obstacle on the track runs this each step: the game's state is looked up once.
+        var state = Modules.State;
+        if (state.statusGame != StatusGame.play) return;
         float near = NearEnd;
-        if (near <= Modules.rangeRunObj && speedMove != 0f)
+        if (near <= state.rangeRunObj && speedMove != 0f)
         {
             var p = Owner.Position;
-            Owner.Position = p with { Z = p.Z + speedMove * Modules.speedGame };
+            Owner.Position = p with { Z = p.Z + speedMove * state.speedGame };
         }
-        if (near <= -lengthBarrier - Modules.rangeHireBack - farMoreHide)
+        if (near <= -lengthBarrier - state.rangeHireBack - farMoreHide)
         {
             Hide();
             return;

@@ -102,25 +102,29 @@ public sealed partial class ItemInformation : IReviveClear
         if (!startNow) return;
         if (meshShow is { IsDestroyed: false, ActiveSelf: true })
             meshShow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, speedRotate * Time.FixedDeltaTime * MathEx.Deg2Rad) * meshShow.LocalRotation;
-        if (Modules.statusGame == StatusGame.play && Owner.Position.Z <= -Modules.rangeHireBack && !IsPulled)
+        // Every pickup on the track runs this each step: the game's state is looked up once.
+        var state = Modules.State;
+        if (state.statusGame == StatusGame.play && Owner.Position.Z <= -state.rangeHireBack && !IsPulled)
         {
             Hide();
             return;
         }
-        if (Revealable) UpdateShowItems();
+        if (Revealable) UpdateShowItems(state);
     }
 
     /// <summary>Reveals a waiting coin once it is within sight ahead of the hero.</summary>
-    public void UpdateShowItems()
+    public void UpdateShowItems() => UpdateShowItems(Modules.State);
+
+    private void UpdateShowItems(GameState state)
     {
         if (!checkShowItems || IsPulled) return;
-        bool flight = Modules.useRocket || Modules.useCable;
-        bool allowed = heightItem ? flight || Modules.useJumper : !flight;
+        bool flight = state.useRocket || state.useCable;
+        bool allowed = heightItem ? flight || state.useJumper : !flight;
         if (!allowed) return;
         float z = Owner.Position.Z;
-        float heroZ = Modules.mainCharacter is { IsDestroyed: false } hero ? hero.Position.Z : 0f;
-        if (z > Modules.rangeShowCoin || z <= heroZ) return;
-        if (Modules.reducedEffect <= 1 && Modules.statusGame == StatusGame.play) HighItemsController.Find()?.PlayEffectCoin(Owner);
+        float heroZ = state.mainCharacter is { IsDestroyed: false } hero ? hero.Position.Z : 0f;
+        if (z > state.rangeShowCoin || z <= heroZ) return;
+        if (state.reducedEffect <= 1 && state.statusGame == StatusGame.play) HighItemsController.Find()?.PlayEffectCoin(Owner);
         ShowChildren(true);
         checkShowItems = false;
     }
