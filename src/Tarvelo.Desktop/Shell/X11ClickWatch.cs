@@ -90,6 +90,7 @@ internal sealed partial class X11ClickWatch : IDisposable
     }
 
     [StructLayout(LayoutKind.Sequential)]
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The fields keep the names of the C struct they mirror.")]
     private struct XIEventMask
     {
         public int deviceid;
