@@ -31,7 +31,9 @@ public static partial class Modules
         // Enciphered copies are bound to this device from here on.
         SaveLoadData.BindToDevice(DeviceFacts()?.DeviceId);
 
-        totalScore = LoadInt(StoredKeys.Score);
+        // A missing or failed best score keeps the one this game already has (100 at a first launch).
+        string score = LoadText(StoredKeys.Score);
+        totalScore = IntParseFast(score.Length == 0 ? Num(RoundToInt(totalScore)) : score);
         totalCoin = LoadInt(StoredKeys.Coin);
         totalKey = LoadInt(StoredKeys.Key);
         totalSkis = LoadInt(StoredKeys.Skis);

@@ -13,6 +13,7 @@ public sealed record StoredKey(string Key, string Default);
 public static class StoredKeys
 {
     // ---- totals and ownership -----------------------------------------------------------------
+    /// <summary>The best score; when none is stored the game keeps the one it has (100 at a first launch).</summary>
     public static readonly StoredKey Score = new("SaveScore", "100");
     public static readonly StoredKey Coin = new("SaveCoin", "0");
     public static readonly StoredKey Key = new("SaveKey", "0");

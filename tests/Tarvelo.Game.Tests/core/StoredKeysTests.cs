@@ -42,4 +42,16 @@ public class StoredKeysTests
         Assert.Empty(written.Except(known));
         Assert.Equal(known.Count, written.Count); // and every key of the table is written by one of them
     }
+
+    [Fact]
+    public void A_best_score_that_fails_its_check_keeps_the_score_the_game_has()
+    {
+        using var fx = new GameFixture();
+        fx.Launch();
+        Modules.totalScore = 4321f;
+        Modules.SaveScore();
+        fx.Store.SetString(StoredKeys.Score.Key, "99999"); // edited by hand: the enciphered twin no longer matches
+        Modules.LoadDataSave();
+        Assert.Equal(4321f, Modules.totalScore);
+    }
 }
