@@ -383,6 +383,26 @@ public sealed class ResultsPagesTests : IDisposable
         Assert.True(ResultsPage.panelLoadingD!.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData("ButtonPlay")]
+    [InlineData("ButtonHome")]
+    public void After_a_run_the_shops_Play_starts_the_next_run_and_Home_returns_to_a_reset_menu(string button)
+    {
+        Modules.totalScore = 1e6f;
+        PlayRunAndLose(score: 10f, coins: 0);
+        fx.Driver.Tap(Find(Results, "ButtonCollect"));
+        fx.Driver.Tap(Find(Results, "ButtonShop"));
+        fx.Driver.Tap(Find(page.containShopItem!, button));
+        Assert.False(Modules.IsShown(page.containShopItem));
+        if (button == "ButtonPlay") Assert.True(fx.Host.RunUntil(() => Modules.statusGame == StatusGame.play, 4f), "no run started");
+        else
+        {
+            fx.Host.RunFrames(2);
+            Assert.Equal(StatusGame.menu, Modules.statusGame);
+            Assert.True(page.containUIMenu!.ActiveInHierarchy);
+        }
+    }
+
     [Fact]
     public void The_shop_button_opens_the_shop_and_its_rank_button_returns_without_a_second_offer()
     {

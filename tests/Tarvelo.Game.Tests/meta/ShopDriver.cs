@@ -45,26 +45,23 @@ internal sealed class ShopDriver : IDisposable
 
     public static string Text(SceneObject root, string path) => Find(root, path).GetComponent<Label>()!.PlainText;
 
-    /// <summary>A finger down and up at the middle of <paramref name="target"/> as shown on the screen.</summary>
+    /// <summary>A player's tap on <paramref name="target"/> (through the game's one test driver), and the frames after it.</summary>
     public void Tap(SceneObject target)
     {
-        Assert.True(target.ActiveInHierarchy, $"{target.Name} is not shown");
-        if (target.GetComponent<Button>() is { } b) Assert.True(b.Interactable, $"{target.Name} is greyed");
-        Tap(target.GetComponent<UiRect>()!.ScreenRect().Center);
+        Fx.Driver.Tap(target);
+        Host.RunFrames(1);
     }
 
     public void Tap(Vector2 screenPoint)
     {
-        Host.Input.Press(screenPoint);
+        Fx.Driver.TapAt(screenPoint);
         Host.RunFrames(1);
-        Host.Input.Release();
-        Host.RunFrames(2);
     }
 
     public void Back()
     {
-        Host.Input.TapKey(Key.Escape);
-        Host.RunFrames(2);
+        Fx.Driver.Back();
+        Host.RunFrames(1);
     }
 
     /// <summary>From the menu, the SHOP button.</summary>

@@ -109,18 +109,18 @@ public sealed class ShopPageTests : IDisposable
         var second = game.Row("Itemheadstart").GetComponent<UiRect>()!;
         Assert.Equal(80f, first.SizeDelta.Y);
 
-        game.Tap(Find(game.Row("Itemhoverboard"), "Icon"));
+        game.Tap(game.Row("Itemhoverboard"));
         // The tap's frames ran some steps already: the height is part way.
         Assert.InRange(first.SizeDelta.Y, 81f, 159f);
         game.Host.RunSeconds(0.3f);
         Assert.Equal(160f, first.SizeDelta.Y);
         Assert.True(game.Row("Itemhoverboard").GetComponent<ButtonDownItem>()!.statusOpen);
 
-        game.Tap(Find(game.Row("Itemheadstart"), "Icon"));
+        game.Tap(game.Row("Itemheadstart"));
         game.Host.RunSeconds(0.3f);
         Assert.Equal((80f, 160f), (first.SizeDelta.Y, second.SizeDelta.Y));
 
-        game.Tap(Find(game.Row("Itemheadstart"), "Icon"));
+        game.Tap(game.Row("Itemheadstart"));
         game.Host.RunSeconds(0.3f);
         Assert.Equal(80f, second.SizeDelta.Y);
     }
