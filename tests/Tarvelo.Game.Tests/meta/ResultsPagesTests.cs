@@ -389,7 +389,7 @@ public sealed class ResultsPagesTests : IDisposable
     public void After_a_run_the_shops_Play_starts_the_next_run_and_Home_returns_to_a_reset_menu(string button)
     {
         Modules.totalScore = 1e6f;
-        PlayRunAndLose(score: 10f, coins: 0);
+        PlayRunAndLose(score: 10f, coins: 40);
         fx.Driver.Tap(Find(Results, "ButtonCollect"));
         fx.Driver.Tap(Find(Results, "ButtonShop"));
         fx.Driver.Tap(Find(page.containShopItem!, button));

@@ -19,7 +19,7 @@ internal static class ShopPage
 
     /// <summary>The canvas units between the panel's top and the bottom bar.</summary>
     // The bottom bar stays clear of the menu's banner (56 units) below it.
-    private const float PanelTop = -196f, PanelBottom = 156f, BarY = 106f;
+    private const float PanelTop = -196f, PanelBottom = 156f, BarY = 106f, PanelWidth = 452f;
 
     public static SceneObject Build(SceneObject container, ShopCatalogue catalogue)
     {
@@ -89,7 +89,12 @@ internal static class ShopPage
     private static SceneObject Panel(SceneObject canvas, string name, bool shown)
     {
         var panel = SceneUi.Stretch(canvas, name, shown);
-        panel.GetComponent<UiRect>()!.Stretch(14f, PanelBottom, 14f, -PanelTop);
+        // From the tabs down to the bottom bar, as wide as the reference screen on a wider window.
+        var rect = panel.GetComponent<UiRect>()!;
+        rect.AnchorMin = new Vector2(0.5f, 0f);
+        rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.OffsetMin = new Vector2(-PanelWidth / 2f, PanelBottom);
+        rect.OffsetMax = new Vector2(PanelWidth / 2f, PanelTop);
         SceneUi.Picture(panel, new Color(0.05f, 0.09f, 0.2f, 0.6f), raycast: true);
         return panel;
     }
