@@ -17,6 +17,8 @@ public sealed class SoakReport
     public int GameOvers;
     /// <summary>Runs that were online races, and times the game was in a room.</summary>
     public int Races, RoomsEntered;
+    /// <summary>Launches of the game over the one store (see <see cref="SoakRun.LaunchSeconds"/>).</summary>
+    public int Launches;
     public int Exceptions;
     public int StuckStates;
     public List<string> FirstExceptions { get; } = new();
@@ -75,7 +77,7 @@ public sealed class SoakReport
     }
 
     public override string ToString() =>
-        $"{Frames} frames, {GameSeconds / 3600:F2} game hours, {Runs} runs ({Races} online), {GameOvers} game overs, {RoomsEntered} rooms entered, {Exceptions} exceptions, {StuckStates} stuck states, " +
+        $"{Frames} frames, {GameSeconds / 3600:F2} game hours in {Launches} launches, {Runs} runs ({Races} online), {GameOvers} game overs, {RoomsEntered} rooms entered, {Exceptions} exceptions, {StuckStates} stuck states, " +
         $"heap {(AfterWarmUp.Count > 0 ? $"{AfterWarmUp.Min(s => s.HeapBytes) / 1e6:F1}–{AfterWarmUp.Max(s => s.HeapBytes) / 1e6:F1} MB" : "-")} after warm-up " +
         $"(floor {HeapGrowth:+0.0%;-0.0%}), objects at the menu {(ObjectsAtMenu.Count > 0 ? $"{ObjectsAtMenu.Min()}–{ObjectsAtMenu.Max()}" : "-")} over {ObjectsAtMenu.Count} returns, " +
         $"{ObjectRises} new highs in the second half";
@@ -104,87 +106,103 @@ public sealed class SoakRun
         _random = new Random(seed);
     }
 
+    /// <summary>
+    /// Game time of one launch; the player then quits and launches again over the same store. The
+    /// engine keeps game time in single precision, which cannot count a 60th of a second past
+    /// about 145 hours (and halves its resolution from about 73), so no launch runs near that.
+    /// </summary>
+    public const double LaunchSeconds = 12 * 3600;
+
     /// <summary>Plays until <paramref name="gameSeconds"/> of game time or <paramref name="wallLimit"/> has passed, whichever comes first.</summary>
     public SoakReport Run(double gameSeconds, TimeSpan wallLimit, Action<SoakSample>? onSample = null, Action<string>? onStuck = null)
     {
         var report = new SoakReport();
         var wall = System.Diagnostics.Stopwatch.StartNew();
-        Modules.ResetAllToDefaults();
         var network = new FaultyNetwork(_seed);
-        var services = new ServiceRegistry();
-        services.Set<IPreferenceStore>(new MemoryPreferenceStore());
-        services.Set<IDeviceFacts>(new SoakDevice());
-        services.Set<IWebClient>(network);
-        services.Set<IPictureCodec>(new StbPictureCodec());
-        var host = new GameHost(new HostOptions { Services = services, RandomSeed = _seed, FixedFrameTime = _frameTime });
-        var rooms = new FaultyRooms(_seed, host.MainThread);
-        host.Services.Set<Tarvelo.Engine.Online.IRoomsClient>(rooms.Client);
-        try
+        var store = new MemoryPreferenceStore();
+        double played = 0, nextSample = 60;
+        long frame = 0;
+        while (played < gameSeconds && wall.Elapsed < wallLimit)
         {
-            Modules.SetServerAddress("http://127.0.0.1:1");
-            GameScenes.Register(host.World.Scenes);
-            host.LoadScene(GameScenes.Loading);
-
-            var state = Modules.statusGame;
-            double stateSince = 0, nextSample = 60;
-            bool inRoom = false;
-            for (long frame = 0; host.Time.UnscaledTime < gameSeconds && wall.Elapsed < wallLimit; frame++)
-            {
-                double now = host.Time.UnscaledTime;
-                network.Deliver(now);
-                rooms.Act(now);
-                Play(host.Input, frame);
-                try
-                {
-                    host.RunFrame(_frameTime);
-                }
-                catch (Exception e)
-                {
-                    report.Exceptions++;
-                    if (report.FirstExceptions.Count < 5) report.FirstExceptions.Add($"at {now:F1} s: {e}");
-                }
-                report.Frames++;
-                if (rooms.Client.InRoom && !inRoom) report.RoomsEntered++;
-                inRoom = rooms.Client.InRoom;
-
-                var nowState = Modules.statusGame;
-                if (nowState != state)
-                {
-                    if (nowState == StatusGame.play && state == StatusGame.start) report.Runs++;
-                    if (nowState == StatusGame.play && Modules.startViewOnline) report.Races++;
-                    if (nowState == StatusGame.over) report.GameOvers++;
-                    if (nowState == StatusGame.menu && host.World.CurrentScene == GameScenes.MainGame)
-                    {
-                        report.ObjectsAtMenu.Add(CountObjects(host.World));
-                        report.StagedAtMenu.Add(string.Intern(Modules.codeHeroUse + "/" + Modules.codeSkisUse));
-                    }
-                    state = nowState;
-                    stateSince = now;
-                }
-                else if (now - stateSince >= StuckSeconds)
-                {
-                    report.StuckStates++;
-                    report.StuckAt.Add($"{state} from {stateSince:F0} s: {Context(host.World, rooms)}");
-                    onStuck?.Invoke(report.StuckAt[^1]);
-                    stateSince = now;
-                }
-
-                if (now >= nextSample)
-                {
-                    nextSample += 60;
-                    var sample = new SoakSample(now / 60, wall.Elapsed, HeapAfterFullCollection() - report.OwnRecordBytes, report.Runs, report.Exceptions,
-                        report.StuckStates, network.Requests);
-                    report.Heap.Add(sample);
-                    onSample?.Invoke(sample);
-                }
-            }
-            report.GameSeconds = host.Time.UnscaledTime;
-        }
-        finally
-        {
-            host.Dispose();
+            report.Launches++;
             Modules.ResetAllToDefaults();
+            var services = new ServiceRegistry();
+            services.Set<IPreferenceStore>(store);
+            services.Set<IDeviceFacts>(new SoakDevice());
+            services.Set<IWebClient>(network);
+            services.Set<IPictureCodec>(new StbPictureCodec());
+            var host = new GameHost(new HostOptions { Services = services, RandomSeed = _seed + report.Launches, FixedFrameTime = _frameTime });
+            var rooms = new FaultyRooms(_seed + report.Launches, host.MainThread);
+            host.Services.Set<Tarvelo.Engine.Online.IRoomsClient>(rooms.Client);
+            try
+            {
+                Modules.SetServerAddress("http://127.0.0.1:1");
+                GameScenes.Register(host.World.Scenes);
+                host.LoadScene(GameScenes.Loading);
+
+                var state = Modules.statusGame;
+                double stateSince = 0;
+                bool inRoom = false;
+                double launchEnd = Math.Min(LaunchSeconds, gameSeconds - played);
+                for (; host.Time.UnscaledTime < launchEnd && wall.Elapsed < wallLimit; frame++)
+                {
+                    double now = host.Time.UnscaledTime, total = played + now;
+                    network.Deliver(total);
+                    rooms.Act(now);
+                    Play(host.Input, frame);
+                    try
+                    {
+                        host.RunFrame(_frameTime);
+                    }
+                    catch (Exception e)
+                    {
+                        report.Exceptions++;
+                        if (report.FirstExceptions.Count < 5) report.FirstExceptions.Add($"at {total:F1} s: {e}");
+                    }
+                    report.Frames++;
+                    if (rooms.Client.InRoom && !inRoom) report.RoomsEntered++;
+                    inRoom = rooms.Client.InRoom;
+
+                    var nowState = Modules.statusGame;
+                    if (nowState != state)
+                    {
+                        if (nowState == StatusGame.play && state == StatusGame.start) report.Runs++;
+                        if (nowState == StatusGame.play && Modules.startViewOnline) report.Races++;
+                        if (nowState == StatusGame.over) report.GameOvers++;
+                        if (nowState == StatusGame.menu && host.World.CurrentScene == GameScenes.MainGame)
+                        {
+                            report.ObjectsAtMenu.Add(CountObjects(host.World));
+                            report.StagedAtMenu.Add(string.Intern(Modules.codeHeroUse + "/" + Modules.codeSkisUse));
+                        }
+                        state = nowState;
+                        stateSince = now;
+                    }
+                    else if (now - stateSince >= StuckSeconds)
+                    {
+                        report.StuckStates++;
+                        report.StuckAt.Add($"{state} from {played + stateSince:F0} s: {Context(host.World, rooms)}");
+                        onStuck?.Invoke(report.StuckAt[^1]);
+                        stateSince = now;
+                    }
+
+                    if (total >= nextSample)
+                    {
+                        nextSample += 60;
+                        var sample = new SoakSample(total / 60, wall.Elapsed, HeapAfterFullCollection() - report.OwnRecordBytes, report.Runs, report.Exceptions,
+                            report.StuckStates, network.Requests);
+                        report.Heap.Add(sample);
+                        onSample?.Invoke(sample);
+                    }
+                }
+                played += host.Time.UnscaledTime;
+            }
+            finally
+            {
+                host.Dispose();
+                Modules.ResetAllToDefaults();
+            }
         }
+        report.GameSeconds = played;
         return report;
     }
 
