@@ -6,22 +6,26 @@ namespace Tarvelo.Desktop.Rendering;
 
 /// <summary>
 /// Meshes on the GPU, uploaded on first use and again only when their <see cref="EngineMesh.Version"/>
-/// changes. Meshes left unused for a while are freed.
+/// changes. Everything drawn stays uploaded while the cache fits its memory budget; past it the
+/// least recently drawn meshes are freed first.
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
-    private const int EvictAfterFrames = 600;
+    /// <summary>Far above what the track pool, the menu and the characters take together.</summary>
+    public const long DefaultBudgetBytes = 256L * 1024 * 1024;
 
     private sealed class Entry
     {
         public int Version;
         public GpuMesh[] Parts = Array.Empty<GpuMesh>();
-        public int LastUsedFrame;
+        public long Bytes;
     }
 
     private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> _stale = new();
-    private int _frame;
+    private readonly GpuMemoryBudget<EngineMesh> _budget;
+
+    public GpuMeshCache(long budgetBytes = DefaultBudgetBytes) => _budget = new GpuMemoryBudget<EngineMesh>(budgetBytes);
 
     public int Count => _entries.Count;
     public int Uploads { get; private set; }
@@ -32,26 +36,23 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         if (!_entries.TryGetValue(mesh, out var e))
         {
             e = new Entry { Version = mesh.Version };
-            e.Parts = Upload(mesh);
+            (e.Parts, e.Bytes) = Upload(mesh);
             _entries[mesh] = e;
         }
         else if (e.Version != mesh.Version)
         {
             Free(e);
             e.Version = mesh.Version;
-            e.Parts = Upload(mesh);
+            (e.Parts, e.Bytes) = Upload(mesh);
         }
-        e.LastUsedFrame = _frame;
+        _budget.Use(mesh, e.Bytes);
         return e.Parts;
     }
 
-    /// <summary>Called once a frame: frees meshes unused for a while.</summary>
+    /// <summary>Called once a frame: frees the least recently drawn meshes while over budget.</summary>
     public void EndFrame()
     {
-        _frame++;
-        if (_frame % 120 != 0) return;
-        foreach (var (mesh, e) in _entries)
-            if (_frame - e.LastUsedFrame > EvictAfterFrames) _stale.Add(mesh);
+        _budget.EndFrame(_stale);
         foreach (var m in _stale)
         {
             Free(_entries[m]);
@@ -60,15 +61,23 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         _stale.Clear();
     }
 
-    private GpuMesh[] Upload(EngineMesh mesh)
+    // Position (3 floats), texture coordinate (2 floats) and colour (4 bytes) a vertex, 16-bit indices.
+    private const int BytesPerVertex = 3 * sizeof(float) + 2 * sizeof(float) + 4;
+
+    private (GpuMesh[] Parts, long Bytes) Upload(EngineMesh mesh)
     {
         Uploads++;
         var v = mesh.Vertices;
-        if (v.Length == 0) return Array.Empty<GpuMesh>();
+        if (v.Length == 0) return (Array.Empty<GpuMesh>(), 0);
         var parts = MeshSplitter.Split(v.Length, mesh.Indices);
         var result = new GpuMesh[parts.Count];
-        for (int p = 0; p < parts.Count; p++) result[p] = UploadPart(mesh, parts[p]);
-        return result;
+        long bytes = 0;
+        for (int p = 0; p < parts.Count; p++)
+        {
+            result[p] = UploadPart(mesh, parts[p]);
+            bytes += (long)parts[p].SourceVertices.Length * BytesPerVertex + parts[p].Indices.Length * sizeof(ushort);
+        }
+        return (result, bytes);
     }
 
     private static GpuMesh UploadPart(EngineMesh mesh, MeshSplitter.Part part)
