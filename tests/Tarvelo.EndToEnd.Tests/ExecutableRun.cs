@@ -28,7 +28,22 @@ internal static class ExecutableRun
 
     public sealed record Result(int ExitCode, string Output, string Error);
 
-    public static Result UnderXvfb(params string[] args) => Xvfb([ExePath, .. args]);
+    /// <summary>
+    /// Runs the game under a virtual display. A run that names no server of its own is pointed at a
+    /// closed port on loopback: the game then finds no server, whatever else answers on this machine.
+    /// </summary>
+    public static Result UnderXvfb(params string[] args) =>
+        Xvfb([ExePath, .. args, .. args.Contains("--server") ? Array.Empty<string>() : ["--server", NoServer()]]);
+
+    /// <summary>An address on loopback where nothing listens (a port just given up by the system).</summary>
+    public static string NoServer()
+    {
+        var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return $"http://127.0.0.1:{port}/";
+    }
 
     /// <summary>
     /// Runs a command under a fresh virtual display. Two displays started at the same moment can
@@ -59,14 +74,18 @@ internal static class ExecutableRun
     }
 
     /// <summary>Takes a screenshot of the demo (or <paramref name="extra"/> options) and decodes it.</summary>
-    public static Texture2D Screenshot(string folder, float at, params string[] extra)
+    public static Texture2D Screenshot(string folder, float at, params string[] extra) => Capture(folder, at, extra).Picture;
+
+    /// <summary>A screenshot and where the game says its UI objects were on it.</summary>
+    public static (Texture2D Picture, UiLayout Ui) Capture(string folder, float at, params string[] extra)
     {
-        string png = Path.Combine(folder, "shot.png");
-        var r = UnderXvfb(["--data-dir", Path.Combine(folder, "data"), "--screenshot", png, "--at", at.ToString(System.Globalization.CultureInfo.InvariantCulture), .. extra]);
+        string png = Path.Combine(folder, "shot.png"), ui = Path.Combine(folder, "ui.json");
+        var r = UnderXvfb(["--data-dir", Path.Combine(folder, "data"), "--screenshot", png, "--at", at.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--dump-ui", ui, .. extra]);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Output}\n{r.Error}");
         Assert.True(File.Exists(png), "no screenshot was written");
         Assert.True(new StbPictureCodec().TryDecode(File.ReadAllBytes(png), out var picture), "the screenshot is not a PNG");
-        return picture!;
+        return (picture!, UiLayout.Load(ui, picture!.Width, picture.Height));
     }
 }
 

@@ -16,6 +16,7 @@ public static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the frame at --at seconds, then exit", HelpName = "FILE" };
         var at = new Option<float?>("--at") { Description = "Game seconds of the --screenshot frame (default 1)", HelpName = "SECONDS" };
         var alsoAt = new Option<float[]>("--also-at") { Description = "Also write the frame at these earlier game seconds, as FILE-at-SECONDS.png", HelpName = "SECONDS", AllowMultipleArgumentsPerToken = true };
+        var dumpUi = new Option<string?>("--dump-ui") { Description = "With --screenshot, also write the screen rectangles of the shown UI objects as JSON", HelpName = "FILE" };
         var script = new Option<string?>("--script") { Description = "Play a timeline of presses, moves, releases and keys (\"0.50 press 240 400\")", HelpName = "FILE" };
         var scene = new Option<string?>("--scene") { Description = "Start in this scene (for example Demo)", HelpName = "NAME" };
         var bench = new Option<bool>("--bench") { Description = "Draw a scene of 1,500 meshes and report frames per second" };
@@ -27,13 +28,14 @@ public static class CommandLine
 
         var root = new RootCommand("Tarvelo - Multiplayer Runner")
         {
-            dataDir, server, windowed, fullscreen, screenshot, at, alsoAt, script, scene, bench, size, vsync, frameReport, bend, dumpWorld,
+            dataDir, server, windowed, fullscreen, screenshot, at, alsoAt, dumpUi, script, scene, bench, size, vsync, frameReport, bend, dumpWorld,
         };
         root.Validators.Add(r =>
         {
             if (r.GetValue(windowed) && r.GetValue(fullscreen)) r.AddError("--windowed and --fullscreen cannot be used together.");
             if (r.GetValue(at) is { } t && (t < 0 || !float.IsFinite(t))) r.AddError("--at must be zero or more seconds.");
             if (r.GetValue(at) is not null && r.GetValue(screenshot) is null) r.AddError("--at needs --screenshot.");
+            if (r.GetValue(dumpUi) is not null && r.GetValue(screenshot) is null) r.AddError("--dump-ui needs --screenshot.");
             if (r.GetValue(alsoAt) is { Length: > 0 } extra)
             {
                 if (r.GetValue(screenshot) is null) r.AddError("--also-at needs --screenshot.");
@@ -56,6 +58,7 @@ public static class CommandLine
                 ScreenshotPath = r.GetValue(screenshot),
                 ScreenshotAt = r.GetValue(at) ?? 1f,
                 AlsoAt = [.. (r.GetValue(alsoAt) ?? []).Order()],
+                DumpUiPath = r.GetValue(dumpUi),
                 ScriptPath = r.GetValue(script),
                 Scene = r.GetValue(scene),
                 Bench = r.GetValue(bench),

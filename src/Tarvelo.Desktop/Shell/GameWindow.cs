@@ -207,8 +207,12 @@ public static class GameWindow
             if (nextExtra < o.AlsoAt.Count && host.Time.UnscaledTime >= o.AlsoAt[nextExtra] - 1e-4f)
                 Screenshot.Write(LaunchOptions.AlsoAtPath(o.ScreenshotPath!, o.AlsoAt[nextExtra++]));
             bool shot = o.ScreenshotPath is not null && host.Time.UnscaledTime >= o.ScreenshotAt - 1e-4f;
-            if (shot) Screenshot.Write(o.ScreenshotPath!);
-            if (shot && o.DumpWorldPath is { } dump) WorldDump.Write(dump, host.World, rw, rh);
+            if (shot)
+            {
+                Screenshot.Write(o.ScreenshotPath!);
+                if (o.DumpUiPath is not null) UiDump.Write(host.World, o.DumpUiPath);
+                if (o.DumpWorldPath is { } dump) WorldDump.Write(dump, host.World, rw, rh);
+            }
             Raylib.EndDrawing();
             report?.Frame(host.Time.UnscaledTime);
             if (shot) return 0;

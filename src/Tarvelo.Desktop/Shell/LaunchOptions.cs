@@ -12,6 +12,8 @@ public sealed record LaunchOptions
     public float ScreenshotAt { get; init; } = 1f;
     /// <summary>Earlier frames also written, each beside the screenshot as NAME-at-SECONDS.png.</summary>
     public IReadOnlyList<float> AlsoAt { get; init; } = [];
+    /// <summary>Where the screenshot frame's UI rectangles go as JSON (<c>--dump-ui</c>), or null.</summary>
+    public string? DumpUiPath { get; init; }
     public string? ScriptPath { get; init; }
     public string? Scene { get; init; }
     public bool Bench { get; init; }

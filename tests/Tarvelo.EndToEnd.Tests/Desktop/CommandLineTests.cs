@@ -19,18 +19,19 @@ public class CommandLineTests
         var (code, options, text, _) = Parse("--help");
         Assert.Equal(0, code);
         Assert.Null(options);
-        foreach (var o in new[] { "--data-dir", "--server", "--windowed", "--fullscreen", "--screenshot", "--at", "--script", "--scene", "--bench", "--size", "--vsync" })
+        foreach (var o in new[] { "--data-dir", "--server", "--windowed", "--fullscreen", "--screenshot", "--at", "--dump-ui", "--script", "--scene", "--bench", "--size", "--vsync" })
             Assert.Contains(o, text);
     }
 
     [Fact]
     public void OptionsReachTheGame()
     {
-        var (code, o, _, err) = Parse("--data-dir", "/tmp/x", "--server", "https://runs.example:8443/", "--screenshot", "a.png", "--at", "2.5", "--scene", "Demo", "--size", "600x1000", "--vsync", "false");
+        var (code, o, _, err) = Parse("--data-dir", "/tmp/x", "--server", "https://runs.example:8443/", "--screenshot", "a.png", "--at", "2.5", "--dump-ui", "ui.json", "--scene", "Demo", "--size", "600x1000", "--vsync", "false");
         Assert.True(code == 0, err);
         Assert.Equal("/tmp/x", o!.DataDirectory);
         Assert.Equal("https://runs.example:8443/", o.ServerUrl);
         Assert.Equal(2.5f, o.ScreenshotAt);
+        Assert.Equal("ui.json", o.DumpUiPath);
         Assert.Equal(("Demo", 600, 1000, false), (o.Scene, o.Width, o.Height, o.VSync));
         Assert.True(o.FixedClock);
         Assert.False(Parse().Options!.FixedClock);
@@ -39,6 +40,7 @@ public class CommandLineTests
     [Theory]
     [InlineData("--windowed --fullscreen", "cannot be used together")]
     [InlineData("--at 3", "--at needs --screenshot")]
+    [InlineData("--dump-ui ui.json", "--dump-ui needs --screenshot")]
     [InlineData("--screenshot a.png --at -1", "zero or more")]
     [InlineData("--server ftp://x", "http or https")]
     [InlineData("--server not-a-url", "http or https")]

@@ -13,12 +13,14 @@ public sealed class ResultsPagesRunTests : IDisposable
     private static float Share(Texture2D pic, Func<Color, bool> test, float x0, float y0, float x1, float y1) =>
         PictureShare.Of(pic, test, x0, y0, x1, y1);
 
+    private static float Share(Texture2D pic, Func<Color, bool> test, UiLayout.Box b) => PictureShare.Of(pic, test, b.X0, b.Y0, b.X1, b.Y1);
+
     [WindowFact]
     public void A_run_that_beats_the_best_leads_past_the_new_best_page_to_the_results_and_offers_no_video_for_no_coins()
     {
         string script = Path.Combine(AppContext.BaseDirectory, "scripts", "run-over-new-best.txt");
         DataSeed.FromScript(Path.Combine(_folder, "data"), script);
-        var pic = ExecutableRun.Screenshot(_folder, 15f, "--script", script);
+        var (pic, ui) = ExecutableRun.Capture(_folder, 15f, "--script", script);
 
         // The page's own sky over the top, not the track's city.
         static bool Sky(Color c) => c.B > 0.85f && c.G is > 0.55f and < 0.8f && c.R is > 0.3f and < 0.55f;
@@ -29,7 +31,9 @@ public sealed class ResultsPagesRunTests : IDisposable
         // The run picked up no coins: no Collect and no double-coins video (red), but Play (green) in the middle of the row at once.
         static bool Green(Color c) => c.G > 0.55f && c.R < 0.3f && c.B < 0.4f;
         static bool Red(Color c) => c.R > 0.8f && c.G < 0.35f && c.B is > 0.25f and < 0.45f;
-        Assert.True(Share(pic, Green, 0.34f, 0.8f, 0.66f, 0.9f) > 0.5f, "no Play button");
-        Assert.True(Share(pic, Red, 0.54f, 0.8f, 0.92f, 0.9f) < 0.05f, "a double-coins video for no coins");
+        float play = Share(pic, Green, ui.Of("ButtonBar/ButtonPlay").Inset(0.1f));
+        Assert.True(play > 0.5f, $"no Play button ({play:0.00} green)");
+        Assert.False(ui.IsShown("ButtonCollect") || ui.IsShown("ButtonX2Coin"), "a coin offer for no coins");
+        Assert.True(Share(pic, Red, ui.Of("ButtonBar")) < 0.05f, "a double-coins video for no coins");
     }
 }
