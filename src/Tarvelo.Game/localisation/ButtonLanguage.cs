@@ -9,5 +9,5 @@ public sealed class ButtonLanguage : Component
     public int indexLang;
     public SceneObject? listLanguageBox;
 
-    public void ButtonClick() => listLanguageBox?.SendMessage("ChangeLanguage", indexLang);
+    public void ButtonClick() => listLanguageBox?.GetComponent<MessageListLanguage>()?.ChangeLanguage(indexLang);
 }

@@ -66,8 +66,8 @@ public sealed class MessageListLanguage : Component, IBackKey
         Modules.SaveSettingValue();
         LanguageRefresh.Apply(World);
         // Hidden dialogs are refilled as well, so they open in the new language.
-        settingBox?.SendMessage("StartShowMessage");
-        pauseBox?.SendMessage("UpdateLanguages");
+        settingBox?.GetComponent<settings.MessageSetting>()?.StartShowMessage();
+        pauseBox?.GetComponent<MessagePauseGame>()?.UpdateLanguages();
         World.FindComponent<PageMainGame>(includeInactive: true)?.Owner.SendMessage("ChangeAllLanguage");
         LocalText.AnnounceLanguage();
         Close();

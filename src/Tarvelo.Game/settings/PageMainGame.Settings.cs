@@ -1,3 +1,5 @@
+using Tarvelo.Game.settings;
+
 namespace Tarvelo.Game.core;
 
 public sealed partial class PageMainGame
@@ -7,7 +9,7 @@ public sealed partial class PageMainGame
     {
         if (mesSetting is null) return;
         Modules.Show(mesSetting, true);
-        mesSetting.SendMessage("StartShowMessage");
+        mesSetting.GetComponent<MessageSetting>()?.StartShowMessage();
         Modules.Trigger(mesSetting, "TriOpen");
     }
 }
