@@ -38,12 +38,20 @@ public static class Theme
     public static readonly Color Well = new(0f, 0f, 0f, 0.45f);
     /// <summary>Alternate rows of a list or settings table.</summary>
     public static readonly Color RowTint = new(1f, 1f, 1f, 0.06f);
+    /// <summary>The empty part of a timer bar.</summary>
+    public static readonly Color Track = new(0f, 0f, 0f, 0.5f);
+    /// <summary>The cracked screen after the hero is thrown out.</summary>
+    public static readonly Color CrackGlass = new(1f, 1f, 1f, 0.25f);
+    /// <summary>The bonus road's cover glow, from its light middle to its deep edge.</summary>
+    public static readonly Color BonusGlow = new(1f, 0.92f, 0.6f, 1f), BonusGlowDeep = new(1f, 0.55f, 0.1f, 1f);
     /// <summary>The faint ring behind a countdown.</summary>
     public static readonly Color Ring = new(1f, 1f, 1f, 0.12f);
     /// <summary>Near-black blue: slider tracks, and the rim of readable labels.</summary>
     public static readonly Color Ink = new(0.05f, 0.07f, 0.14f, 1f);
     /// <summary>Dark text on a light card.</summary>
     public static readonly Color InkText = new(0.1f, 0.13f, 0.25f, 1f);
+    /// <summary>A tab not chosen (the chosen one is <see cref="Sky"/>).</summary>
+    public static readonly Color TabOff = new(0.16f, 0.22f, 0.36f, 1f);
     /// <summary>A list entry's ground.</summary>
     public static readonly Color Entry = new(0.2f, 0.3f, 0.5f, 1f);
     /// <summary>The player's own entry in a list.</summary>

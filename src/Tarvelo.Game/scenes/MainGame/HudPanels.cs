@@ -24,7 +24,7 @@ public static class HudPanels
         page.panelViewEnemy = SceneUi.Rect(play, "panelViewEnemy", SceneUi.TopRight, new Vector2(150f, 200f), new Vector2(-85f, -235f), active: false);
         page.panelGameGuide = GuidePanel(play);
         MissionPanels.Build(play, page);
-        page.panelCrackGlass = FullScreen(play, "panelCrackGlass", new Color(1f, 1f, 1f, 0.25f));
+        page.panelCrackGlass = FullScreen(play, "panelCrackGlass", Theme.CrackGlass);
         page.panelBGEffectBonus = BonusRoadCover(play);
         page.panelTextEffectBonus = BigBanner(play, "panelTextEffectBonus", 2, HudAnimations.BonusRoadBanner());
         // Beside the run's display, not in it: the race's end hides the display and shows its result here.
@@ -90,8 +90,8 @@ public static class HudPanels
     /// <summary>The bonus road's cover: a warm glow over the whole screen while the world changes under it.</summary>
     private static SceneObject BonusRoadCover(SceneObject parent)
     {
-        var cover = FullScreen(parent, "panelBGEffectBonus", new Color(1f, 0.92f, 0.6f, 1f));
-        cover.GetComponent<Picture>()!.GradientColor = new Color(1f, 0.55f, 0.1f, 1f);
+        var cover = FullScreen(parent, "panelBGEffectBonus", Theme.BonusGlow);
+        cover.GetComponent<Picture>()!.GradientColor = Theme.BonusGlowDeep;
         cover.AddComponent<Animator>().Controller = HudAnimations.BonusRoadCover();
         return cover;
     }
@@ -135,7 +135,7 @@ public static class HudPanels
         SceneUi.Picture(SceneUi.Rect(panel, "Icon", new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(24f, 0f)), Color.White);
         var barSize = new Vector2(size.X - 84f, 12f);
         var barAt = new Vector2(8f, 0f);
-        SceneUi.Picture(SceneUi.Rect(panel, "RunTimeTrack", SceneUi.Centre, barSize, barAt), new Color(0f, 0f, 0f, 0.5f));
+        SceneUi.Picture(SceneUi.Rect(panel, "RunTimeTrack", SceneUi.Centre, barSize, barAt), Theme.Track);
         var bar = SceneUi.Picture(SceneUi.Rect(panel, "RunTime", SceneUi.Centre, barSize, barAt), SceneUi.Accent);
         bar.FillAmount = 1f;
         FitOneLine(SceneUi.Readable(SceneUi.Text(panel, "Number", "", new Vector2(1f, 0.5f), new Vector2(30f, 40f), new Vector2(-17f, 0f), 22f)

@@ -28,10 +28,7 @@ public static class LanguageList
         SceneUi.Button(box, "ButtonClose", "X", SceneUi.TopRight, new Vector2(52f, 52f), new Vector2(-38f, -38f),
             Theme.Close, list.CloseListLanguage, 28f);
 
-        var content = SceneUi.Rect(box, "contentList", SceneUi.Top, new Vector2(340f, listHeight), new Vector2(0f, -95f - listHeight / 2f));
-        var stack = content.AddComponent<StackLayout>();
-        stack.Spacing = RowSpacing;
-        stack.FitContent = false;
+        var content = Kit.Column(box, "contentList", SceneUi.Top, new Vector2(340f, listHeight), new Vector2(0f, -95f - listHeight / 2f), RowSpacing);
         list.contentList = content;
         Row(content, list);
     }

@@ -38,10 +38,8 @@ public static class SettingsDialog
         SceneUi.Button(box, "ButtonClose", "X", SceneUi.TopRight, new Vector2(52f, 52f), new Vector2(-38f, -38f),
             Theme.Close, s.ButtonCloseMessage, 28f);
 
-        var list = SceneUi.Rect(box, "listSettings", SceneUi.Top, new Vector2(BoxWidth - 32f, listHeight), new Vector2(0f, -TitleSpace - listHeight / 2f));
-        var stack = list.AddComponent<StackLayout>();
-        stack.Spacing = RowSpacing;
-        stack.FitContent = false;
+        var list = Kit.Column(box, "listSettings", SceneUi.Top, new Vector2(BoxWidth - 32f, listHeight), new Vector2(0f, -TitleSpace - listHeight / 2f),
+            RowSpacing);
 
         s.inputPlayerName = NameField(Row(list, "rowPlayerName", out s.textPlayerName));
         s.inputPlayerName.OnEndEdit.AddListener(s.PlayerNameEdited);

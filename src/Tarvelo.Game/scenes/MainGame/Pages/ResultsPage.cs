@@ -16,7 +16,7 @@ namespace Tarvelo.Game.scenes.MainGame;
 internal static class ResultsPage
 {
     private static readonly Color TabOn = Theme.Sky;
-    private static readonly Color TabOff = new(0.16f, 0.22f, 0.36f, 1f);
+    private static readonly Color TabOff = Theme.TabOff;
     private const float RowHeight = 34f;
 
     public static SceneObject Build(SceneObject container)
