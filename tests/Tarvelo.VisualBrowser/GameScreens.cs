@@ -24,9 +24,11 @@ internal static class GameScreens
         // The bonus road from its pickup (the lift, the hidden ride, then the tiles), and from its chest (the drop back).
         yield return new("play/bonusroad", s => { }, fonts => OpenBonusRoad(fonts, toChest: false));
         yield return new("play/bonuschest", s => { }, fonts => OpenBonusRoad(fonts, toChest: true));
+        // A stumble on the road: the track stands, so the tiles under the hero fall away in view.
+        yield return new("play/bonusstumble", s => { }, fonts => OpenBonusRoad(fonts, toChest: false, stumble: true));
     }
 
-    private static GameHost OpenBonusRoad(ITextMeasurer? fonts, bool toChest)
+    private static GameHost OpenBonusRoad(ITextMeasurer? fonts, bool toChest, bool stumble = false)
     {
         var host = OpenGame(fonts);
         host.World.FindComponent<PageMainGame>()!.ClickPlayGame(false);
@@ -34,9 +36,14 @@ internal static class GameScreens
         host.RunSeconds(1f);
         var hero = host.World.FindComponent<HeroController>()!;
         hero.RunFunctionItem(TypeItems.roadBonus, 0f, false);
-        if (!toChest) return host;
+        if (!toChest && !stumble) return host;
         host.RunUntil(() => Modules.useBonus && Modules.statusGame == StatusGame.play, 20f);
         host.RunSeconds(1f);
+        if (stumble)
+        {
+            hero.ColliderObjectSlowSpeed();
+            return host;
+        }
         hero.RunFunctionItem(TypeItems.boxBonus, 0f, false);
         return host;
     }
