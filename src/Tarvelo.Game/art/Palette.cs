@@ -31,6 +31,30 @@ public static class Palette
         Color.FromHex("#9DD08A"), Color.FromHex("#C59BDB"), Color.FromHex("#F4A6B8"),
     ];
 
+    // The freight yard: rust, steel and container paint.
+    public static readonly Color YardGround = Color.FromHex("#8F8A82");
+    public static readonly Color Shed = Color.FromHex("#A8A39A");
+    public static readonly Color ShedRoof = Color.FromHex("#B5523B");
+    public static readonly Color Crane = Color.FromHex("#F2B632");
+    public static readonly Color Chimney = Color.FromHex("#7A4B3A");
+    public static readonly Color[] Containers =
+    [
+        Color.FromHex("#C8553D"), Color.FromHex("#2E86AB"), Color.FromHex("#3F9E6A"),
+        Color.FromHex("#E0A030"), Color.FromHex("#7D5BA6"), Color.FromHex("#D9D4CC"),
+    ];
+
+    // The seaside: sand, sea and beach huts.
+    public static readonly Color Sand = Color.FromHex("#EBD9A8");
+    public static readonly Color Sea = Color.FromHex("#3FA7D6");
+    public static readonly Color SeaFoam = Color.FromHex("#BFE9F5");
+    public static readonly Color Promenade = Color.FromHex("#D8CFC0");
+    public static readonly Color PalmTrunk = Color.FromHex("#9C7149");
+    public static readonly Color PalmLeaf = Color.FromHex("#4FAE5B");
+    public static readonly Color[] Huts =
+    [
+        Color.FromHex("#F4A6B8"), Color.FromHex("#8ED1FC"), Color.FromHex("#F6C85F"), Color.FromHex("#9DD08A"),
+    ];
+
     // Trains
     public static readonly Color[] TrainBodies =
     [

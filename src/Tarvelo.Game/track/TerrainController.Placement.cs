@@ -7,6 +7,9 @@ namespace Tarvelo.Game.track;
 /// <summary>Placing chunks at the far end of the row, and rebuilding the row at the resume point.</summary>
 public sealed partial class TerrainController
 {
+    /// <summary>Track placed since the row was built: which environment set the next chunk shows.</summary>
+    private float roadsideDistance;
+
     /// <summary>Places one chunk at the far end of the row; <paramref name="handleSafe"/> spreads its restore over frames.</summary>
     public void AddNewTerrain(bool handleSafe)
     {
@@ -40,6 +43,8 @@ public sealed partial class TerrainController
         chunk.Owner.LocalPosition = new Vector3(0f, 0f, z);
         chunk.Owner.SetActive(true);
         chunk.Restart(handleSafe);
+        chunk.ShowRoadside(build.RoadsideSets.ForDistance(roadsideDistance));
+        roadsideDistance += chunk.lengthTerrain;
         listShowTerrain.Add(chunk);
 
         if (runFront >= 1) runCodeTerrain += 1; else runCodeTerrain -= 1;
@@ -113,6 +118,7 @@ public sealed partial class TerrainController
         FitResumePoint();
 
         ClearRow();
+        roadsideDistance = 0f;
         for (int n = 0; n < maxShowTerrainFront; n++) AddNewTerrain(n > 0);
         // Repeating rather than scheduled anew from each step: one delayed call for the whole ramp.
         InvokeRepeating(nameof(UpdateSpeedMap), timeChangeSpeed, timeChangeSpeed);

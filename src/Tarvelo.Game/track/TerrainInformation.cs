@@ -56,6 +56,14 @@ public sealed class TerrainInformation : Component
         foreach (var child in parent.Children) into.Add(child);
     }
 
+    /// <summary>Shows the roadside of environment set <paramref name="set"/> (one child of the scenery per set).</summary>
+    public void ShowRoadside(int set)
+    {
+        if (objectTwoSide is null) return;
+        int i = 0;
+        foreach (var look in objectTwoSide.Children) look.SetActive(i++ == set);
+    }
+
     /// <summary>Restores the content for a new pass: at once, or spread over the next frames when <paramref name="handleSafe"/>.</summary>
     public void Restart(bool handleSafe)
     {

@@ -52,7 +52,12 @@ public static class ChunkTemplates
         foreach (float side in new[] { -1f, 1f }) SideWall(root, layout.Length, side);
 
         var city = Child(root, "City", Vector3.Zero, 0);
-        Draw(city, TrackArt.City(layout.Length, StableSeed(layout.Code)));
+        for (int set = 0; set < RoadsideSets.Count; set++)
+        {
+            var look = Child(city, RoadsideSets.Names[set], Vector3.Zero, 0);
+            Draw(look, RoadsideSets.Build(set, layout.Length, StableSeed(layout.Code)));
+            look.SetActive(set == 0);
+        }
         info.objectTwoSide = city;
 
         var displays = Child(root, "Displays", Vector3.Zero, 0);
