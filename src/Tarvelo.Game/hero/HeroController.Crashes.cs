@@ -72,6 +72,9 @@ public sealed partial class HeroController
         statusHero = StatusHero.run;
     }
 
+    /// <summary>Where the crash burst plays from the hero's feet: chest high, at what it ran into.</summary>
+    private static readonly Vector3 CrashAt = new(0f, 1.6f, 1.2f);
+
     /// <summary>A fatal crash: the hero falls, the game is over and the revive is offered after the crash has played.</summary>
     partial void ColliderWithBarrierHook(TypeFalling typeDie)
     {
@@ -118,6 +121,7 @@ public sealed partial class HeroController
                 delay = 3f;
                 break;
         }
+        if (Modules.reducedEffect <= 1) HighItemsController.Find()?.PlayEffectCrash(Owner.Position + CrashAt);
         Modules.panelChallenge?.SetActive(false);
         Modules.statusGame = StatusGame.over;
         Invoke(nameof(ShowBoxSaveMe), delay);

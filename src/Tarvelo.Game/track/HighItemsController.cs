@@ -23,6 +23,7 @@ public sealed class HighItemsController : Component
     public List<SceneObject> listParCoins = new();
     public List<SceneObject> listParEatCoins = new();
     public List<SceneObject> listParEatItems = new();
+    public List<SceneObject> listParCrash = new();
     public bool lockAllItem = true;
     public int oldIndexCoins = 0;
     public int runCoinLane = 0;
@@ -171,6 +172,9 @@ public sealed class HighItemsController : Component
 
     /// <summary>The sparkle of a collected box or marker.</summary>
     public void PlayEffectEatItems(Vector3 position) => PlayAt(listParEatItems, position);
+
+    /// <summary>The burst of dust and sparks where the hero crashed.</summary>
+    public void PlayEffectCrash(Vector3 position) => PlayAt(listParCrash, position);
 
     private void PlayAt(List<SceneObject> pool, Vector3 position)
     {

@@ -34,7 +34,30 @@ public static class AirbornePool
         for (int i = 0; i < Glints; i++) items.listParCoins.Add(Effect(pool, "Glint", Color.White, 6, 1.5f, 0.35f, 0.4f, null, false));
         for (int i = 0; i < CoinSparkles; i++) items.listParEatCoins.Add(Effect(pool, "EatCoin", Palette.Coin, 12, 5f, 0.3f, 0.5f, sounds.Coin, true));
         for (int i = 0; i < BoxSparkles; i++) items.listParEatItems.Add(Effect(pool, "EatItem", Color.White, 24, 7f, 0.45f, 0.6f, sounds.PowerUp, false));
+        for (int i = 0; i < CrashBursts; i++) items.listParCrash.Add(CrashBurst(pool));
         return pool;
+    }
+
+    public const int CrashBursts = 2;
+
+    /// <summary>A crash: a puff of dust that hangs, and hot sparks thrown wide that fall.</summary>
+    private static SceneObject CrashBurst(SceneObject pool)
+    {
+        var o = new SceneObject("Crash", pool, active: false);
+        var e = o.AddComponent<CollectEffect>();
+        e.duration = 1.1f;
+        e.spinSpeed = 0f;
+        var dust = PickupArt.Sparkle(o, "Dust", Palette.Concrete, 26, 3.5f, 1.1f).GetComponent<ParticleEmitter>()!;
+        dust.Additive = false;
+        dust.Lifetime = new Vector2(0.6f, 1.0f);
+        dust.Gravity = new Vector3(0f, 0.8f, 0f);
+        dust.Damping = 2.5f;
+        dust.EndSize = 2.2f;
+        var sparks = PickupArt.Sparkle(o, "Sparks", Palette.TrainLight, 36, 11f, 0.35f).GetComponent<ParticleEmitter>()!;
+        sparks.Lifetime = new Vector2(0.35f, 0.8f);
+        sparks.Gravity = new Vector3(0f, -14f, 0f);
+        sparks.EndColor = Palette.HeroShirt.WithAlpha(0f);
+        return o;
     }
 
     private static SceneObject Pickup(SceneObject pool, TypeItems kind, Mesh mesh, float radius)
