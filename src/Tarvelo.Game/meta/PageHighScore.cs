@@ -21,11 +21,15 @@ public sealed class PageHighScore : Component, IPage, IBackKey
     public float speedMove = 3.0f;
     public SceneObject? myHero;
     public SceneObject? textTitleHighScore, textTapToContinue;
+    /// <summary>The emitters thrown over the hero when the page opens.</summary>
+    public SceneObject? confetti;
 
     public void CallStart()
     {
         ChangeAllLanguage();
         textHighScore?.GetComponent<EffectUpScore>()?.StartEffect(Modules.totalScore);
+        if (confetti is not null && Modules.reducedEffect <= 1)
+            foreach (var e in confetti.GetComponentsInChildren<ParticleEmitter>(true)) e.Play();
         PageHeroModel.Remove(myHero);
         myHero = null;
         var container = Modules.containHighScore;

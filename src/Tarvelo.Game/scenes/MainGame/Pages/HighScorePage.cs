@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarvelo.Engine;
 using Tarvelo.Engine.UI;
+using Tarvelo.Game.art;
 using Tarvelo.Game.core;
 using Tarvelo.Game.meta;
 using Tarvelo.Game.ui;
@@ -19,6 +20,7 @@ internal static class HighScorePage
         page.angleBeginHero = new Vector3(0f, 180f, 0f);
         page.speedMove = 6f;
         PageStage.Runway(container, 4f, 60f);
+        page.confetti = Confetti(container);
 
         // The whole page is the tap area.
         var tap = SceneUi.Button(canvas, "PanelTap", "", SceneUi.Centre, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight), Vector2.Zero,
@@ -37,6 +39,33 @@ internal static class HighScorePage
             Color.White);
         page.textTapToContinue.AddComponent<Animator>().Controller = Pulse();
         return container;
+    }
+
+    /// <summary>Confetti in the game's bright colours, thrown up over the hero and fluttering down while the best counts up.</summary>
+    private static SceneObject Confetti(SceneObject container)
+    {
+        // Aimed up: the emitters throw along their forward axis.
+        var confetti = new SceneObject("Confetti", container) { LocalPosition = new Vector3(0f, 1.5f, 6f), LocalEulerAngles = new Vector3(-90f, 0f, 0f) };
+        Color[] colours = [Palette.Coin, Palette.Magnet, Palette.Sneakers, Palette.Multiplier, Palette.Jetpack];
+        foreach (var colour in colours)
+        {
+            var e = new SceneObject("Confetti", confetti).AddComponent<ParticleEmitter>();
+            e.PlayOnAwake = false;
+            e.Burst = 24;
+            e.Rate = 10f;
+            e.Duration = 2f;
+            e.Lifetime = new Vector2(2.2f, 3.2f);
+            e.Speed = new Vector2(5f, 9f);
+            e.SpreadAngle = 35f;
+            e.ShapeRadius = 1.5f;
+            e.Gravity = new Vector3(0f, -3.5f, 0f);
+            e.Damping = 1.2f;
+            e.StartSize = 0.22f;
+            e.EndSize = 0.16f;
+            e.StartColor = colour;
+            e.EndColor = colour.WithAlpha(0f);
+        }
+        return confetti;
     }
 
     /// <summary>The "tap to continue" caption breathes, so the page reads as waiting for the player.</summary>
