@@ -14,7 +14,7 @@ public static class RoadsideSets
     public const int Count = 3;
 
     /// <summary>How much track one set lasts before the next one begins.</summary>
-    public const float StretchLength = 320f;
+    public const float StretchLength = 600f;
 
     /// <summary>The set of the track placed <paramref name="distance"/> units after the row was built.</summary>
     public static int ForDistance(float distance) =>
@@ -119,7 +119,7 @@ public static class RoadsideSets
             m.Add(Cube, new Vector3(side * (TrackArt.HalfTrackWidth + 3f), 0.1f, 0), scale: new Vector3(5f, 0.2f, length), tint: Palette.Promenade);
             m.Add(Cube, new Vector3(side * (TrackArt.HalfTrackWidth + 13f), 0.05f, 0), scale: new Vector3(15f, 0.1f, length), tint: Palette.Sand);
             m.Add(Cube, new Vector3(side * (TrackArt.HalfTrackWidth + 21f), 0.08f, 0), scale: new Vector3(1.2f, 0.1f, length), tint: Palette.SeaFoam);
-            m.Add(Cube, new Vector3(side * (TrackArt.HalfTrackWidth + 80f), -0.1f, 0), scale: new Vector3(118f, 0.1f, length), tint: Palette.Sea);
+            m.Add(Cube, new Vector3(side * (TrackArt.HalfTrackWidth + 46.5f), -0.1f, 0), scale: new Vector3(50f, 0.1f, length), tint: Palette.Sea);
             // The railing along the promenade's outer edge.
             float rail = side * (TrackArt.HalfTrackWidth + 5.4f);
             m.Add(Cube, new Vector3(rail, 1.2f, 0), scale: new Vector3(0.12f, 0.12f, length), tint: Palette.BarrierWhite);
