@@ -94,11 +94,11 @@ internal static class ShaderSources
                 vec3 n = len > 1e-12 ? c / len : vec3(0.0, 1.0, 0.0);
                 if (dot(n, cameraPos - fragWorld) < 0.0) n = -n;
                 // Sky above, warm ground bounce below: faces read by which way they turn even in shade.
-                vec3 light = ambient * mix(vec3(0.80, 0.76, 0.72), vec3(1.06, 1.08, 1.14), n.y * 0.5 + 0.5);
+                vec3 light = ambient * mix(vec3(0.86, 0.84, 0.82), vec3(1.04, 1.04, 1.05), n.y * 0.5 + 0.5);
                 for (int i = 0; i < lightCount; i++) light += lightColor[i] * max(dot(n, -lightDir[i]), 0.0);
                 // Walls darken towards the ground they stand on (a cheap occlusion); floors and roofs keep their light.
-                float nearGround = 1.0 - clamp(fragWorld.y / 7.0, 0.0, 1.0);
-                light *= 1.0 - 0.28 * nearGround * nearGround * (1.0 - max(n.y, 0.0));
+                float nearGround = 1.0 - clamp(fragWorld.y / 2.5, 0.0, 1.0);
+                light *= 1.0 - 0.16 * nearGround * nearGround * (1.0 - max(n.y, 0.0));
                 rgb *= light;
             }
             rgb += emission;
