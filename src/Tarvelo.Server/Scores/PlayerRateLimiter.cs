@@ -1,5 +1,5 @@
+using System.Collections.Concurrent;
 using System.Globalization;
-using System.Threading.RateLimiting;
 using Microsoft.Extensions.Options;
 using StackExchange.Redis;
 using Tarvelo.Server.Hosting;
@@ -7,57 +7,76 @@ using Tarvelo.Server.Hosting;
 namespace Tarvelo.Server.Scores;
 
 /// <summary>
-/// Limits score posts per player id, a fixed window per id. On a shared server the count lives
-/// in Redis, so a player's allowance is the same whichever node a post reaches; alone, in memory.
+/// Limits score posts per player id, a fixed window per id. A post is looked at before it is
+/// stored (<see cref="HasRoom"/>) and counted only once it is stored (<see cref="Count"/>), so a
+/// post refused for any reason — a malformed form, a key that does not match — never uses up the
+/// id's allowance. On a shared server the count lives in Redis, so a player's allowance is the
+/// same whichever node a post reaches; alone, in memory. Posts of one id racing each other may
+/// pass the look together and go one or two over; the window still bounds them.
 /// </summary>
-public sealed class PlayerRateLimiter : IDisposable
+public sealed class PlayerRateLimiter
 {
-    private readonly PartitionedRateLimiter<string>? _local;
+    private const int MaxTrackedIds = 100_000;
+
+    private readonly ConcurrentDictionary<string, (long Window, int Count)>? _local;
     private readonly IDatabase? _redis;
     private readonly int _permits;
     private readonly long _windowMs;
+    private readonly TimeProvider _clock;
+    private int _counted;
 
     public PlayerRateLimiter(IOptions<ServerSettings> options, IServiceProvider services)
     {
         var limits = options.Value.RateLimits;
         _permits = Math.Max(1, limits.PerPlayer);
-        _windowMs = (long)(Math.Max(0.1, limits.WindowSeconds) * 1000);
-        if (services.GetService<IConnectionMultiplexer>() is { } shared)
-        {
-            _redis = shared.GetDatabase();
-            return;
-        }
-        _local = PartitionedRateLimiter.Create<string, string>(id =>
-            RateLimitPartition.GetFixedWindowLimiter(id, _ => new FixedWindowRateLimiterOptions
-            {
-                PermitLimit = _permits,
-                Window = TimeSpan.FromMilliseconds(_windowMs),
-                QueueLimit = 0,
-            }));
+        _windowMs = Math.Max(100, (long)(limits.WindowSeconds * 1000));
+        _clock = services.GetService<TimeProvider>() ?? TimeProvider.System;
+        if (services.GetService<IConnectionMultiplexer>() is { } shared) _redis = shared.GetDatabase();
+        else _local = new();
     }
 
-    /// <summary>Counts one post for the id; false when its window's allowance is used up.</summary>
-    public ValueTask<bool> TryAcquire(string playerId)
+    private long Window => _clock.GetUtcNow().ToUnixTimeMilliseconds() / _windowMs;
+
+    private string Key(long window, string playerId) =>
+        "tarvelo:posts:" + window.ToString(CultureInfo.InvariantCulture) + ":" + playerId;
+
+    /// <summary>True while the id's allowance for this window is not used up.</summary>
+    public async ValueTask<bool> HasRoom(string playerId)
     {
+        long window = Window;
         if (_local is not null)
-        {
-            using var lease = _local.AttemptAcquire(playerId);
-            return ValueTask.FromResult(lease.IsAcquired);
-        }
-        return new ValueTask<bool>(TryAcquireShared(playerId));
-    }
-
-    private async Task<bool> TryAcquireShared(string playerId)
-    {
-        long window = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() / _windowMs;
-        var key = "tarvelo:posts:" + window.ToString(CultureInfo.InvariantCulture) + ":" + playerId;
+            return !_local.TryGetValue(playerId, out var w) || w.Window != window || w.Count < _permits;
         try
         {
-            return (long)await _redis!.ScriptEvaluateAsync(CountScript, [key], [_windowMs * 2]).ConfigureAwait(false) <= _permits;
+            var used = await _redis!.StringGetAsync(Key(window, playerId)).ConfigureAwait(false);
+            return used.IsNull || (long)used < _permits;
         }
         catch (Exception e) when (e is RedisException or TimeoutException)
         {
             throw new StoreUnavailableException($"Redis cannot be reached: {e.Message}", e);
+        }
+    }
+
+    /// <summary>Counts one stored post for the id.</summary>
+    public async ValueTask Count(string playerId)
+    {
+        long window = Window;
+        if (_local is not null)
+        {
+            // Counting the dictionary takes all its locks: only now and then.
+            if ((Interlocked.Increment(ref _counted) & 4095) == 0 && _local.Count >= MaxTrackedIds)
+                foreach (var (id, w) in _local)
+                    if (w.Window != window) _local.TryRemove(new KeyValuePair<string, (long, int)>(id, w));
+            _local.AddOrUpdate(playerId, (window, 1), (_, w) => w.Window == window ? (window, w.Count + 1) : (window, 1));
+            return;
+        }
+        try
+        {
+            await _redis!.ScriptEvaluateAsync(CountScript, [Key(window, playerId)], [_windowMs * 2]).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is RedisException or TimeoutException)
+        {
+            // The post is stored; a count lost to a Redis hiccup only lets one more through.
         }
     }
 
@@ -67,6 +86,4 @@ public sealed class PlayerRateLimiter : IDisposable
         if n == 1 then redis.call('PEXPIRE', KEYS[1], ARGV[1]) end
         return n
         """;
-
-    public void Dispose() => _local?.Dispose();
 }

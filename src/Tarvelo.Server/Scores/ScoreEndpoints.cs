@@ -70,16 +70,15 @@ internal static class ScoreEndpoints
             (int)fields.Integer("lose", s.MaxRaceCountPerPost),
             (int)fields.Integer("fail", s.MaxRaceCountPerPost));
         if (!fields.IsValid) return Text(Invalid, 400);
-        // Only a well-formed post is charged to its player id: anyone can send junk under
+        // Only a stored post is charged to its player id: anyone can send junk or a wrong key under
         // someone else's id, and that must not use up their allowance (the address pays for it).
-        // An id already bound to a key takes posts with that key only, and such a refusal is not
-        // charged to the id either. A new id, or one posted before keys existed, is bound now:
-        // to the key its post carries, else to a fresh one handed back in the answer.
-        var bound = store.KeyHashOf(table, id);
-        if (bound is not null && (offered is null || PlayerKey.Hash(offered) != bound)) return Text(Invalid, 403);
-        if (!await players.TryAcquire(id)) return Text(Busy, 429);
-        string? issued = bound is null && offered is null ? PlayerKey.NewKey() : null;
+        // The store's upsert itself refuses a post for an id bound to another key, atomically; a
+        // new id, or one posted before keys existed, is bound by this post: to the key it carries,
+        // else to a fresh one handed back in the answer.
+        if (!await players.HasRoom(id)) return Text(Busy, 429);
+        string? issued = offered is null ? PlayerKey.NewKey() : null;
         if (!await store.PostAsync(post with { KeyHash = PlayerKey.Hash(offered ?? issued!) })) return Text(Invalid, 403);
+        await players.Count(id);
         if (issued is not null) context.Response.Headers[PlayerKey.KeyHeader] = issued;
         return Text(Done);
     }
