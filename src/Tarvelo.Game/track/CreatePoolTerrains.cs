@@ -32,6 +32,7 @@ public sealed class CreatePoolTerrains : Component
         listUseTerrain = new List<ListUseTerrain>();
         foreach (var scene in listSceneTerrain) totalObject += scene.listTerrain.Count;
         mesStart = true;
+        CloseEmptyScenes();
     }
 
     /// <summary>The share of chunks created so far, 0 to 1 (1 when there is nothing to create).</summary>
@@ -55,13 +56,25 @@ public sealed class CreatePoolTerrains : Component
         }
         runTime += 1;
         indexJ += 1;
-        if (indexJ >= codes.Count)
-        {
-            listUseTerrain.Add(new ListUseTerrain(listTerrainNow));
-            indexI += 1;
-            indexJ = 0;
-            listTerrainNow = new List<TerrainInformation>();
-        }
+        if (indexJ >= codes.Count) CloseScene();
+        CloseEmptyScenes();
+    }
+
+    private void CloseScene()
+    {
+        listUseTerrain.Add(new ListUseTerrain(listTerrainNow));
+        indexI += 1;
+        indexJ = 0;
+        listTerrainNow = new List<TerrainInformation>();
+    }
+
+    /// <summary>
+    /// A scene without codes gets its empty object list at once, so the scenes after it keep their
+    /// indices and the creation never reads a code that is not there.
+    /// </summary>
+    private void CloseEmptyScenes()
+    {
+        while (indexI < listSceneTerrain.Count && listSceneTerrain[indexI].listTerrain.Count == 0) CloseScene();
     }
 
     /// <summary>Creates every remaining chunk at once (tools and tests that need the pool without a loading page).</summary>

@@ -118,6 +118,19 @@ public sealed class AirborneItemsTests : IDisposable
         Assert.True(Shown(items.listCoins).Count >= 9);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_flight_with_fewer_airborne_coins_than_it_asks_for_lays_what_there_is(int coins)
+    {
+        items.listCoins.RemoveRange(coins, items.listCoins.Count - coins);
+        items.listItems.Clear();
+        Modules.useJumper = true;
+        Fly(5 * 6);
+        Assert.Equal(coins, Shown(items.listCoins).Count);
+        Assert.False(items.lockAllItem);
+    }
+
     [Fact]
     public void When_the_flight_ends_every_airborne_item_is_hidden_at_once()
     {

@@ -48,6 +48,42 @@ public class PoolTests
         Assert.True(pool.Owner.IsPersistent);
     }
 
+    [Theory]
+    [InlineData("|A B")]
+    [InlineData("A||")]
+    [InlineData("|")]
+    [InlineData(null)]
+    public void A_scene_without_codes_gets_an_empty_list_and_the_loading_still_completes(string? sceneCodes)
+    {
+        // Scenes split at '|', codes at ' '; null is no scene at all.
+        var scenes = sceneCodes?.Split('|') ?? Array.Empty<string>();
+        using var fx = new GameFixture();
+        CreatePoolTerrains pool = null!;
+        fx.World.Build(() =>
+        {
+            pool = new SceneObject(fx.World, "poolTerrains").AddComponent<CreatePoolTerrains>();
+            var templates = new SceneObject(fx.World, "Templates", active: false);
+            foreach (var code in new[] { "A", "B" })
+            {
+                var t = new SceneObject(code, templates);
+                var info = t.AddComponent<TerrainInformation>();
+                info.codeTerrain = code;
+                info.coinDisplays = new SceneObject("Coins", t);
+                info.coinInsteads = new SceneObject("CoinInsteads", t);
+                pool.listTypeTerrain.Add(t);
+            }
+            foreach (var codes in scenes)
+                pool.listSceneTerrain.Add(new ListCodeTerrain(codes.Split(' ', StringSplitOptions.RemoveEmptyEntries).ToList()));
+        });
+        pool.CallStart();
+        for (int i = 0; i < 10 && !pool.IsComplete; i++) fx.Host.RunFrame(fx.World.Time.FixedDeltaTime);
+        fx.Host.RunFrame(fx.World.Time.FixedDeltaTime);
+
+        Assert.Equal(1f, pool.GetPercent());
+        Assert.Equal(scenes.Select(c => c.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length),
+            pool.listUseTerrain.Select(s => s.listTerrain.Count));
+    }
+
     [Fact]
     public void A_chunk_restores_its_content_at_once_or_ten_objects_a_frame()
     {
