@@ -106,8 +106,12 @@ public sealed partial class HeroController
             Invoke(nameof(UpdateFarEnemy), Modules.timeFarEnemy);
         }
         ResetCameraFollow();
-        World.FindComponent<TerrainController>()?.SetNewScene(-1);
-        DropUnderRoof();
+        var track = World.FindComponent<TerrainController>();
+        track?.SetNewScene(-1);
+        // The scene comes back wherever its sequence stood: the hero falls for most of a second and
+        // lands well past the take-off range, so its lane is kept clear up to a joint, as after a revive.
+        track?.ClearLaneAhead(0f);
+        DropUnderRoof(track);
         Modules.runAffterDownBonus = true;
         Modules.PlayAudioClipLoop(Modules.audioBackgrond, MusicPlayer);
         Modules.Trigger(Modules.panelBGEffectBonus, "TriClose");
@@ -115,14 +119,28 @@ public sealed partial class HeroController
         overBonusRoad = false;
     }
 
-    /// <summary>Under a tunnel the drop starts beneath its roof, so the hero lands on the track, not on top of the tunnel.</summary>
-    private void DropUnderRoof()
+    /// <summary>Seconds the drop back from the flight height may take, at the slowest speed.</summary>
+    private const float DropBackSeconds = 1f;
+
+    /// <summary>
+    /// Under a tunnel, or before one the hero would reach while it falls, the drop starts beneath
+    /// its roof, so the hero lands on the track, not on top of the tunnel.
+    /// </summary>
+    private void DropUnderRoof(TerrainController? track)
     {
-        var from = new Vector3(0f, 0.5f, 0f);
-        if (World.Physics.Raycast(from, Vector3.UnitY, jumpCableHeight, ProbeMask, out var roof))
-            Owner.Position = new Vector3(0f, MathF.Max(from.Y, roof.Point.Y - HeroTuning.ColliderSize.Y - 0.5f), 0f);
+        float ahead = (track?.numEditSpeed ?? 0f) * Modules.speedGame * DropBackSeconds;
+        float roofAt = float.PositiveInfinity;
+        for (float z = 0f; z <= ahead; z += RoofProbeStep)
+            if (World.Physics.Raycast(new Vector3(0f, 0.5f, z), Vector3.UnitY, jumpCableHeight, RoofMask, out var roof))
+                roofAt = MathF.Min(roofAt, roof.Point.Y);
+        if (float.IsFinite(roofAt))
+            Owner.Position = new Vector3(0f, MathF.Max(0.5f, roofAt - HeroTuning.ColliderSize.Y - 0.5f), 0f);
         oldPointBefore = Owner.Position;
     }
+
+    private const float RoofProbeStep = 2.5f;
+    /// <summary>Roofs are track structure; what stands in the lane is cleared for the drop.</summary>
+    private static readonly int RoofMask = Layers.Mask("QTR-Terrain");
 
     /// <summary>A tile of the bonus road is ground until it starts to fall away.</summary>
     partial void BonusTileUnder(RaycastHit hit, ref bool? standing)

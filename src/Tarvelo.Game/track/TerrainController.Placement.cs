@@ -141,9 +141,10 @@ public sealed partial class TerrainController
         listCodeTerrain = "";
     }
 
-    /// <summary>Hides every chunk in place and empties the row.</summary>
+    /// <summary>Hides every chunk in place and empties the row; a clear stretch kept on the old row goes with it.</summary>
     private void ClearRow()
     {
+        EndClearStretch();
         foreach (var chunk in listShowTerrain)
             if (chunk is not null && !chunk.IsDestroyed) chunk.Owner.SetActive(false);
         listShowTerrain = new List<TerrainInformation>();

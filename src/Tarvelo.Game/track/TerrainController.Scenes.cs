@@ -94,6 +94,6 @@ public sealed partial class TerrainController
     public void UpdateSpeedBack()
     {
         Modules.speedGame += 0.75f;
-        if (Modules.speedGame < 10f) Invoke(nameof(UpdateSpeedBack), 0.25f);
+        if (Modules.speedGame < BackwardTopSpeed) Invoke(nameof(UpdateSpeedBack), 0.25f);
     }
 }

@@ -28,7 +28,7 @@ public sealed partial class TerrainController : Component
     public float pointBySpeed = 1.0f;
     public float timeChangeSpeed = 3.0f;
     public float stepSpeedMove = 0.001f;
-    public float destanShowMore = 15.0f;
+    public float destanShowMore = RecycleMargin;
     public SceneObject? effectAvatar;
     public SceneObject? containEffectAvatar;
     public CreatePoolTerrains? poolTerrains;
@@ -39,6 +39,12 @@ public sealed partial class TerrainController : Component
     public float speedEffect = 0.25f;
     public float oldTimeEffect = 0f;
     public float oldTimeLoad = 0f;
+
+    /// <summary>How far behind the hero a chunk goes before it is recycled (and how near the backward row's last chunk comes).</summary>
+    public const float RecycleMargin = 15f;
+
+    /// <summary>The backward run of a bonus scene speeds up to this.</summary>
+    public const float BackwardTopSpeed = 10f;
 
     private bool firstRunDone;
 

@@ -107,6 +107,25 @@ public sealed class BonusRoadTests : IDisposable
     }
 
     [Fact]
+    public void Back_from_the_road_the_hero_comes_down_in_a_clear_lane_wherever_the_scene_comes_back()
+    {
+        StartRun();
+        fx.Driver.WaitUntil("the run's clear start has run out", () => !track.KeepsLaneClear, 6f);
+        int normal = NormalSceneLeft();
+        Assert.False(track.KeepsLaneClear);
+        // The scene comes back where the road's own sequence stood: here before the middle lane's
+        // oncoming train, which the hero, falling for most of a second, would come down in front of.
+        track.runCodeTerrain = 5;
+        hero.RunFunctionItem(TypeItems.boxBonus, 0f, false);
+        AssertBackOnNormalScene();
+        Assert.Equal(normal, track.indexScenesNow);
+        int chaser = Modules.distanceEnemy;
+        fx.Driver.Seconds(3f);
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+        Assert.Equal(chaser, Modules.distanceEnemy);
+    }
+
+    [Fact]
     public void A_second_bonus_road_in_the_same_run_has_its_floor_back()
     {
         StartRun();

@@ -31,10 +31,26 @@ public class TrackContentTests
     [Fact]
     public void A_small_fair_track_passes()
     {
-        var content = Content("normal A A A A\nnormal B B B B\nbonus A A A A A",
+        var content = Content("normal A A A A\nnormal B B B B\nbonus C C C C C",
             Chunk("A", Clear + ". h .\n" + Clear),
-            Chunk("B", Clear + "u . x\n" + Clear));
+            Chunk("B", Clear + "u . x\n" + Clear),
+            Chunk("C", Clear + Clear + Clear));
         Assert.Empty(TrackValidator.Check(content));
+    }
+
+    [Theory]
+    // The first chunk (60 units) turns about 40 units in; the drop from the lift's height comes down
+    // some 30 to 50 units on, into the second chunk: under its bars it finds no line, a running hero would.
+    [InlineData("bonus C G C C C", true)]
+    [InlineData("bonus C C G C C", false)]
+    public void The_hero_dropped_onto_the_bonus_road_where_it_turns_must_come_down_onto_a_line(string bonus, bool refused)
+    {
+        string bars = string.Concat(Enumerable.Repeat(". u .\n", 6));
+        var content = Content("normal C C C C\nnormal C C C C\n" + bonus,
+            Chunk("C", Clear + Clear + Clear), Chunk("G", Clear + ". . .\n" + bars + ". . .\n"));
+        var faults = TrackValidator.Check(content);
+        if (refused) Assert.Contains(faults, f => f.Contains("dropped onto the bonus road where it turns"));
+        else Assert.Empty(faults);
     }
 
     public static TheoryData<string, string, string> Faults => new()

@@ -13,6 +13,10 @@ public sealed class HeroMotionModel
     private const float PhysicsStep = 0.02f;
     private readonly float[] jump;
     private readonly float[] fall;
+    private readonly float[][] drops;
+
+    /// <summary>The drops from height onto the track, by number: onto the bonus road where its scene turns, after the hang at the top of the lift.</summary>
+    public const int DropOntoBonusRoad = 0;
 
     /// <param name="sneakers">Jumps are the sneakers' high jumps (higher, faster, with a longer hang).</param>
     public HeroMotionModel(float speedGame, bool sneakers = false)
@@ -22,6 +26,10 @@ public sealed class HeroMotionModel
         WorldSpeed = HeroTuning.NumEditSpeed * speedGame;
         jump = Trajectory(speedGame, rise: true, sneakers);
         fall = Trajectory(speedGame, rise: false, sneakers);
+        drops = new[]
+        {
+            DropTrajectory(speedGame, HeroTuning.JumpBonusHeight, hangs: 0.2f),
+        };
         ChangeUnits = Units(HeroTuning.LaneWidth / (HeroTuning.NumSpeedAct * HeroTuning.SpeedMoveLeftRight));
         RollUnits = Units(HeroTuning.RollSeconds);
         AirUnits = Units(MathF.Max(jump.Length, fall.Length) * FrameTime);
@@ -35,6 +43,15 @@ public sealed class HeroMotionModel
     public int RollUnits { get; }
     public int AirUnits { get; }
 
+    /// <summary>The drops' curves, by number (<see cref="DropOntoBonusRoad"/>).</summary>
+    public IReadOnlyList<float[]> Drops => drops;
+
+    /// <summary>Units of z a drop takes from its height to below the ground.</summary>
+    public int DropUnits(int drop) => Units(drops[drop].Length * FrameTime);
+
+    /// <summary>Height above the ground <paramref name="units"/> of z into drop <paramref name="drop"/>.</summary>
+    public float DropHeight(int drop, int units) => At(drops[drop], units);
+
     /// <summary>How far across the hero has moved <paramref name="units"/> into a lane change.</summary>
     public float ChangeSpeed(int units) =>
         MathF.Min(HeroTuning.LaneWidth, HeroTuning.NumSpeedAct * HeroTuning.SpeedMoveLeftRight * units / WorldSpeed);
@@ -42,9 +59,10 @@ public sealed class HeroMotionModel
     private int Units(float seconds) => Math.Max(1, (int)MathF.Ceiling(seconds * WorldSpeed));
 
     /// <summary>Height above the take-off after <paramref name="units"/> of z: of a jump, or of a fall off a roof.</summary>
-    public float Height(bool isJump, int units)
+    public float Height(bool isJump, int units) => At(isJump ? jump : fall, units);
+
+    private float At(float[] curve, int units)
     {
-        var curve = isJump ? jump : fall;
         float frame = units / WorldSpeed / FrameTime;
         int i = (int)frame;
         if (i >= curve.Length - 1) return curve[^1];
@@ -73,10 +91,25 @@ public sealed class HeroMotionModel
             float hangs = sneakers ? 0.3f + 0.2f : 0.2f;
             for (float hang = 0f; hang < hangs; hang += FrameTime) ys.Add(y);
         }
+        // Far enough to land on the ground from a roof.
+        Fall(ys, y, speedGame, -ChunkSolids.TrainHeight - 1f);
+        return ys.ToArray();
+    }
+
+    /// <summary>A drop from <paramref name="from"/>: a hang, then the downward push and gravity until below the ground.</summary>
+    private static float[] DropTrajectory(float speedGame, float from, float hangs)
+    {
+        var ys = new List<float> { from };
+        for (float hang = 0f; hang < hangs; hang += FrameTime) ys.Add(from);
+        Fall(ys, from, speedGame, -1f);
+        return ys.ToArray();
+    }
+
+    private static void Fall(List<float> ys, float y, float speedGame, float until)
+    {
         float v = -7f * speedGame * HeroTuning.NumSpeedAct;
         float sinceStep = 0f;
-        // Far enough to land on the ground from a roof.
-        while (y > -ChunkSolids.TrainHeight - 1f)
+        while (y > until)
         {
             // The body falls in physics steps; the frames read where the last step left it.
             sinceStep += FrameTime;
@@ -88,6 +121,5 @@ public sealed class HeroMotionModel
             }
             ys.Add(y);
         }
-        return ys.ToArray();
     }
 }
