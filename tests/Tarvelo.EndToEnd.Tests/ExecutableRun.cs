@@ -32,8 +32,11 @@ internal static class ExecutableRun
     /// Runs the game under a virtual display. A run that names no server of its own is pointed at a
     /// closed port on loopback: the game then finds no server, whatever else answers on this machine.
     /// </summary>
-    public static Result UnderXvfb(params string[] args) =>
-        Xvfb([ExePath, .. args, .. args.Contains("--server") ? Array.Empty<string>() : ["--server", NoServer()]]);
+    public static Result UnderXvfb(params string[] args) => UnderXvfbWith(null, args);
+
+    /// <summary>As <see cref="UnderXvfb"/>, with <paramref name="environment"/> added to the game's environment.</summary>
+    public static Result UnderXvfbWith(IReadOnlyDictionary<string, string>? environment, params string[] args) =>
+        Xvfb([ExePath, .. args, .. args.Contains("--server") ? Array.Empty<string>() : ["--server", NoServer()]], environment);
 
     /// <summary>An address on loopback where nothing listens (a port just given up by the system).</summary>
     public static string NoServer()
@@ -49,19 +52,20 @@ internal static class ExecutableRun
     /// Runs a command under a fresh virtual display. Two displays started at the same moment can
     /// pick the same number, so a display that failed to start is tried once more.
     /// </summary>
-    public static Result Xvfb(IEnumerable<string> command)
+    public static Result Xvfb(IEnumerable<string> command, IReadOnlyDictionary<string, string>? environment = null)
     {
         string[] args = ["-a", "-s", Screen, .. command];
-        var r = Run("xvfb-run", args);
+        var r = Run("xvfb-run", args, environment: environment);
         if (r.ExitCode != 0 && r.Error.Contains("Xvfb failed to start", StringComparison.Ordinal))
-            r = Run("xvfb-run", args);
+            r = Run("xvfb-run", args, environment: environment);
         return r;
     }
 
-    public static Result Run(string file, IEnumerable<string> args, int timeoutSeconds = 90)
+    public static Result Run(string file, IEnumerable<string> args, int timeoutSeconds = 90, IReadOnlyDictionary<string, string>? environment = null)
     {
         var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
+        foreach (var (key, value) in environment ?? new Dictionary<string, string>()) psi.Environment[key] = value;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

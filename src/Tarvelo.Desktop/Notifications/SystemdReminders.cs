@@ -99,7 +99,5 @@ public sealed class SystemdReminders : INotificationScheduler
         }
     }
 
-    private static bool OnPath(string program) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Any(dir => File.Exists(Path.Combine(dir, program)));
+    private static bool OnPath(string program) => Shell.ProgramSearch.Find(program) is not null;
 }

@@ -6,6 +6,7 @@ using Tarvelo.Desktop.Demo;
 using Tarvelo.Desktop.Rendering;
 using Tarvelo.Desktop.Rendering.Ui;
 using Tarvelo.Desktop.Notifications;
+using Tarvelo.Desktop.Recording;
 using Tarvelo.Desktop.Settings;
 using Tarvelo.Engine;
 using Tarvelo.Engine.UI;
@@ -77,6 +78,9 @@ public static class GameWindow
         });
         using var web = new HttpWebClient(host.MainThread);
         services.Set<IWebClient>(web);
+        // Ready only where ffmpeg is installed; a video still being written is finished on the way out.
+        using var recorder = new FfmpegRecorder(ProgramSearch.Find("ffmpeg"), VideoFolder.Resolve(), host.MainThread);
+        services.Set<IVideoRecorder>(recorder);
         services.Set(ReminderScheduler.For(dataDir, o.FixedClock));
         services.Set(new ReminderSwitch(settings.Reminders));
         Modules.linkGeocoding = settings.GeocodingUrl;
@@ -117,7 +121,7 @@ public static class GameWindow
             if (!o.FixedClock) Raylib.SetTargetFPS(settings.TargetFps);
             if (fullscreen) Raylib.ToggleBorderlessWindowed();
             host.LoadScene(scene);
-            return Loop(host, o, script, audio, facts, fonts);
+            return Loop(host, o, script, audio, facts, fonts, recorder);
         }
         finally
         {
@@ -162,9 +166,11 @@ public static class GameWindow
         }
     }
 
-    private static int Loop(GameHost host, LaunchOptions o, InputScript? script, RaylibAudioOutput? audio, DesktopDeviceFacts facts, FontCache fonts)
+    private static int Loop(GameHost host, LaunchOptions o, InputScript? script, RaylibAudioOutput? audio, DesktopDeviceFacts facts, FontCache fonts,
+        FfmpegRecorder recorder)
     {
         using var renderer = new SceneRenderer();
+        using var grabber = new ScreenGrabber(recorder);
         var ui = new UiRenderer(fonts, renderer.Textures);
         var input = new RaylibInput();
         input.FullscreenToggled += Raylib.ToggleBorderlessWindowed;
@@ -204,6 +210,7 @@ public static class GameWindow
             Raylib.BeginDrawing();
             renderer.Render(host.World, rw, rh);
             ui.Draw(host.World);
+            grabber.Frame(host.Time.UnscaledTime, rw, rh);
             if (nextExtra < o.AlsoAt.Count && host.Time.UnscaledTime >= o.AlsoAt[nextExtra] - 1e-4f)
                 Screenshot.Write(LaunchOptions.AlsoAtPath(o.ScreenshotPath!, o.AlsoAt[nextExtra++]));
             bool shot = o.ScreenshotPath is not null && host.Time.UnscaledTime >= o.ScreenshotAt - 1e-4f;

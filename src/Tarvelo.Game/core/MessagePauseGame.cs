@@ -1,4 +1,5 @@
 using Tarvelo.Engine;
+using Tarvelo.Game.art;
 using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.core;
@@ -18,15 +19,16 @@ public sealed class MessagePauseGame : Component, IBackKey
     /// <summary>Fills the dialog and freezes the world.</summary>
     public void ShowMessageBox()
     {
+        Modules.SetStatusButShareVideo(butShareVideo);
         UpdateLanguages();
         Time.TimeScale = 0f;
     }
 
     public void UpdateLanguages()
     {
-        Modules.SetText(textSetting, LocalText.Get("playSetting"));
-        Modules.SetText(textGoHome, LocalText.Get("playGoHome"));
-        Modules.SetText(textButUpVideo, LocalText.Get("menuUpVideo"));
+        LocalTexts.Set(textSetting, "playSetting", FontSet.A);
+        LocalTexts.Set(textGoHome, "playGoHome", FontSet.A);
+        LocalTexts.Set(textButUpVideo, "menuUpVideo", FontSet.A);
     }
 
     private bool CountdownRunning => Modules.IsShown(countTimeResume);

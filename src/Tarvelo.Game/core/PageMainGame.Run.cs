@@ -12,6 +12,7 @@ public sealed partial class PageMainGame
     {
         tapPlayStarted = false;
         OnResetMenu();
+        ResetRecording();
         Modules.Send(parSpeedFly, "Stop");
 
         Modules.Show(rateBox, false);

@@ -150,5 +150,6 @@ public sealed partial class PageMainGame : Component, IBackKey
         // Leaving the window during a run pauses it, as a phone call would.
         if (Input.FocusLost && Modules.statusGame == StatusGame.play && CheckNoMessageShow()) ButtonPauseGameClick();
         if (mesAniStart) RunStartAnimation();
+        RefreshRecorderReady();
     }
 }

@@ -131,7 +131,7 @@ public sealed partial class HeroController
     public void ShowBoxSaveMe()
     {
         if (Modules.statusGame == StatusGame.stop) return;
-        World.FindComponent<PageMainGame>()?.Owner.SendMessage("ButtonStopRecord");
+        World.FindComponent<PageMainGame>()?.ButtonStopRecord();
         if (Modules.startViewOnline)
         {
             if (Modules.networkManager is { IsDestroyed: false } rooms) rooms.SendMessage("CancelRoom");
@@ -165,7 +165,7 @@ public sealed partial class HeroController
         CallAniNew(ClipIdleMenu);
         statusHero = StatusHero.fallB;
         Modules.statusGame = StatusGame.stop;
-        World.FindComponent<PageMainGame>()?.Owner.SendMessage("ButtonStopRecord");
+        World.FindComponent<PageMainGame>()?.ButtonStopRecord();
         CancelInvoke();
     }
 

@@ -47,8 +47,7 @@ public sealed class MessageSaveMe : Component, IBackKey
     /// <summary>Fills the dialog and starts its countdown.</summary>
     public void StartShowMessage()
     {
-        // No gameplay recording exists to share here: the button, when the scene has one, stays off.
-        butShareVideo?.GetComponent<ButtonStatus>()?.Disable();
+        Modules.SetStatusButShareVideo(butShareVideo);
         Modules.SetText(textSaveMe, LocalText.Get("playSaveMe"));
         Modules.SetText(textButUpVideo, LocalText.Get("menuUpVideo"));
         var font = LocalText.Font(FontSet.A);

@@ -24,6 +24,8 @@ public static class LoadingScene
             resources.DontDestroyOnLoad();
         }
         Ads.Build(world);
+        // The gameplay recorder's front outlives every scene, like the ads; a second one removes itself.
+        new SceneObject(world, "Recorder").AddComponent<Recorder>();
         var holder = resources.GetComponent<ListResourcesGame>() ?? resources.AddComponent<ListResourcesGame>();
         if (resources.GetComponent<LoadListEnemy>() is null) resources.AddComponent<LoadListEnemy>();
         if (resources.GetComponent<GetCountryPlayer>() is null) resources.AddComponent<GetCountryPlayer>();

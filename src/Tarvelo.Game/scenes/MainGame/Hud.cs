@@ -5,7 +5,7 @@ using Tarvelo.Game.core;
 
 namespace Tarvelo.Game.scenes.MainGame;
 
-/// <summary>The in-run display: score, coins, multiplier and the pause button.</summary>
+/// <summary>The in-run display: score, coins, multiplier, the pause button and the recorder's buttons.</summary>
 public static class Hud
 {
     public static SceneObject Build(Canvas canvas, PageMainGame page)
@@ -30,6 +30,7 @@ public static class Hud
         SceneUi.Readable(page.textCoinPlay.GetComponent<Label>()!).Color = SceneUi.Accent;
 
         page.buttonPause = PauseButton(play, page);
+        RecordButtons(play, page);
         return play;
     }
 
@@ -50,6 +51,35 @@ public static class Hud
         // Two bars make the pause sign.
         var icon = SceneUi.Rect(button, "Icon", SceneUi.Centre, new Vector2(28f, 30f));
         foreach (float x in new[] { -8f, 8f }) SceneUi.Picture(SceneUi.Rect(icon, "Bar", SceneUi.Centre, new Vector2(8f, 30f), new Vector2(x, 0f)), Color.White);
+        return button;
+    }
+
+    /// <summary>Record (then pause and resume) and stop, beside the pause button; grey while the recorder is not ready.</summary>
+    private static void RecordButtons(SceneObject parent, PageMainGame page)
+    {
+        page.buttonRecord = IconButton(parent, "buttonRecord", new Vector2(104f, -44f), page.ButtonRecord, HudIcons.Record, 28f, out var dot);
+        page.imgRecordIcon = dot;
+        dot.Color = page.colorRecordStop;
+        page.buttonStopRecord = IconButton(parent, "buttonStopRecord", new Vector2(156f, -44f), page.ButtonStopRecord, HudIcons.Stop, 22f, out _);
+    }
+
+    private static SceneObject IconButton(SceneObject parent, string name, Vector2 position, Action onClick, Sprite sprite, float iconSize, out Picture icon)
+    {
+        var button = SceneUi.Button(parent, name, "", SceneUi.TopLeft, new Vector2(48f, 48f), position, SceneUi.Panel, () =>
+        {
+            Modules.PlayAudioClipFree(Modules.audioButton);
+            onClick();
+        });
+        // The status paints the greyed look itself; the button's own tint would fade it further.
+        button.GetComponent<Button>()!.DisabledColor = Color.White;
+        icon = SceneUi.Picture(SceneUi.Rect(button, "Icon", SceneUi.Centre, new Vector2(iconSize, iconSize)), Color.White);
+        icon.Sprite = sprite;
+        var status = button.AddComponent<ButtonStatus>();
+        status.myBackground = button.GetComponent<Picture>();
+        status.myIcon = icon;
+        status.enableColorBackground = SceneUi.Panel;
+        status.disableColorBackground = Theme.Greyed;
+        status.disableColorText = Theme.GreyedText;
         return button;
     }
 }

@@ -73,23 +73,43 @@ public static class Dialogs
     {
         var dialog = page.mesPauseGame!;
         var box = dialog.Find(BoxName)!;
-        box.GetComponent<UiRect>()!.SetSize(400f, 400f);
+        box.GetComponent<UiRect>()!.SetSize(400f, 470f);
         var pause = dialog.AddComponent<MessagePauseGame>();
         pause.countTimeResume = page.mesCountTime;
         pause.effectCount = page.mesCountTime!.Find("effectTimeShow");
 
         Kit.Text(box, "Title", Theme.Title, SceneUi.Top, new Vector2(380f, 60f), new Vector2(0f, -50f), row: "playPause");
         // The dialog's handlers play the click themselves.
-        Kit.Button(box, "ButtonResume", Theme.Primary, SceneUi.Centre, new Vector2(0f, 20f), pause.ButtonCloseClick, row: "menuPlay", clickSound: false);
-        var home = Kit.Button(box, "ButtonHome", Theme.Secondary, SceneUi.Centre, new Vector2(0f, -70f), pause.ButtonHomeClick, clickSound: false);
+        Kit.Button(box, "ButtonResume", Theme.Primary, SceneUi.Centre, new Vector2(0f, 55f), pause.ButtonCloseClick, row: "menuPlay", clickSound: false);
+        var home = Kit.Button(box, "ButtonHome", Theme.Secondary, SceneUi.Centre, new Vector2(0f, -30f), pause.ButtonHomeClick, clickSound: false);
         pause.textGoHome = Kit.Text(home, "textGoHome", Theme.Body.Sized(30f), SceneUi.Centre, new Vector2(280f, 60f), Vector2.Zero,
             text: LocalText.Get("playGoHome"));
+        ShareVideoButton(box, page, pause);
         // Settings over the pause: closing them comes back to the pause.
         pause.settings = page.mesSetting;
         var settings = Kit.Button(box, "ButtonSetting", Theme.Secondary.Sized(240f, 52f), SceneUi.Bottom, new Vector2(0f, 44f), pause.ButtonSettingClick,
             clickSound: false);
         pause.textSetting = Kit.Text(settings, "textSetting", Theme.Body.Sized(22f), SceneUi.Centre, new Vector2(220f, 44f), Vector2.Zero,
             text: LocalText.Get("playSetting"));
+    }
+
+    /// <summary>The recorded video's button: grey until a recording has been started.</summary>
+    private static void ShareVideoButton(SceneObject box, PageMainGame page, MessagePauseGame pause)
+    {
+        var button = Kit.Button(box, "butShareVideo", Theme.Primary.Sized(240f, 52f), SceneUi.Centre, new Vector2(0f, -110f), page.ButtonUploadVideo);
+        var icon = SceneUi.Picture(SceneUi.Rect(button, "Icon", new Vector2(0f, 0.5f), new Vector2(30f, 30f), new Vector2(28f, 0f)), Color.White);
+        icon.Sprite = HudIcons.Camera;
+        pause.textButUpVideo = Kit.Text(button, "textButUpVideo", Theme.Body.Sized(22f), SceneUi.Centre, new Vector2(180f, 44f), new Vector2(16f, 0f),
+            text: LocalText.Get("menuUpVideo"));
+        button.GetComponent<Button>()!.DisabledColor = Color.White;
+        var status = button.AddComponent<ButtonStatus>();
+        status.myBackground = button.GetComponent<Picture>();
+        status.myText = pause.textButUpVideo.GetComponent<Label>();
+        status.myIcon = icon;
+        status.enableColorBackground = Theme.Primary.Background;
+        status.disableColorBackground = Theme.Greyed;
+        status.disableColorText = Theme.GreyedText;
+        page.butShareVideo = pause.butShareVideo = button;
     }
 
     /// <summary>

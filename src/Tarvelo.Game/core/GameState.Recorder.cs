@@ -1,0 +1,6 @@
+namespace Tarvelo.Game.core;
+
+public sealed partial class GameState
+{
+    internal Recorder? recorder;
+}
