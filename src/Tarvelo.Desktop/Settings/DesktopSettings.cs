@@ -26,6 +26,8 @@ public sealed class DesktopSettings
     public string PrivacyPolicyUrl { get; set; } = "";
     /// <summary>The store's details page the rating prompt opens (the package identifier is added as "id"); empty keeps the game's own address.</summary>
     public string StoreDetailsUrl { get; set; } = "";
+    /// <summary>The games the menu's more-games pop-up offers (the first two are used); an entry without an http(s) address is not shown.</summary>
+    public List<MoreGameSetting> MoreGames { get; set; } = new() { new(), new() };
     /// <summary>A comeback reminder some days after the last launch; false schedules none (and withdraws a pending one).</summary>
     public bool Reminders { get; set; } = true;
 
@@ -75,6 +77,8 @@ public sealed class DesktopSettings
         GeocodingUrl ??= "";
         PrivacyPolicyUrl ??= "";
         StoreDetailsUrl ??= "";
+        MoreGames = (MoreGames ?? new()).Where(g => g is not null).ToList();
+        foreach (var g in MoreGames) { g.Name ??= ""; g.Url ??= ""; }
     }
 
     private static string? TrySave(DesktopSettings s, string path)
@@ -91,4 +95,11 @@ public sealed class DesktopSettings
             return $"The settings file {path} could not be written ({e.Message}).";
         }
     }
+}
+
+/// <summary>One promoted game of the more-games pop-up: the name its entry shows (empty shows the site) and the page it opens.</summary>
+public sealed class MoreGameSetting
+{
+    public string Name { get; set; } = "";
+    public string Url { get; set; } = "";
 }

@@ -86,6 +86,7 @@ public static class GameWindow
         Modules.linkGeocoding = settings.GeocodingUrl;
         if (!string.IsNullOrWhiteSpace(settings.PrivacyPolicyUrl)) Modules.linkPrivacyPolicy = settings.PrivacyPolicyUrl.Trim();
         if (!string.IsNullOrWhiteSpace(settings.StoreDetailsUrl)) Modules.linkStoreDetails = settings.StoreDetailsUrl.Trim();
+        Modules.moreGames = settings.MoreGames.Take(Modules.MoreGameCount).Select(g => new PromotedGame(g.Name.Trim(), g.Url.Trim())).ToList();
         RegisterScenes(host.World.Scenes);
         string scene = o.Scene ?? DefaultScene(host.World.Scenes);
         if (!host.World.Scenes.Contains(scene))

@@ -1,10 +1,14 @@
 using Tarvelo.Engine;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.core;
 
-/// <summary>The menu's rating and sharing: their buttons and the rating prompt after runs.</summary>
+/// <summary>The menu's rating, sharing and more-games prompts: their buttons and the rating prompt after runs.</summary>
 public sealed partial class PageMainGame
 {
+    /// <summary>The more-games pop-up.</summary>
+    public SceneObject? popMoreGame;
+
     /// <summary>A prompt shows only over the bare menu: in the menu state, on the main page, with the menu controls up and no dialog open.</summary>
     public bool CanPrompt() =>
         Modules.statusGame == StatusGame.menu && Modules.IsShown(containMainGame) && Modules.IsShown(containUIMenu) && CheckNoMessageShow();
@@ -15,6 +19,14 @@ public sealed partial class PageMainGame
         if (!CanPrompt()) return;
         Modules.PlayAudioClipFree(Modules.audioButton);
         OpenRateBox();
+    }
+
+    /// <summary>The more-games pop-up, from its menu button.</summary>
+    public void ShowPopMoreGame()
+    {
+        Modules.PlayAudioClipFree(Modules.audioButton);
+        if (!CanPrompt()) return;
+        UiStack.Of(World).Pages.OpenDialog(PageId.MoreGames);
     }
 
     public void ButtonRateClick()

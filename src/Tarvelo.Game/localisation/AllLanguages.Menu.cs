@@ -23,6 +23,8 @@ public static partial class AllLanguages
     public static readonly string[] menuCancel = L("Cancel", "Отмена", "Annuler", "Abbrechen", "Cancelar", "Cancelar", "إلغاء", "キャンセル", "취소", "取消", "Hủy");
     public static readonly string[] menuUpVideo = L("SHARE VIDEO", "ПОДЕЛИТЬСЯ ВИДЕО", "PARTAGER LA VIDÉO", "VIDEO TEILEN", "COMPARTIR VÍDEO",
         "COMPARTILHAR VÍDEO", "مشاركة الفيديو", "動画をシェア", "영상 공유", "分享视频", "CHIA SẺ VIDEO");
+    public static readonly string[] menuMoreGames = L("MORE GAMES", "ДРУГИЕ ИГРЫ", "AUTRES JEUX", "WEITERE SPIELE", "MÁS JUEGOS", "MAIS JOGOS",
+        "ألعاب أخرى", "他のゲーム", "다른 게임", "更多游戏", "TRÒ CHƠI KHÁC");
     public static readonly string[] menuMissions = L("MISSIONS", "ЗАДАНИЯ", "MISSIONS", "MISSIONEN", "MISIONES", "MISSÕES", "المهام", "ミッション", "미션", "任务", "NHIỆM VỤ");
     public static readonly string[] menuChallenge = L("CHALLENGE", "ИСПЫТАНИЕ", "DÉFI", "HERAUSFORDERUNG", "DESAFÍO", "DESAFIO", "التحدي", "チャレンジ", "챌린지", "挑战", "THỬ THÁCH");
     public static readonly string[] menuTitleMissions = L("Collect items", "Собери предметы", "Ramasse des objets", "Sammle Gegenstände", "Recoge objetos",

@@ -35,4 +35,6 @@ public enum PageId
     Room,
     /// <summary>The online race's result (<c>resultOnlineBox</c>).</summary>
     RaceResult,
+    /// <summary>The more-games pop-up (<c>popMoreGame</c>).</summary>
+    MoreGames,
 }

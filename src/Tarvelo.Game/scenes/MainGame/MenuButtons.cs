@@ -33,6 +33,12 @@ public static class MenuButtons
         page.textButChallenge = SideListButton(menu, "ButtonChallenge", "menuChallenge", MenuIcons.Trophy, -262f, page.ButtonChallengeClick,
             PageId.Challenges);
 
+        // Other games of ours under them, there only while one is configured.
+        var holder = SceneUi.Rect(menu, "MoreGamesHolder", SceneUi.TopLeft, new Vector2(104f, 64f), new Vector2(58f, -334f));
+        var moreGames = CaptionedButton(holder, "ButtonMoreGames", "menuMoreGames", MenuIcons.Gamepad, SceneUi.Centre, Vector2.Zero,
+            new Vector2(104f, 64f), page.ShowPopMoreGame, PageId.MoreGames).Parent!;
+        ShownWhile.On(holder, moreGames, Modules.HasMoreGames);
+
         // Rating and sharing on the right, level with the settings button on the left.
         SideButton(menu, "ButtonRate", MenuIcons.Star, -112f, page.ButtonRateClick);
         SideButton(menu, "ButtonShare", MenuIcons.Share, -184f, page.ButtonShareFacebook);

@@ -8,7 +8,7 @@ namespace Tarvelo.Game.scenes.MainGame;
 /// <summary>Pictures of the menu's counters and buttons, drawn once and shared by every build of the scene.</summary>
 public static class MenuIcons
 {
-    private static Sprite? hoverboard, trophy, hero, cart, globe, star, share, clipboard;
+    private static Sprite? hoverboard, trophy, hero, cart, globe, star, share, clipboard, gamepad;
 
     private static readonly Color Ink = new(1f, 1f, 1f, 1f);
     private static readonly Color Glow = new(0.45f, 1f, 0.95f, 1f);
@@ -64,6 +64,14 @@ public static class MenuIcons
             MathF.Min(ShapePicture.Segment(p, new(-0.3f, -0.05f), new(0.3f, -0.05f), 0.07f), ShapePicture.Segment(p, new(-0.3f, -0.35f), new(0.15f, -0.35f), 0.07f))),
             ShapePicture.Rim),
         (p => ShapePicture.Segment(p, new(-0.22f, 0.72f), new(0.22f, 0.72f), 0.12f), SceneUi.Accent)));
+
+    /// <summary>A game pad with its cross and two buttons, for the other games.</summary>
+    public static Sprite Gamepad => LazyInitializer.EnsureInitialized(ref gamepad, () => Make("IconGamepad", 48, p =>
+        MathF.Min(ShapePicture.Segment(p, new(-0.42f, 0.1f), new(0.42f, 0.1f), 0.34f),
+            MathF.Min(ShapePicture.Circle(p, new(-0.52f, -0.22f), 0.28f), ShapePicture.Circle(p, new(0.52f, -0.22f), 0.28f))), Ink,
+        (p => MathF.Min(ShapePicture.Segment(p, new(-0.6f, 0.08f), new(-0.28f, 0.08f), 0.07f), ShapePicture.Segment(p, new(-0.44f, 0.24f), new(-0.44f, -0.08f), 0.07f)),
+            ShapePicture.Rim),
+        (p => MathF.Min(ShapePicture.Circle(p, new(0.34f, 0.16f), 0.09f), ShapePicture.Circle(p, new(0.54f, 0f), 0.09f)), SceneUi.Accent)));
 
     private static float Deck(Vector2 q) => ShapePicture.Segment(q, new(-0.72f, 0.12f), new(0.72f, 0.12f), 0.2f);
 

@@ -32,18 +32,28 @@ internal static class RewardButtons
         var holder = SceneUi.Rect(menu, "FreeCoinHolder", SceneUi.TopRight, new Vector2(60f, 60f), new Vector2(-44f, -328f));
         var coin = SceneUi.Button(holder, "ButtonFreeCoin", "", SceneUi.Centre, new Vector2(60f, 60f), Vector2.Zero, Theme.Ground, page.ShowFreeCoin);
         SceneUi.Picture(SceneUi.Rect(coin, "Icon", SceneUi.Centre, new Vector2(42f, 42f)), Color.White).Sprite = RewardIcons.Coins;
-        holder.AddComponent<ShownWhileVideoReady>().target = coin;
+        ShownWhile.On(holder, coin, () => AdsManager.Instance is { } ads && ads.isRewardedAdReady());
     }
 }
 
-/// <summary>Shows its target only while the facade has a rewarded video ready.</summary>
-internal sealed class ShownWhileVideoReady : Component
+/// <summary>Shows its target only while its condition holds, looked at every frame (a rewarded video ready, a game to offer).</summary>
+internal sealed class ShownWhile : Component
 {
     public SceneObject? target;
+    public Func<bool>? condition;
+
+    /// <summary>Puts the watch on <paramref name="holder"/>, which stays shown while it hides and shows <paramref name="target"/>.</summary>
+    public static ShownWhile On(SceneObject holder, SceneObject target, Func<bool> condition)
+    {
+        var watch = holder.AddComponent<ShownWhile>();
+        watch.target = target;
+        watch.condition = condition;
+        return watch;
+    }
 
     protected override void Update()
     {
-        bool ready = AdsManager.Instance is { } ads && ads.isRewardedAdReady();
-        if (target is { IsDestroyed: false } t && t.ActiveSelf != ready) t.SetActive(ready);
+        bool shown = condition?.Invoke() ?? false;
+        if (target is { IsDestroyed: false } t && t.ActiveSelf != shown) t.SetActive(shown);
     }
 }

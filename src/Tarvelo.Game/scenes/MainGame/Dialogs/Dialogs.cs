@@ -43,6 +43,7 @@ public static class Dialogs
         page.resultOnlineBox = D("resultOnlineBox");
         page.freeCoin = D("freeCoin");
         page.bigReward = D("bigReward");
+        page.popMoreGame = D("popMoreGame");
 
         PauseDialog(page);
         LanguageList.Build(page);
@@ -54,6 +55,7 @@ public static class Dialogs
         MissionDialogs.Build(page);
         OnlineDialogs.Build(world, page);
         RewardDialogs.Build(page);
+        MoreGamesDialog.Build(page);
     }
 
     /// <summary>A hidden full-screen dialog with a dimmed backdrop that takes every touch, and a centred box.</summary>
