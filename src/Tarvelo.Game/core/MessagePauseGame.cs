@@ -70,11 +70,7 @@ public sealed class MessagePauseGame : Component, IBackKey
         Modules.CheckShowAds();
         Time.TimeScale = 1f;
         Modules.SaveResumePoint();
-        if (Modules.totalScore < Modules.scorePlayer)
-        {
-            Modules.totalScore = Modules.scorePlayer;
-            Modules.SaveScore();
-        }
+        Modules.KeepBestScore();
         Modules.totalCoin += Modules.coinPlayer;
         Modules.SaveCoin();
         Owner.SetActive(false);

@@ -34,6 +34,7 @@ public static partial class Modules
         // A missing or failed best score keeps the one this game already has (100 at a first launch).
         string score = LoadText(StoredKeys.Score);
         totalScore = IntParseFast(score.Length == 0 ? Num(RoundToInt(totalScore)) : score);
+        bestRun = LoadInt(StoredKeys.BestRun);
         totalCoin = LoadInt(StoredKeys.Coin);
         totalKey = LoadInt(StoredKeys.Key);
         totalSkis = LoadInt(StoredKeys.Skis);

@@ -161,10 +161,8 @@ public static partial class Modules
         showScorePlay = true;
         totalCoin += coinPlayer;
         SaveCoin();
-        if (scorePlayer > totalScore)
+        if (KeepBestScore())
         {
-            totalScore = scorePlayer;
-            SaveScore();
             OpenPage(PageId.HighScore);
         }
         else if (totalMysteryBox >= 1)

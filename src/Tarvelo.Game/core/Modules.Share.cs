@@ -24,7 +24,7 @@ public static partial class Modules
     /// <summary>Composes the share text in the current language: the game's line, then the best score.</summary>
     public static string ClickShareFB()
     {
-        string score = LocalText.Get("menuInforStart") + " " + totalScore.ToString(CultureInfo.InvariantCulture) + " " + LocalText.Get("menuInforEnd");
+        string score = LocalText.Get("menuInforStart") + " " + BestScoreShown().ToString(CultureInfo.InvariantCulture) + " " + LocalText.Get("menuInforEnd");
         lastShareText = LocalText.Get("menuInforDetail") + ". " + score;
         return lastShareText;
     }

@@ -15,6 +15,10 @@ public sealed partial class PageMainGame
     public int oldValueSkis, oldValueKeys;
     /// <summary>Captions of the menu buttons.</summary>
     public SceneObject? textButTopRun, textButHero, textButShop, textButOnline, textButMission, textButChallenge;
+    /// <summary>The menu's coin total.</summary>
+    public SceneObject? textTotalCoin;
+    /// <summary>The matchmaking dialog's title and the menu's note on the free keys and hoverboards.</summary>
+    public SceneObject? textFindOpponents, textNoteGetFree;
 
     public const float GainLabelSeconds = 0.3f;
 

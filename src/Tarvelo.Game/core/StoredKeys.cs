@@ -15,6 +15,8 @@ public static class StoredKeys
     // ---- totals and ownership -----------------------------------------------------------------
     /// <summary>The best score; when none is stored the game keeps the one it has (100 at a first launch).</summary>
     public static readonly StoredKey Score = new("SaveScore", "100");
+    /// <summary>The best score of any finished run, which the pages show (the best above starts at the bar a first run must beat).</summary>
+    public static readonly StoredKey BestRun = new("SaveBestRun", "0");
     public static readonly StoredKey Coin = new("SaveCoin", "0");
     public static readonly StoredKey Key = new("SaveKey", "0");
     public static readonly StoredKey Skis = new("SaveSkis", "5");

@@ -77,7 +77,7 @@ public sealed partial class PageAchievement : Component, IPage, IBackKey
         }
         else
         {
-            scoreShow = Modules.totalScore;
+            scoreShow = Modules.BestScoreShown();
             coinShow = Modules.totalCoin;
         }
 
@@ -87,7 +87,7 @@ public sealed partial class PageAchievement : Component, IPage, IBackKey
         Modules.SetNumber(textCoin, Modules.totalCoin, 1);
         CountUp(textHighScore, scoreShow);
         CountUp(textHighCoin, coinShow);
-        Modules.SetNumber(fbScore, Modules.RoundToInt(Modules.totalScore), 1);
+        Modules.SetNumber(fbScore, Modules.RoundToInt(Modules.BestScoreShown()), 1);
 
         rewardOffered = coinsToOffer;
         if (rewardOffered) video?.Offer(); else video?.Withdraw();

@@ -64,7 +64,7 @@ public sealed partial class PageConstructHero : Component, IPage, IBackKey
         Modules.SetNumber(textCoin, Modules.totalCoin, 1);
         codeHeroChoose = Modules.codeHeroUse;
         codeSkisChoose = Modules.codeSkisUse;
-        textHighScore?.GetComponent<EffectUpScore>()?.StartEffect(Modules.RoundToInt(Modules.totalScore));
+        textHighScore?.GetComponent<EffectUpScore>()?.StartEffect(Modules.RoundToInt(Modules.BestScoreShown()));
         ButtonBuyHeroClick(false);
     }
 

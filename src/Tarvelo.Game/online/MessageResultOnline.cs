@@ -23,11 +23,7 @@ public sealed class MessageResultOnline : Component, IBackKey
         Modules.PlayAudioClipFree(Modules.audioButton);
         Modules.CheckShowAds();
         Modules.UpdateIndexRunTerrain();
-        if (Modules.scorePlayer > Modules.totalScore)
-        {
-            Modules.totalScore = Modules.scorePlayer;
-            Modules.SaveScore();
-        }
+        Modules.KeepBestScore();
         Modules.totalCoin += Modules.coinPlayer;
         Modules.SaveCoin();
         Owner.SetActive(false);

@@ -22,7 +22,7 @@ public class StoredKeysTests
         fx.Launch();
         Action[] saves =
         {
-            Modules.SaveScore, Modules.SaveCoin, Modules.SaveKey, Modules.SaveSkis, Modules.SaveHeadStart, Modules.SaveScoreBooster,
+            Modules.SaveScore, Modules.SaveBestRun, Modules.SaveCoin, Modules.SaveKey, Modules.SaveSkis, Modules.SaveHeadStart, Modules.SaveScoreBooster,
             Modules.SaveBodyHero, Modules.SaveSkisHero, Modules.SaveLevelRocket, Modules.SaveLevelPower, Modules.SaveLevelMagnet,
             Modules.SaveLevelXPoint, Modules.SaveLevelCable, Modules.SaveLevelSkis, Modules.SaveListHeroUnlock, Modules.SaveListSkisUnlock,
             Modules.SaveBonusFacebook, Modules.SaveCheckLanguage, Modules.SaveCheckInviteFB, Modules.SaveRateGame, Modules.SaveGameGuide,

@@ -13,13 +13,13 @@ public class AllLanguagesTests
     [Fact]
     public void The_table_has_every_row_of_every_group()
     {
-        Assert.Equal(155, AllLanguages.PlainRows.Count);
+        Assert.Equal(156, AllLanguages.PlainRows.Count);
         Assert.Equal(4, AllLanguages.NestedRows.Count);
         var groups = AllLanguages.PlainRows.Concat(AllLanguages.NestedRows)
             .GroupBy(r => Regex.Match(r, "^[a-z]+").Value).ToDictionary(g => g.Key, g => g.Count());
         Assert.Equal(new Dictionary<string, int>
         {
-            ["menu"] = 66, ["play"] = 27, ["hero"] = 7, ["top"] = 12, ["shop"] = 23, ["other"] = 6, ["notifi"] = 2, ["online"] = 16,
+            ["menu"] = 67, ["play"] = 27, ["hero"] = 7, ["top"] = 12, ["shop"] = 23, ["other"] = 6, ["notifi"] = 2, ["online"] = 16,
         }, groups);
     }
 

@@ -333,6 +333,39 @@ public sealed class ResultsPagesTests : IDisposable
     }
 
     [Fact]
+    public void The_best_shown_is_a_score_the_player_made_while_a_first_run_still_has_to_beat_the_first_launch_bar()
+    {
+        string TopRun()
+        {
+            fx.Driver.Tap(page.containUIMenu!.FindDeep("ButtonTopRun"));
+            fx.Host.RunSeconds(1.5f);
+            string shown = Text(Results, "textHighScore") + " / " + Text(Results, "fbScore");
+            fx.Driver.Tap(Find(Results, "ButtonHome"));
+            return shown;
+        }
+
+        Assert.Equal("0 / 0", TopRun());
+
+        PlayRunAndLose(score: 60f, coins: 0);
+        Assert.True(Results.ActiveSelf); // no new best: 60 does not beat the first launch's 100
+        Assert.Equal(100f, Modules.totalScore);
+        fx.Driver.Tap(Find(Results, "ButtonHome"));
+        fx.Host.RunFrames(2);
+        Assert.Equal("60 / 60", TopRun());
+
+        // Kept across a launch, and a run over the bar becomes the best.
+        Modules.bestRun = 0;
+        Modules.LoadDataSave();
+        Assert.Equal(60, Modules.bestRun);
+        (Modules.gameGuide, Modules.bonusFirst) = ("NO", 1); // as the fixture has them, past the guide and the first-crash bonus
+        PlayRunAndLose(score: 150f, coins: 0);
+        Assert.True(Best.ActiveSelf);
+        page.ResetGame();
+        fx.Host.RunFrames(2);
+        Assert.Equal("150 / 150", TopRun());
+    }
+
+    [Fact]
     public void Only_an_opening_after_a_finished_run_raises_the_big_reward_counter_up_to_five()
     {
         Modules.totalScore = 1e6f;

@@ -70,6 +70,23 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void The_menu_shows_the_coin_total_between_the_counters_as_it_changes()
+    {
+        var (fx, page) = Open();
+        using var _ = fx;
+        var coins = page.textTotalCoin!;
+        Assert.True(coins.ActiveInHierarchy);
+        Assert.Equal("0", Modules.GetText(coins));
+        // A reward paid over the menu shows at once, in a short form once it is large.
+        Modules.totalCoin = 12_480;
+        fx.Host.RunFrames(1);
+        Assert.Equal("12.4K", Modules.GetText(coins));
+        var (skis, keys, box) = (MenuButton(page, "CounterSkis").GetComponent<UiRect>()!.ScreenRect(),
+            MenuButton(page, "CounterKeys").GetComponent<UiRect>()!.ScreenRect(), MenuButton(page, "CounterCoin").GetComponent<UiRect>()!.ScreenRect());
+        Assert.True(skis.XMax <= box.XMin && box.XMax <= keys.XMin, $"{skis} {box} {keys}");
+    }
+
+    [Fact]
     public void Top_run_opens_the_results_page_in_place_of_the_menu_and_settings_open_their_dialog()
     {
         var (fx, page) = Open();

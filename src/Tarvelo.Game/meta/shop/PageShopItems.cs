@@ -25,7 +25,7 @@ public sealed class PageShopItems : Component, IPage, IBackKey
         ChangeAllLanguage();
         UpdateCoins();
         UpdateKeys();
-        textHighScore?.GetComponent<EffectUpScore>()?.StartEffect(Modules.totalScore);
+        textHighScore?.GetComponent<EffectUpScore>()?.StartEffect(Modules.BestScoreShown());
         foreach (var count in Owner.Parent!.GetComponentsInChildren<BuyItemController>(includeInactive: true)) count.LoadDataNow();
         foreach (var row in Owner.Parent!.GetComponentsInChildren<UpgradesController>(includeInactive: true)) row.LoadDataNow();
         PaintTabs();

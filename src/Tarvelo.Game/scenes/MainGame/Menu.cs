@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarvelo.Engine;
 using Tarvelo.Engine.UI;
+using Tarvelo.Game.art;
 using Tarvelo.Game.core;
 using Tarvelo.Game.localisation;
 using Tarvelo.Game.ui;
@@ -27,13 +28,33 @@ public static class Menu
         SceneUi.Readable(page.textTapToPlay.GetComponent<Label>()!, 2.5f).Color = SceneUi.Accent;
         LocalLabel.Bind(page.textTapToPlay, "menuTapToPlay");
 
-        page.textTotalSkis = page.textSkis = Counter(menu, "Skis", new Vector2(-112f, -40f), MenuIcons.Hoverboard, page.ButtonSkisMenuClick,
+        // Hoverboards, coins and keys along the top, the coins in the middle.
+        page.textTotalSkis = page.textSkis = Counter(menu, "Skis", new Vector2(-153f, -40f), MenuIcons.Hoverboard, page.ButtonSkisMenuClick,
             PageId.FreeSkis, out page.parentSkis);
-        page.textTotalKeys = page.textKey = Counter(menu, "Keys", new Vector2(112f, -40f), ReviveIcons.Key, page.ButtonKeyMenuClick,
+        page.textTotalKeys = page.textKey = Counter(menu, "Keys", new Vector2(153f, -40f), ReviveIcons.Key, page.ButtonKeyMenuClick,
             PageId.FreeKeys, out page.parentKey);
+        page.textTotalCoin = CoinTotal(menu, new Vector2(0f, -40f));
+        // Under the counters, in the reading font: their "+" gives keys and hoverboards for a video.
+        page.textNoteGetFree = Kit.Text(menu, "textNoteGetFree", Theme.Caption with { Font = FontSet.B }, SceneUi.Top, new Vector2(300f, 28f),
+            new Vector2(0f, -84f), row: "menuGetFree");
+        HudPanels.FitOneLine(page.textNoteGetFree.GetComponent<Label>()!);
         SettingsDialog.MenuButton(menu, page);
         MenuButtons.Build(menu, page);
         RewardButtons.Build(menu, page);
+    }
+
+    private const float CounterWidth = 164f;
+
+    /// <summary>The coin total between the two counters: an icon and the count, kept up to date as coins come and go.</summary>
+    private static SceneObject CoinTotal(SceneObject parent, Vector2 position)
+    {
+        var box = SceneUi.Rect(parent, "CounterCoin", SceneUi.Top, new Vector2(132f, 52f), position);
+        SceneUi.Picture(box, SceneUi.Panel);
+        SceneUi.Picture(SceneUi.Rect(box, "Icon", new Vector2(0f, 0.5f), new Vector2(38f, 38f), new Vector2(23f, 0f)), Color.White).Sprite = HudIcons.Coin;
+        var count = SceneUi.Text(box, "textTotalCoin", "0", new Vector2(0.5f, 0.5f), new Vector2(86f, 48f), new Vector2(20f, 0f), 28f);
+        HudPanels.FitOneLine(SceneUi.Readable(count.GetComponent<Label>()!));
+        count.AddComponent<TotalCoinLabel>();
+        return count;
     }
 
     /// <summary>
@@ -44,13 +65,14 @@ public static class Menu
     private static SceneObject Counter(SceneObject parent, string name, Vector2 position, Sprite icon, Action onClick, PageId opens,
         out SceneObject gainParent)
     {
-        var box = SceneUi.Button(parent, "Counter" + name, "", SceneUi.Top, new Vector2(200f, 52f), position, SceneUi.Panel, onClick);
+        var box = SceneUi.Button(parent, "Counter" + name, "", SceneUi.Top, new Vector2(CounterWidth, 52f), position, SceneUi.Panel, onClick);
         var button = box.GetComponent<Button>()!;
         // No grey-out of the whole counter: its count stays readable; only the "+" tells.
         button.DisabledColor = Color.White;
         SceneUi.Picture(SceneUi.Rect(box, "Icon", new Vector2(0f, 0.5f), new Vector2(48f, 48f), new Vector2(28f, 0f)), Color.White).Sprite = icon;
-        var count = SceneUi.Text(box, "textTotal" + name, "0", new Vector2(0.5f, 0.5f), new Vector2(110f, 48f), new Vector2(6f, 0f), 30f);
-        SceneUi.Readable(count.GetComponent<Label>()!);
+        // The count between the icon and the "+".
+        var count = SceneUi.Text(box, "textTotal" + name, "0", new Vector2(0.5f, 0.5f), new Vector2(CounterWidth - 96f, 48f), new Vector2(6f, 0f), 30f);
+        HudPanels.FitOneLine(SceneUi.Readable(count.GetComponent<Label>()!));
 
         var plus = SceneUi.Rect(box, "Plus", new Vector2(1f, 0.5f), new Vector2(36f, 36f), new Vector2(-24f, 0f));
         var plusBackground = SceneUi.Picture(plus, Theme.Plus);

@@ -21,6 +21,7 @@ internal static class OnlineDialogs
         RacePanel(page);
         var network = new SceneObject(world, "NetworkManager").AddComponent<NetworkMagnager>();
         var find = network.messageFindBox = FindOpponent(page.findOpponentsBox!);
+        page.textFindOpponents = page.findOpponentsBox!.FindDeep("textTitle");
         var lobby = Lobby(page.networkBox!);
         network.messageRoomBox = Room(page.roomBox!);
         lobby.messageRoomBox = page.roomBox;
@@ -169,11 +170,12 @@ internal static class OnlineDialogs
         return box;
     }
 
-    private static void Title(SceneObject box, string row)
+    private static SceneObject Title(SceneObject box, string row)
     {
         var title = SceneUi.Text(box, "textTitle", LocalText.Get(row), SceneUi.Top, new Vector2(400f, 56f), new Vector2(0f, -40f), 34f);
         HudPanels.FitOneLine(SceneUi.Readable(title.GetComponent<Label>()!, 2.5f)).Color = SceneUi.Accent;
         LocalLabel.Bind(title, row);
+        return title;
     }
 
     private static void Caption(SceneObject button, string row)
