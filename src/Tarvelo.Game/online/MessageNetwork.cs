@@ -9,9 +9,9 @@ namespace Tarvelo.Game.online;
 /// <summary>
 /// The manual lobby: the list of open rooms (at most 10, as n/2 and the name), the player's and
 /// the room's typed names, and create, random join and join of a listed room. Entering a room
-/// opens the room dialog.
+/// opens the room dialog. Its second tab is the multiplayer ranking.
 /// </summary>
-public sealed class MessageNetwork : Component, IBackKey
+public sealed partial class MessageNetwork : Component, IBackKey
 {
     public const int MaxListedRooms = 10;
 
@@ -31,6 +31,8 @@ public sealed class MessageNetwork : Component, IBackKey
         if (inputNameRoom is not null) inputNameRoom.Text = Modules.nameRoomOnline;
         originColorPlay = inputNamePlay?.Placeholder?.Color ?? originColorPlay;
         originColorRoom = inputNameRoom?.Placeholder?.Color ?? originColorRoom;
+        // Each opening starts on the room list.
+        ShowTab(showRanking: false);
         Modules.Show(contentFullA, false);
         Modules.Show(loadingTextA, true);
         Network?.EnsureConnected();

@@ -41,6 +41,44 @@ public sealed class LobbyTests : IDisposable
     }
 
     [Fact]
+    public void The_ranking_tab_posts_the_score_and_lists_the_multiplayer_board_once_the_post_is_stored()
+    {
+        var web = new ScriptedWebClient(fx.Host.MainThread);
+        fx.World.Services.Set<IWebClient>(web);
+        web.OnText("/PostScoreQK.php", "no");
+        web.OnText("/GetDataMultiplayerQK.php", "Ann;Null;12\nBob;Null;7\n");
+        Modules.winNow = 3;
+        OpenLobby();
+        int Posts() => web.Requests.Count(r => r.Path == "/PostScoreQK.php");
+        int Boards() => web.Requests.Count(r => r.Path == "/GetDataMultiplayerQK.php");
+
+        Driver.Tap(In(Lobby.Owner, "ButtonRanking"));
+        Assert.True(Modules.IsShown(Lobby.panelRanking) && !Modules.IsShown(Lobby.panelNetwork));
+        Assert.True(Modules.IsShown(Lobby.loadingTextB) && !Modules.IsShown(Lobby.contentFullB));
+        Driver.Seconds(3f);
+        // A refused post holds the board back and keeps the race counters for the next post.
+        Assert.Equal((1, 0, 3), (Posts(), Boards(), Modules.winNow));
+        Assert.Equal("3", web.Requests.Single(r => r.Path == "/PostScoreQK.php").Field("win"));
+
+        web.OnText("/PostScoreQK.php", "Done");
+        Driver.Tap(In(Lobby.Owner, "ButtonNetwork"));
+        Assert.True(Modules.IsShown(Lobby.panelNetwork) && !Modules.IsShown(Lobby.panelRanking));
+        Driver.Tap(In(Lobby.Owner, "ButtonRanking"));
+        Driver.WaitUntil("the board fills", () => Modules.IsShown(Lobby.contentFullB), 3f);
+        Assert.Equal((2, 1, 0), (Posts(), Boards(), Modules.winNow));
+        Assert.False(Modules.IsShown(Lobby.loadingTextB));
+        var names = Lobby.Ranking.panelTop!.GetComponentsInChildren<Label>().Where(l => l.Owner.Name == "Name").Select(l => l.Text);
+        Assert.Equal(new[] { "Ann", "Bob" }, names);
+        Assert.Same(Lobby.contentFullB, Lobby.Ranking.panelTop.Parent);
+
+        // Opened again, the lobby starts on its room list.
+        Driver.Back();
+        Driver.Seconds(0.5f);
+        Lobby.CallStart();
+        Assert.True(Modules.IsShown(Lobby.panelNetwork) && !Modules.IsShown(Lobby.panelRanking));
+    }
+
+    [Fact]
     public void The_list_shows_at_most_ten_rooms_as_members_of_two_and_their_names()
     {
         for (int i = 0; i < 12; i++) rooms.LobbyRooms.Add(new RoomListing("Room" + i, i % 2 + 1, 2, true));

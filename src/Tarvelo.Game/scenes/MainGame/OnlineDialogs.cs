@@ -4,6 +4,7 @@ using Tarvelo.Engine.UI;
 using Tarvelo.Game.core;
 using Tarvelo.Game.localisation;
 using Tarvelo.Game.online;
+using Tarvelo.Game.scenes.Loading;
 using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.scenes.MainGame;
@@ -101,13 +102,21 @@ internal static class OnlineDialogs
 
     private static MessageNetwork Lobby(SceneObject dialog)
     {
-        var box = Box(dialog, new Vector2(450f, 700f));
+        var box = Box(dialog, new Vector2(450f, 740f));
         var lobby = dialog.AddComponent<MessageNetwork>();
-        Title(box, "onlineRooms");
-        lobby.inputNamePlay = Input(box, "inputNamePlay", "onlinePlayerName", -115f);
-        lobby.inputNameRoom = Input(box, "inputNameRoom", "onlineRoomName", -175f);
-        lobby.loadingTextA = SceneUi.Text(box, "loadingTextA", LocalText.Get("menuPleaseWait"), SceneUi.Centre, new Vector2(400f, 60f), new Vector2(0f, 20f), 26f);
-        lobby.contentFullA = SceneUi.Rect(box, "contentFullA", SceneUi.Top, new Vector2(420f, 390f), new Vector2(0f, -420f), active: false);
+        // The tabs below name the room list and the ranking.
+        Title(box, "menuOnline");
+        var roomsTab = ResultsPage.Tab(box, "ButtonNetwork", -108f, lobby.ButtonNetwork, width: 206f, y: -92f);
+        var rankingTab = ResultsPage.Tab(box, "ButtonRanking", 108f, lobby.ButtonRanking, width: 206f, y: -92f);
+        LocalLabel.Bind(roomsTab.Find("Text")!, "onlineRooms");
+        LocalLabel.Bind(rankingTab.Find("Text")!, "topTopMultiplayer");
+
+        // The room list's tab: the two names, the rooms and the buttons that create or join one.
+        var rooms = lobby.panelNetwork = SceneUi.Stretch(box, "panelNetwork");
+        lobby.inputNamePlay = Input(rooms, "inputNamePlay", "onlinePlayerName", -150f);
+        lobby.inputNameRoom = Input(rooms, "inputNameRoom", "onlineRoomName", -208f);
+        lobby.loadingTextA = SceneUi.Text(rooms, "loadingTextA", LocalText.Get("menuPleaseWait"), SceneUi.Centre, new Vector2(400f, 60f), new Vector2(0f, -30f), 26f);
+        lobby.contentFullA = SceneUi.Rect(rooms, "contentFullA", SceneUi.Top, new Vector2(420f, 370f), new Vector2(0f, -430f), active: false);
         SceneUi.Picture(lobby.contentFullA, new Color(0f, 0f, 0f, 0.25f));
         var list = lobby.contentListRoom = SceneUi.Stretch(lobby.contentFullA, "contentListRoom");
         var layout = list.AddComponent<StackLayout>();
@@ -121,16 +130,41 @@ internal static class OnlineDialogs
         var name = SceneUi.Text(item, "Name", "", new Vector2(0f, 0.5f), new Vector2(320f, 30f), new Vector2(240f, 0f), 22f, TextAlign.MiddleLeft);
         name.GetComponent<Label>()!.RichText = false;
         item.SetActive(false);
+        Caption(SceneUi.Button(rooms, "ButtonCreateRoom", "", SceneUi.Bottom, new Vector2(130f, 56f), new Vector2(-145f, 45f), SceneUi.Sky, lobby.ButtonCreateRoom), "onlineCreate");
+        Caption(SceneUi.Button(rooms, "ButtonJoinRandom", "", SceneUi.Bottom, new Vector2(130f, 56f), new Vector2(0f, 45f), SceneUi.Sky, lobby.ButtonJoinRandom), "onlineRandom");
 
-        Caption(SceneUi.Button(box, "ButtonCreateRoom", "", SceneUi.Bottom, new Vector2(130f, 56f), new Vector2(-145f, 45f), SceneUi.Sky, lobby.ButtonCreateRoom), "onlineCreate");
-        Caption(SceneUi.Button(box, "ButtonJoinRandom", "", SceneUi.Bottom, new Vector2(130f, 56f), new Vector2(0f, 45f), SceneUi.Sky, lobby.ButtonJoinRandom), "onlineRandom");
+        RankingTab(box, lobby);
         Caption(SceneUi.Button(box, "ButtonClose", "", SceneUi.Bottom, new Vector2(130f, 56f), new Vector2(145f, 45f), SceneUi.Accent, lobby.ButtonCloseBox), "onlineClose");
 
         lobby.quickMessageBox = SceneUi.Rect(box, "quickMessageBox", SceneUi.Centre, new Vector2(420f, 90f), new Vector2(0f, 0f), active: false);
         SceneUi.Picture(lobby.quickMessageBox, new Color(0.55f, 0.1f, 0.1f, 0.95f), raycast: true);
         lobby.textContentMessage = SceneUi.Text(lobby.quickMessageBox, "textContentMessage", "", SceneUi.Centre, new Vector2(400f, 80f), Vector2.Zero, 22f);
         lobby.textContentMessage.GetComponent<Label>()!.Wrap = true;
+
+        void Paint()
+        {
+            ResultsPage.Light(roomsTab, Modules.IsShown(lobby.panelNetwork));
+            ResultsPage.Light(rankingTab, Modules.IsShown(lobby.panelRanking));
+        }
+        lobby.TabShown += Paint;
+        Paint();
         return lobby;
+    }
+
+    /// <summary>The ranking's tab: the multiplayer leaderboard between the tabs and the buttons, and its waiting label.</summary>
+    private static void RankingTab(SceneObject box, MessageNetwork lobby)
+    {
+        var ranking = lobby.panelRanking = SceneUi.Stretch(box, "panelRanking", active: false);
+        var full = lobby.contentFullB = SceneUi.Rect(ranking, "contentFullB", SceneUi.Top, new Vector2(420f, 510f), new Vector2(0f, -372f), active: false);
+        SceneUi.Picture(full, new Color(0f, 0f, 0f, 0.25f));
+        lobby.pointListMultiPlayer = SceneUi.Stretch(full, "pointListMultiPlayer");
+        var templates = new SceneObject("ListTemplates", ranking, active: false);
+        lobby.listTempMultiPlayer = ResultsPage.RowList(templates, "listTempMultiPlayer", 420f);
+        var loading = lobby.loadingTextB = SceneUi.Text(ranking, "loadingTextB", LocalText.Get("topLoading"), SceneUi.Centre, new Vector2(300f, 60f),
+            new Vector2(0f, -30f), 26f);
+        loading.GetComponent<Label>()!.Alignment = TextAlign.MiddleLeft;
+        loading.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(90f, -30f);
+        loading.AddComponent<TextLoading>().textLoading = loading;
     }
 
     private static SceneObject Room(SceneObject dialog)

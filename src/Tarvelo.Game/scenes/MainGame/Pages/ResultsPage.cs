@@ -97,15 +97,15 @@ internal static class ResultsPage
         Paint();
     }
 
-    private static SceneObject Tab(SceneObject box, string name, float x, Action onClick)
+    internal static SceneObject Tab(SceneObject box, string name, float x, Action onClick, float width = 128f, float y = -24f)
     {
-        var tab = SceneUi.Button(box, name, "", SceneUi.Top, new Vector2(128f, 40f), new Vector2(x, -24f), TabOff, onClick, 18f);
+        var tab = SceneUi.Button(box, name, "", SceneUi.Top, new Vector2(width, 40f), new Vector2(x, y), TabOff, onClick, 18f);
         var text = SceneUi.Stretch(tab, "Text");
         SceneUi.Label(text, "", 18f).BestFit = true;
         return tab;
     }
 
-    private static void Light(SceneObject tab, bool on) => tab.GetComponent<Picture>()!.Color = on ? TabOn : TabOff;
+    internal static void Light(SceneObject tab, bool on) => tab.GetComponent<Picture>()!.Color = on ? TabOn : TabOff;
 
     /// <summary>A list panel between the tabs and the own row, with its layout origin, loading indicator and animated text.</summary>
     private static SceneObject ListPanel(SceneObject box, string name, bool shown, out SceneObject? origin, out SceneObject? loading,
@@ -127,11 +127,11 @@ internal static class ResultsPage
     /// A row-list template: a scrolling "Content" with one "Item" row of index, avatar, name and
     /// score, dark text on light rows so the list's grey stripe reads.
     /// </summary>
-    private static SceneObject RowList(SceneObject templates, string name)
+    internal static SceneObject RowList(SceneObject templates, string name, float width = 262f)
     {
         var list = SceneUi.Stretch(templates, name);
         list.AddComponent<UiClip>();
-        var content = SceneUi.Rect(list, "Content", SceneUi.Top, new Vector2(262f, RowHeight), Vector2.Zero);
+        var content = SceneUi.Rect(list, "Content", SceneUi.Top, new Vector2(width, RowHeight), Vector2.Zero);
         content.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 1f);
         var stack = content.AddComponent<StackLayout>();
         stack.FitContent = true;
@@ -139,13 +139,15 @@ internal static class ResultsPage
         scroll.Content = content.GetComponent<UiRect>();
         scroll.Movement = ScrollMovement.Clamped;
 
-        var item = SceneUi.Rect(content, "Item", SceneUi.Top, new Vector2(262f, RowHeight));
+        var item = SceneUi.Rect(content, "Item", SceneUi.Top, new Vector2(width, RowHeight));
         SceneUi.Picture(item, Color.White);
         var ink = Theme.InkText;
         SceneUi.Text(item, "Index", "", new Vector2(0f, 0.5f), new Vector2(30f, RowHeight), new Vector2(18f, 0f), 18f).GetComponent<Label>()!.Color = ink;
         var avatar = SceneUi.Rect(item, "Avatar", new Vector2(0f, 0.5f), new Vector2(26f, 26f), new Vector2(50f, 0f));
         SceneUi.Picture(avatar, Color.White).Sprite = Modules.iconAvatarNull;
-        var nameLabel = SceneUi.Text(item, "Name", "", new Vector2(0f, 0.5f), new Vector2(110f, RowHeight), new Vector2(124f, 0f), 18f,
+        // A wider list gives the room to the names.
+        float nameWidth = 110f + (width - 262f);
+        var nameLabel = SceneUi.Text(item, "Name", "", new Vector2(0f, 0.5f), new Vector2(nameWidth, RowHeight), new Vector2(69f + nameWidth / 2f, 0f), 18f,
             TextAlign.MiddleLeft).GetComponent<Label>()!;
         nameLabel.Color = ink;
         nameLabel.TruncateLines = true;
