@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using Microsoft.AspNetCore.Http;
@@ -39,7 +40,7 @@ internal sealed class FormFields(IFormCollection form)
     {
         var value = Single("idUser");
         if (value is null) return "";
-        if (value.Length is 0 or > 128 || value == "Null" || !value.All(IsIdChar))
+        if (value.Length is 0 or > 128 || value == "Null" || value.AsSpan().ContainsAnyExcept(IdChars))
             return Fail("idUser is malformed") ?? "";
         return value;
     }
@@ -49,7 +50,7 @@ internal sealed class FormFields(IFormCollection form)
     {
         var value = Single(key);
         if (value is null) return 0;
-        if (value.Length is 0 or > 19 || !value.All(char.IsAsciiDigit)
+        if (value.Length is 0 or > 19 || value.AsSpan().ContainsAnyExceptInRange('0', '9')
             || !long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out long n) || n > max)
         {
             Fail($"{key} is not an integer from 0 to {max}");
@@ -64,7 +65,7 @@ internal sealed class FormFields(IFormCollection form)
         var value = Single("limit", required: false);
         if (value is null) return MaxRows;
         var digits = value.StartsWith('-') ? value[1..] : value;
-        if (digits.Length is 0 or > 9 || !digits.All(char.IsAsciiDigit)
+        if (digits.Length is 0 or > 9 || digits.AsSpan().ContainsAnyExceptInRange('0', '9')
             || !int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
         {
             Fail("limit is not an integer");
@@ -93,7 +94,7 @@ internal sealed class FormFields(IFormCollection form)
         if (value is null) return "Null";
         if (value is "Null" or "") return "Null";
         bool ok = value.Length <= 512
-            && value.All(c => c > ' ' && c < 0x7f && c != ';')
+            && !value.AsSpan().ContainsAnyExcept(AddressChars)
             && Uri.TryCreate(value, UriKind.Absolute, out var uri)
             && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
             && !string.IsNullOrEmpty(uri.Host);
@@ -113,13 +114,18 @@ internal sealed class FormFields(IFormCollection form)
 
     internal static string CleanName(string value, int maxLength)
     {
+        // Most names are plain printable text that needs nothing taken out.
+        if (value.Length <= maxLength && value.Length > 0 && !value.AsSpan().ContainsAnyExcept(PlainNameChars)
+            && value[0] != ' ' && value[^1] != ' ')
+            return value;
         var sb = new System.Text.StringBuilder(Math.Min(value.Length, maxLength * 2));
+        Span<char> units = stackalloc char[2];
         foreach (var rune in value.EnumerateRunes())
         {
             if (rune.Value == ';' || Rune.IsControl(rune)) continue;
             var cat = Rune.GetUnicodeCategory(rune);
             if (cat is UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator) continue;
-            sb.Append(rune.ToString());
+            sb.Append(units[..rune.EncodeToUtf16(units)]);
         }
         var cleaned = sb.ToString().Trim();
         if (cleaned.Length > maxLength)
@@ -131,7 +137,16 @@ internal sealed class FormFields(IFormCollection form)
         return cleaned.Length == 0 ? "Player" : cleaned;
     }
 
-    private static bool IsIdChar(char c) => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '.' or ':';
+    private static readonly SearchValues<char> IdChars =
+        SearchValues.Create("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789-_.:");
+
+    /// <summary>Printable ASCII but the space and the row separator.</summary>
+    private static readonly SearchValues<char> AddressChars =
+        SearchValues.Create(Enumerable.Range('!', 0x7f - '!').Select(c => (char)c).Where(c => c != ';').ToArray());
+
+    /// <summary>Printable ASCII but the row separator: such a name is kept as it is.</summary>
+    private static readonly SearchValues<char> PlainNameChars =
+        SearchValues.Create(Enumerable.Range(' ', 0x7f - ' ').Select(c => (char)c).Where(c => c != ';').ToArray());
 
     private string? Fail(string problem)
     {

@@ -76,7 +76,14 @@ public sealed class SqliteScoreDatabase : ScoreDatabase
         SchemaMigrations.Apply(setup);
     }
 
-    public override DbConnection OpenWriter() => Open();
+    public override DbConnection OpenWriter()
+    {
+        var writer = Open();
+        // The writer touches pages all over the table and its indexes in every batch: with the
+        // default 2 MB page cache a busy table is read back from the file for every batch.
+        Execute(writer, "PRAGMA cache_size = -65536");
+        return writer;
+    }
     public override DbConnection RentReader() => _readers.TryTake(out var c) ? c : Open();
     public override void ReturnReader(DbConnection connection) => _readers.Add(connection);
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using Microsoft.AspNetCore.Http.Features;
@@ -129,17 +130,26 @@ internal static class ScoreEndpoints
     private static async Task<FormFields?> ReadForm(HttpContext context)
     {
         var request = context.Request;
-        if (!request.HasFormContentType) return null;
         var l = FormLimits;
         try
         {
             if (IsUrlEncoded(request.ContentType))
             {
-                var body = await ReadBody(request, (int)l.BufferBodyLengthLimit, context.RequestAborted);
-                var form = body is null ? null
-                    : UrlEncodedForm.Parse(body.AsSpan(), l.ValueCountLimit, l.KeyLengthLimit, l.ValueLengthLimit);
-                return form is null ? null : new FormFields(form);
+                int max = (int)l.BufferBodyLengthLimit;
+                if (request.ContentLength > max) return null;
+                var (buffer, length) = await ReadBody(request.Body, max, (int)(request.ContentLength ?? 1024), context.RequestAborted);
+                try
+                {
+                    if (length < 0) return null;
+                    var form = UrlEncodedForm.Parse(buffer.AsSpan(0, length), l.ValueCountLimit, l.KeyLengthLimit, l.ValueLengthLimit);
+                    return form is null ? null : new FormFields(form);
+                }
+                finally
+                {
+                    ArrayPool<byte>.Shared.Return(buffer);
+                }
             }
+            if (!request.HasFormContentType) return null;
             var multipart = await request.ReadFormAsync(context.RequestAborted);
             // The reader's own length limit covers only URL-encoded values; parts get the same
             // one here, and a part that was not UTF-8 (decoded with replacement characters) is refused.
@@ -154,23 +164,48 @@ internal static class ScoreEndpoints
         }
     }
 
-    private static bool IsUrlEncoded(string? contentType) =>
-        Microsoft.Net.Http.Headers.MediaTypeHeaderValue.TryParse(contentType, out var media)
-        && media.MediaType.Equals("application/x-www-form-urlencoded", StringComparison.OrdinalIgnoreCase);
+    private const string UrlEncodedType = "application/x-www-form-urlencoded";
 
-    /// <summary>The whole body, or null when it is longer than <paramref name="max"/> bytes.</summary>
-    private static async Task<byte[]?> ReadBody(HttpRequest request, int max, CancellationToken cancel)
+    /// <summary>The URL-encoded media type, with or without parameters (a charset), in any case.</summary>
+    private static bool IsUrlEncoded(string? contentType)
     {
-        if (request.ContentLength > max) return null;
-        using var buffer = new MemoryStream();
-        var chunk = new byte[4096];
-        int read;
-        while ((read = await request.Body.ReadAsync(chunk, cancel)) > 0)
+        if (contentType is null) return false;
+        var t = contentType.AsSpan().Trim();
+        if (!t.StartsWith(UrlEncodedType, StringComparison.OrdinalIgnoreCase)) return false;
+        var rest = t[UrlEncodedType.Length..].TrimStart();
+        return rest.IsEmpty || rest[0] == ';';
+    }
+
+    /// <summary>
+    /// The whole body in a pooled buffer (the caller gives it back), with its length, or -1 when it
+    /// is longer than <paramref name="max"/> bytes. The game's posts are a few hundred bytes, so one
+    /// buffer of the announced length holds them.
+    /// </summary>
+    private static async Task<(byte[] Buffer, int Length)> ReadBody(Stream body, int max, int expected, CancellationToken cancel)
+    {
+        var buffer = ArrayPool<byte>.Shared.Rent(Math.Clamp(expected, 0, max) + 1);
+        try
         {
-            if (buffer.Length + read > max) return null;
-            buffer.Write(chunk, 0, read);
+            int length = 0, read;
+            while ((read = await body.ReadAsync(buffer.AsMemory(length), cancel)) > 0)
+            {
+                length += read;
+                if (length > max) return (buffer, -1);
+                if (length == buffer.Length)
+                {
+                    var larger = ArrayPool<byte>.Shared.Rent(Math.Min(buffer.Length * 2, max + 1));
+                    buffer.AsSpan(0, length).CopyTo(larger);
+                    ArrayPool<byte>.Shared.Return(buffer);
+                    buffer = larger;
+                }
+            }
+            return (buffer, length);
         }
-        return buffer.ToArray();
+        catch
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+            throw;
+        }
     }
 
     private static IResult Text(string body, int status = 200) =>

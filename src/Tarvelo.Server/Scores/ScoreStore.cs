@@ -30,8 +30,13 @@ public sealed class ScoreStore : IAsyncDisposable
             updated_at = excluded.updated_at,
             key_hash = COALESCE(players.key_hash, excluded.key_hash)
         WHERE players.key_hash IS NULL OR players.key_hash = excluded.key_hash
-        RETURNING key_hash
         """;
+
+    /// <summary>
+    /// The upsert answering with its row, where one round trip carries a whole batch and the
+    /// rows tell which posts were stored; alone, the count of changed rows says the same for less.
+    /// </summary>
+    private const string UpsertReturningSql = UpsertSql + "\nRETURNING key_hash";
 
     private const string WorldSql =
         "SELECT name, avatar, score FROM players WHERE game = @game ORDER BY score DESC, updated_at ASC LIMIT @limit";
@@ -269,8 +274,8 @@ public sealed class ScoreStore : IAsyncDisposable
                     foreach (var item in batch)
                     {
                         Bind(upsert.Parameters, item.Post, now);
-                        // No row back: the id is bound to another key and the row was left alone.
-                        item.Stored = upsert.ExecuteScalar() is not null;
+                        // No row changed: the id is bound to another key and the row was left alone.
+                        item.Stored = upsert.ExecuteNonQuery() == 1;
                     }
                 }
                 tx.Commit();
@@ -305,7 +310,7 @@ public sealed class ScoreStore : IAsyncDisposable
         foreach (var item in batch)
         {
             var cmd = many.CreateBatchCommand();
-            cmd.CommandText = UpsertSql;
+            cmd.CommandText = UpsertReturningSql;
             foreach (var n in UpsertParameters)
             {
                 var p = cmd.CreateParameter();

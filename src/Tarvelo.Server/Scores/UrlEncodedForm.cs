@@ -17,9 +17,10 @@ internal static class UrlEncodedForm
     /// <summary>The fields of <paramref name="body"/>, or null when it breaks a rule or a limit.</summary>
     public static FormCollection? Parse(ReadOnlySpan<byte> body, int maxFields, int maxKeyLength, int maxValueLength)
     {
-        var fields = new Dictionary<string, StringValues>(StringComparer.Ordinal);
+        var fields = new Dictionary<string, StringValues>(Math.Min(body.Count((byte)'&') + 1, maxFields + 1), StringComparer.Ordinal);
         int count = 0;
-        var scratch = new byte[body.Length];
+        // A decoded field is never longer than its encoded form.
+        Span<byte> scratch = body.Length <= 1024 ? stackalloc byte[body.Length] : new byte[body.Length];
         while (body.Length > 0)
         {
             int amp = body.IndexOf((byte)'&');
@@ -36,7 +37,7 @@ internal static class UrlEncodedForm
         return new FormCollection(fields);
     }
 
-    private static string? Decode(ReadOnlySpan<byte> encoded, byte[] scratch)
+    private static string? Decode(ReadOnlySpan<byte> encoded, Span<byte> scratch)
     {
         int n = 0;
         for (int i = 0; i < encoded.Length; i++)
@@ -55,7 +56,7 @@ internal static class UrlEncodedForm
         }
         try
         {
-            return StrictUtf8.GetString(scratch, 0, n);
+            return StrictUtf8.GetString(scratch[..n]);
         }
         catch (DecoderFallbackException)
         {

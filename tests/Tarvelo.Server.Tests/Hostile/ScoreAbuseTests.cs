@@ -64,6 +64,44 @@ public abstract class ScoreAbuseSuite<TServer>(TServer server) where TServer : T
         Assert.Null(server.Store.Find("useTarvelo", "esc-" + name.Length));
     }
 
+    /// <summary>A body sent in chunks, with no length announced, trickled in small writes.</summary>
+    private sealed class Trickle(byte[] bytes) : HttpContent
+    {
+        protected override async Task SerializeToStreamAsync(Stream stream, System.Net.TransportContext? context)
+        {
+            for (int at = 0; at < bytes.Length; at += 700)
+            {
+                await stream.WriteAsync(bytes.AsMemory(at, Math.Min(700, bytes.Length - at)));
+                await stream.FlushAsync();
+            }
+        }
+
+        protected override bool TryComputeLength(out long length)
+        {
+            length = 0;
+            return false;
+        }
+    }
+
+    [SkippableTheory]
+    [InlineData(10, 200)]          // fits the first buffer
+    [InlineData(3000, 200)]        // grows it twice
+    [InlineData(70_000, 400)]      // over the body limit
+    public async Task A_body_of_no_announced_length_is_read_whole_or_refused_past_the_limit(int padding, int expected)
+    {
+        server.RequireBackend();
+        string id = "chunked-" + padding;
+        // An unknown field pads the body: a well-formed post with it is stored.
+        var bytes = Encoding.UTF8.GetBytes(Body(id, "Chunky") + "&pad=" + new string('p', Math.Min(padding, 4000))
+            + (padding > 4000 ? string.Concat(Enumerable.Range(0, padding / 4000).Select(i => $"&p{i}=" + new string('q', 4000))) : ""));
+        using var content = new Trickle(bytes);
+        content.Headers.ContentType = new("application/x-www-form-urlencoded");
+        using var response = await server.Http.PostAsync("PostScoreQK.php", content);
+        Assert.Equal(expected, (int)response.StatusCode);
+        if (expected == 200) Assert.Equal("Chunky", server.Store.Find("useTarvelo", id)!.Name);
+        else Assert.Null(server.Store.Find("useTarvelo", id));
+    }
+
     [SkippableFact]
     public async Task Multipart_fields_have_the_same_length_limit_as_url_encoded_ones()
     {
