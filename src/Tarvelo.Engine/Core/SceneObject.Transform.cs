@@ -21,19 +21,19 @@ public sealed partial class SceneObject
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set { _localPosition = value; Moved(); }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { _localRotation = Quaternion.Normalize(value); Moved(); }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set { _localScale = value; Moved(); }
     }
 
     public Vector3 LocalEulerAngles
@@ -128,7 +128,15 @@ public sealed partial class SceneObject
         Rotation = rotation;
     }
 
-    internal void MarkDirty()
+    /// <summary>The object's own placement changed (not one of its parents').</summary>
+    internal void Moved()
+    {
+        // A rigid group hears of moves made under it; its own moves it reads from its version.
+        _group?.MemberMoved(this);
+        MarkDirty();
+    }
+
+    private void MarkDirty()
     {
         if (_dirty) { TransformVersion++; return; }
         _dirty = true;

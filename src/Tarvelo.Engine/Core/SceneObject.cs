@@ -19,6 +19,11 @@ public sealed partial class SceneObject : EngineObject
     private bool _componentsToPurge;
     private static int s_nextId;
 
+    // The rigid group this object lies under (not counting its own), and the one it carries.
+    internal RigidGroup? _group;
+    internal RigidGroup? _ownGroup;
+    internal int _groupMark;
+
     /// <summary>Creates a root object in <paramref name="world"/>.</summary>
     public SceneObject(World world, string name, bool active = true)
     {
@@ -37,6 +42,7 @@ public sealed partial class SceneObject : EngineObject
         _activeSelf = active;
         _parent = parent;
         parent._children.Add(this);
+        _group = parent._ownGroup ?? parent._group;
         _activeInHierarchy = active && parent._activeInHierarchy;
     }
 
@@ -149,9 +155,27 @@ public sealed partial class SceneObject : EngineObject
             var ps = parent?.LossyScale ?? Vector3.One;
             LocalScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
-        MarkDirty();
+        SetEnclosingGroup(parent is null ? null : parent._ownGroup ?? parent._group);
+        Moved();
         World.Physics.OnHierarchyChanged();
         RefreshActive();
+    }
+
+    /// <summary>Puts this subtree under <paramref name="group"/>, up to the objects that carry their own.</summary>
+    internal void SetEnclosingGroup(RigidGroup? group)
+    {
+        if (ReferenceEquals(_group, group)) return;
+        _group = group;
+        if (_ownGroup is not null) return;
+        RefileColliders();
+        for (int i = 0; i < _children.Count; i++) _children[i].SetEnclosingGroup(group);
+    }
+
+    /// <summary>Asks the physics to file this object's colliders under their group, or on their own.</summary>
+    internal void RefileColliders()
+    {
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is Collider { _physics: { } physics } c) physics.Refile(c);
     }
 
     private static float Div(float a, float b) => b == 0 ? a : a / b;

@@ -8,6 +8,8 @@ namespace Tarvelo.Engine;
 /// the columns it covers, so the cost of a step stays flat however long the track grows.
 /// Colliders too large for the grid are kept in a short list that every query visits.
 /// Moving a collider touches the grid only when it crosses a column border.
+/// A rigid group keeps its own grid in the group's frame, so its members stay filed while the
+/// group travels.
 /// </summary>
 internal sealed class BroadPhaseGrid
 {
@@ -41,16 +43,19 @@ internal sealed class BroadPhaseGrid
     private readonly Dictionary<long, Cell> _cells = new();
     private readonly Stack<Cell> _spare = new();
     internal readonly List<Collider> Oversize = new();
-    private int _stamp;
+    private readonly QueryStamps _stamps;
+    private readonly bool _groupFrame;
 
     // Column range ever occupied: ray casts never walk beyond it.
     private int _minX = int.MaxValue, _minZ = int.MaxValue, _maxX = int.MinValue, _maxZ = int.MinValue;
 
-    /// <param name="firstStamp">Where query marks start: a grid replacing another carries on its count,
-    /// so no collider still carrying an old mark is taken as already seen.</param>
-    public BroadPhaseGrid(float cellSize, int firstStamp = 0)
+    /// <param name="stamps">The query marks, shared by every grid of one world, so no collider
+    /// still carrying a mark from another grid (or from the grid this one replaces) is taken as already seen.</param>
+    /// <param name="groupFrame">Files colliders by their bounds in their rigid group's frame.</param>
+    public BroadPhaseGrid(float cellSize, QueryStamps stamps, bool groupFrame = false)
     {
-        _stamp = firstStamp;
+        _stamps = stamps;
+        _groupFrame = groupFrame;
         CellSize = cellSize;
         InverseCell = 1f / cellSize;
     }
@@ -69,13 +74,13 @@ internal sealed class BroadPhaseGrid
     public (int minX, int minZ, int maxX, int maxZ) Occupied => (_minX, _minZ, _maxX, _maxZ);
 
     /// <summary>A fresh mark for one query: colliders already seen carry it.</summary>
-    public int NextStamp() => ++_stamp;
+    public int NextStamp() => _stamps.Next();
 
-    public int LastStamp => _stamp;
+    private ref readonly WorldShape ShapeOf(Collider c) => ref _groupFrame ? ref c._local : ref c._shape;
 
     public void Insert(Collider c)
     {
-        ref readonly var s = ref c._shape;
+        ref readonly var s = ref ShapeOf(c);
         int x0 = Column(s.Min.X), x1 = Column(s.Max.X), z0 = Column(s.Min.Z), z1 = Column(s.Max.Z);
         c._inGrid = true;
         if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxColumns)
@@ -112,7 +117,7 @@ internal sealed class BroadPhaseGrid
     public void Update(Collider c)
     {
         if (!c._inGrid) { Insert(c); return; }
-        ref readonly var s = ref c._shape;
+        ref readonly var s = ref ShapeOf(c);
         int x0 = Column(s.Min.X), x1 = Column(s.Max.X), z0 = Column(s.Min.Z), z1 = Column(s.Max.Z);
         if (!c._oversize && x0 == c._cellX0 && x1 == c._cellX1 && z0 == c._cellZ0 && z1 == c._cellZ1) return;
         bool nowOversize = (long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxColumns;
@@ -158,11 +163,11 @@ internal sealed class BroadPhaseGrid
             var c = Oversize[i];
             if (c._stamp == stamp) continue;
             c._stamp = stamp;
-            if (BoxesMeet(c._shape, min, max)) into.Add(c);
+            if (BoxesMeet(ShapeOf(c), min, max)) into.Add(c);
         }
     }
 
-    private static void Collect(Cell cell, Vector3 min, Vector3 max, int stamp, List<Collider> into)
+    private void Collect(Cell cell, Vector3 min, Vector3 max, int stamp, List<Collider> into)
     {
         var items = cell.Items;
         for (int i = 0; i < cell.Count; i++)
@@ -170,11 +175,11 @@ internal sealed class BroadPhaseGrid
             var c = items[i];
             if (c._stamp == stamp) continue;
             c._stamp = stamp;
-            if (BoxesMeet(c._shape, min, max)) into.Add(c);
+            if (BoxesMeet(ShapeOf(c), min, max)) into.Add(c);
         }
     }
 
-    private static bool BoxesMeet(in WorldShape s, Vector3 min, Vector3 max) =>
+    internal static bool BoxesMeet(in WorldShape s, Vector3 min, Vector3 max) =>
         s.Min.X <= max.X && s.Max.X >= min.X && s.Min.Y <= max.Y && s.Max.Y >= min.Y && s.Min.Z <= max.Z && s.Max.Z >= min.Z;
 
     private void AddTo(int x, int z, Collider c)
@@ -199,4 +204,12 @@ internal sealed class BroadPhaseGrid
             _spare.Push(cell);
         }
     }
+}
+
+/// <summary>The query marks of one physics world, shared by its grids.</summary>
+internal sealed class QueryStamps
+{
+    private int _value;
+
+    public int Next() => ++_value;
 }

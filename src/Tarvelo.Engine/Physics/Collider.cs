@@ -35,7 +35,14 @@ public abstract class Collider : Component
     internal Vector3 _velocity;
     internal long _movedStep = -1;
 
-    // Broad-phase bookkeeping.
+    // Membership of a rigid group: the shape in the group's frame (its world shape less the
+    // group's world position when last read), by which the group files it.
+    internal RigidGroup? _group;
+    internal int _groupIndex = -1;
+    internal WorldShape _local;
+    internal bool _localRead, _motionListed;
+
+    // Broad-phase bookkeeping (in the world's grid, or in its group's grid).
     internal int _cellX0, _cellZ0, _cellX1, _cellZ1;
     internal bool _inGrid, _oversize;
     internal int _stamp;
@@ -131,7 +138,8 @@ public abstract class Collider : Component
             _fromOrigin.Max -= t;
             _fromOrigin.Center -= t;
         }
-        _motion += _shape.Center - before;
+        // A group member's motion is the group's plus its own within the group (see RigidGroup).
+        if (_group is null) _motion += _shape.Center - before;
         // A body whose shape changed (a collider moved or resized under it) must be looked at again.
         if (_body is { IsSleeping: true } sleeper) sleeper.WakeUp();
         _matrix = m;
@@ -140,7 +148,7 @@ public abstract class Collider : Component
         return true;
     }
 
-    private static bool SameTurnAndScale(in Matrix4x4 a, in Matrix4x4 b) =>
+    internal static bool SameTurnAndScale(in Matrix4x4 a, in Matrix4x4 b) =>
         a.M11 == b.M11 && a.M12 == b.M12 && a.M13 == b.M13 &&
         a.M21 == b.M21 && a.M22 == b.M22 && a.M23 == b.M23 &&
         a.M31 == b.M31 && a.M32 == b.M32 && a.M33 == b.M33;
@@ -155,6 +163,9 @@ public abstract class Collider : Component
         _denseIndex = -1;
         _bodyIndex = -1;
         _body = null;
+        _group = null;
+        _groupIndex = -1;
+        _localRead = _motionListed = false;
         _inGrid = _oversize = false;
         _shapeDirty = true;
         _movedStep = -1;

@@ -58,7 +58,7 @@ public sealed partial class PhysicsWorld
                 ref readonly var s1 = ref c1._shape;
                 var pad = new Vector3(ContactOffset);
                 _candidates.Clear();
-                _grid.Query(s1.Min - pad, s1.Max + pad, _candidates);
+                QueryAll(s1.Min - pad, s1.Max + pad, _candidates);
                 for (int k = 0; k < _candidates.Count; k++)
                 {
                     var c2 = _candidates[k];

@@ -55,7 +55,7 @@ public sealed partial class PhysicsWorld
         if (!(radius >= 0)) return 0;
         var r = new Vector3(radius);
         _candidates.Clear();
-        _grid.Query(center - r, center + r, _candidates);
+        QueryAll(center - r, center + r, _candidates);
         for (int i = 0; i < _candidates.Count; i++)
         {
             var c = _candidates[i];
@@ -83,6 +83,7 @@ public sealed partial class PhysicsWorld
         int stamp = _grid.NextStamp();
         var oversize = _grid.Oversize;
         for (int i = 0; i < oversize.Count; i++) TryHit(oversize[i], o, d, maxDistance, mask, stamp, ref best, all);
+        for (int i = 0; i < _groups.Count; i++) RayThroughGroup(_groups[i], o, d, maxDistance, mask, stamp, ref best, all);
         if (!_grid.HasOccupied) return;
 
         // Clip the ray to the columns ever occupied, so an unlimited ray still ends.
@@ -126,7 +127,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static bool ClipSlab(float o, float d, float lo, float hi, ref float tEnter, ref float tExit)
+    internal static bool ClipSlab(float o, float d, float lo, float hi, ref float tEnter, ref float tExit)
     {
         if (MathF.Abs(d) < 1e-12f) return o >= lo && o <= hi;
         float t0 = (lo - o) / d, t1 = (hi - o) / d;
@@ -136,7 +137,7 @@ public sealed partial class PhysicsWorld
         return tEnter <= tExit;
     }
 
-    private static void TryHit(Collider c, Vector3 o, Vector3 d, float maxDistance, int mask, int stamp,
+    internal static void TryHit(Collider c, Vector3 o, Vector3 d, float maxDistance, int mask, int stamp,
         ref RaycastHit best, List<RaycastHit>? all)
     {
         if (c._stamp == stamp) return;

@@ -38,7 +38,7 @@ public sealed partial class PhysicsWorld
                 var min = Vector3.Min(start.Min, start.Min + offset) - new Vector3(Epsilon);
                 var max = Vector3.Max(start.Max, start.Max + offset) + new Vector3(Epsilon);
                 _candidates.Clear();
-                _grid.Query(min, max, _candidates);
+                QueryAll(min, max, _candidates);
                 for (int k = 0; k < _candidates.Count; k++)
                 {
                     var c2 = _candidates[k];

@@ -15,15 +15,21 @@ public sealed partial class PhysicsWorld
     public const int DefaultRaycastLayers = ~(1 << 2);
 
     private readonly World _world;
+    // Colliders filed on their own in the world's grid; group members live in their groups.
     private readonly List<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _candidates = new(64);
-    private BroadPhaseGrid _grid = new(4f);
+    private readonly QueryStamps _stamps = new();
+    private BroadPhaseGrid _grid;
     private int _nextSerial;
     private bool _membershipDirty;
     private long _stepIndex;
 
-    internal PhysicsWorld(World world) => _world = world;
+    internal PhysicsWorld(World world)
+    {
+        _world = world;
+        _grid = new BroadPhaseGrid(4f, _stamps);
+    }
 
     /// <summary>The world these physics belong to.</summary>
     public World World => _world;
@@ -50,13 +56,14 @@ public sealed partial class PhysicsWorld
         set
         {
             if (value <= 0 || value == _grid.CellSize) return;
-            _grid = new BroadPhaseGrid(value, _grid.LastStamp);
+            _grid = new BroadPhaseGrid(value, _stamps);
             foreach (var c in _colliders) _grid.Insert(c);
+            foreach (var g in _groups) RebuildGroupGrid(g, value);
         }
     }
 
     /// <summary>Colliders taking part now (enabled and shown).</summary>
-    public int ColliderCount => _colliders.Count;
+    public int ColliderCount => _colliders.Count + _groupedCount;
     public int BodyCount => _bodies.Count;
 
     /// <summary>Number of the step last run.</summary>
@@ -68,21 +75,38 @@ public sealed partial class PhysicsWorld
     {
         if (c._physics is not null) return;
         c._physics = this;
-        c._denseIndex = _colliders.Count;
-        _colliders.Add(c);
         c._serial = ++_nextSerial;
         c._shapeDirty = true;
+        AttachToBody(c);
+        Place(c);
+    }
+
+    /// <summary>Files a registered collider on its own or in its group (never one of a body).</summary>
+    private void Place(Collider c)
+    {
+        var group = c._body is null ? GroupFor(c) : null;
+        if (group is not null)
+        {
+            AddToGroup(group, c);
+            return;
+        }
+        c._denseIndex = _colliders.Count;
+        _colliders.Add(c);
         c.RefreshShape();
         c._motion = Vector3.Zero;
         c._movedStep = -1;
         _grid.Insert(c);
-        AttachToBody(c);
     }
 
-    internal void Unregister(Collider c)
+    private void Unplace(Collider c)
     {
-        if (!ReferenceEquals(c._physics, this)) return;
+        if (c._group is { } group)
+        {
+            RemoveFromGroup(group, c);
+            return;
+        }
         int i = c._denseIndex, last = _colliders.Count - 1;
+        if (i < 0) return;
         if (i != last)
         {
             var moved = _colliders[last];
@@ -91,8 +115,24 @@ public sealed partial class PhysicsWorld
         }
         _colliders.RemoveAt(last);
         _grid.Remove(c);
-        DetachFromBody(c);
         c._denseIndex = -1;
+    }
+
+    /// <summary>Moves a collider between its own filing and a group's when its object's group or body changed.</summary>
+    internal void Refile(Collider c)
+    {
+        if (!ReferenceEquals(c._physics, this)) return;
+        var want = c._body is null ? GroupFor(c) : null;
+        if (ReferenceEquals(want, c._group) && (want is not null || c._denseIndex >= 0)) return;
+        Unplace(c);
+        Place(c);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (!ReferenceEquals(c._physics, this)) return;
+        Unplace(c);
+        DetachFromBody(c);
         c._physics = null;
     }
 
@@ -178,15 +218,27 @@ public sealed partial class PhysicsWorld
     {
         _membershipDirty = false;
         foreach (var b in _bodies) b._colliders.Clear();
-        foreach (var c in _colliders) AttachToBody(c);
+        var all = _rebuildList;
+        all.Clear();
+        all.AddRange(_colliders);
+        foreach (var g in _groups) all.AddRange(g._members);
+        foreach (var c in all)
+        {
+            AttachToBody(c);
+            Refile(c);
+        }
+        all.Clear();
     }
+
+    private readonly List<Collider> _rebuildList = new();
 
     // ---- placement -------------------------------------------------------------------------
 
     /// <summary>Brings one collider's shape and grid columns up to date with its transform.</summary>
     internal void SyncOne(Collider c)
     {
-        if (c.RefreshShape()) _grid.Update(c);
+        // A group member's exact shape is read on demand; its group files it by its frame.
+        if (c.RefreshShape() && c._group is null) _grid.Update(c);
     }
 
     /// <summary>Reads every collider's placement where its transform changed.</summary>
@@ -199,6 +251,7 @@ public sealed partial class PhysicsWorld
             var c = list[i];
             if (c.RefreshShape()) _grid.Update(c);
         }
+        SyncGroups();
     }
 
     /// <summary>
@@ -219,6 +272,8 @@ public sealed partial class PhysicsWorld
             c._motion = Vector3.Zero;
             c._movedStep = _stepIndex;
         }
+        SyncGroups();
+        TakeGroupMotion(inv);
     }
 
     // ---- the step --------------------------------------------------------------------------
@@ -246,6 +301,8 @@ public sealed partial class PhysicsWorld
     {
         var b = c._body;
         if (b is not null && !b.IsKinematic) return b._impactVelocity;
-        return c._movedStep == _stepIndex ? c._velocity : Vector3.Zero;
+        var v = c._movedStep == _stepIndex ? c._velocity : Vector3.Zero;
+        if (c._group is { } g && g._movedStep == _stepIndex) v += g._velocity;
+        return v;
     }
 }

@@ -5,20 +5,26 @@ namespace Tarvelo.Engine.Tests.Physics;
 /// <summary>
 /// The grid must find exactly what a test of every collider finds, while colliders move,
 /// hide, come back and change size. The shape tests are shared, so any difference is the
-/// broad phase's fault.
+/// broad phase's fault. With the chunks as rigid groups, the groups must find the same,
+/// while the chunks travel, turn, give up their group and take it back, and colliders move
+/// within them or over to another chunk.
 /// </summary>
 public class BroadPhaseTests
 {
     [Theory]
-    [InlineData(1, 4f)]
-    [InlineData(2, 4f)]
-    [InlineData(3, 1.5f)]
-    public void QueriesFindWhatTestingEveryColliderFinds(int seed, float cellSize)
+    [InlineData(1, 4f, false)]
+    [InlineData(2, 4f, false)]
+    [InlineData(3, 1.5f, false)]
+    [InlineData(1, 4f, true)]
+    [InlineData(4, 4f, true)]
+    [InlineData(5, 1.5f, true)]
+    public void QueriesFindWhatTestingEveryColliderFinds(int seed, float cellSize, bool groups)
     {
         var rng = new Random(seed);
         var f = new PhysicsFixture();
         f.Physics.CellSize = cellSize;
         var chunks = Enumerable.Range(0, 6).Select(i => f.World.CreateObject("chunk" + i)).ToList();
+        var rigid = groups ? chunks.Select(c => c.AddComponent<RigidGroup>()).ToList() : new List<RigidGroup>();
         var all = new List<Collider>();
         int[] layers = { 0, 8, 9 };
         for (int i = 0; i < 300; i++)
@@ -70,6 +76,14 @@ public class BroadPhaseTests
 
             // Chunks travel, single colliders jump, some hide, some come back, some grow.
             foreach (var chunk in chunks) chunk.Position += new Vector3(0, 0, Rand(rng, -40, 5));
+            if (groups)
+            {
+                chunks[rng.Next(chunks.Count)].LocalEulerAngles = new Vector3(0, Rand(rng, -30, 30), 0);
+                var toggled = rigid[rng.Next(rigid.Count)];
+                toggled.Enabled = !toggled.Enabled;
+                foreach (var c in all.Where(c => c.Owner.Parent is not null).OrderBy(_ => rng.Next()).Take(5))
+                    c.Owner.SetParent(chunks[rng.Next(chunks.Count)]);
+            }
             foreach (var c in all.OrderBy(_ => rng.Next()).Take(60))
             {
                 switch (rng.Next(4))

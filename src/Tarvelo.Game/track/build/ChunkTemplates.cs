@@ -38,6 +38,8 @@ public static class ChunkTemplates
     public static SceneObject Build(SceneObject parent, ChunkLayout layout)
     {
         var root = new SceneObject("Chunk-" + layout.Code, parent, active: false);
+        // The chunk travels towards the hero every frame: its colliders move with it as one piece.
+        root.AddComponent<RigidGroup>();
         var info = root.AddComponent<TerrainInformation>();
         info.codeTerrain = layout.Code;
         info.lengthTerrain = layout.Length;
