@@ -95,8 +95,8 @@ internal static class ScoreEndpoints
         string? country = kind == LeaderboardKind.Country ? fields.Country() : null;
         if (!fields.IsValid) return Text(Invalid, 400);
 
-        var rows = services.GetRequiredService<ScoreStore>().Read(kind, table, country, limit);
-        return Text(Format(rows));
+        var text = services.GetRequiredService<ScoreStore>().ReadText(kind, table, country, limit);
+        return Results.Bytes(text, TextType);
     }
 
     private static async Task<IResult> Definition(HttpContext context,
@@ -112,19 +112,7 @@ internal static class ScoreEndpoints
     }
 
     /// <summary>Rows "name;avatar;value" joined by line feeds, best first; "null" when there are none.</summary>
-    public static string Format(IReadOnlyList<LeaderboardRow> rows)
-    {
-        if (rows.Count == 0) return Nothing;
-        var sb = new StringBuilder(rows.Count * 48);
-        for (int i = 0; i < rows.Count; i++)
-        {
-            if (i > 0) sb.Append('\n');
-            var r = rows[i];
-            sb.Append(r.Name).Append(';').Append(r.Avatar).Append(';')
-              .Append(r.Value.ToString(CultureInfo.InvariantCulture));
-        }
-        return sb.ToString();
-    }
+    public static string Format(IReadOnlyList<LeaderboardRow> rows) => new LeaderboardText(rows).ToString();
 
     /// <summary>The form of a URL-encoded or multipart body, or null when there is none or it is malformed.</summary>
     private static async Task<FormFields?> ReadForm(HttpContext context)
@@ -208,8 +196,10 @@ internal static class ScoreEndpoints
         }
     }
 
+    private const string TextType = "text/plain; charset=utf-8";
+
     private static IResult Text(string body, int status = 200) =>
-        Results.Text(body, "text/plain; charset=utf-8", Encoding.UTF8, status);
+        Results.Text(body, TextType, Encoding.UTF8, status);
 
     /// <summary>Small forms only: the game's largest post is a few hundred bytes.</summary>
     public static readonly FormOptions FormLimits = new()

@@ -51,7 +51,7 @@ public sealed class ScoreStore : IAsyncDisposable
     private readonly Channel<PendingPost> _posts = Channel.CreateUnbounded<PendingPost>(
         new UnboundedChannelOptions { SingleReader = false });
     private readonly Task[] _writers;
-    private readonly ConcurrentDictionary<(LeaderboardKind, string, string?), (long Version, DateTimeOffset At, LeaderboardRow[] Rows)> _cache = new();
+    private readonly ConcurrentDictionary<(LeaderboardKind, string, string?), CachedList> _cache = new();
     private long _version;
 
     /// <summary>The records in one SQLite file.</summary>
@@ -110,17 +110,38 @@ public sealed class ScoreStore : IAsyncDisposable
     /// </summary>
     public IReadOnlyList<LeaderboardRow> Read(LeaderboardKind kind, string table, string? country, int limit)
     {
+        var rows = List(kind, table, country).Rows;
+        return limit >= rows.Length ? rows : new ArraySegment<LeaderboardRow>(rows, 0, Math.Max(0, limit));
+    }
+
+    /// <summary>The same list as <see cref="Read"/>, as the answer's bytes, built once for each cached list.</summary>
+    public ReadOnlyMemory<byte> ReadText(LeaderboardKind kind, string table, string? country, int limit) =>
+        List(kind, table, country).Text.Take(limit);
+
+    private CachedList List(LeaderboardKind kind, string table, string? country)
+    {
         long version = Volatile.Read(ref _version);
         var now = _clock.GetUtcNow();
         var key = (kind, table, kind == LeaderboardKind.Country ? country ?? "Null" : null);
         if (!_cache.TryGetValue(key, out var hit) || hit.Version != version || !Fresh(hit.At, now))
         {
             if (_cache.Count >= MaxCachedLists) _cache.Clear();
-            hit = (version, now, QueryLeaderboard(kind, table, country, MaxRows));
+            hit = new CachedList(version, now, QueryLeaderboard(kind, table, country, MaxRows));
             _cache[key] = hit;
         }
-        var rows = hit.Rows;
-        return limit >= rows.Length ? rows : new ArraySegment<LeaderboardRow>(rows, 0, Math.Max(0, limit));
+        return hit;
+    }
+
+    private sealed class CachedList(long version, DateTimeOffset at, LeaderboardRow[] rows)
+    {
+        private LeaderboardText? _text;
+
+        public long Version { get; } = version;
+        public DateTimeOffset At { get; } = at;
+        public LeaderboardRow[] Rows { get; } = rows;
+
+        // Two readers may build it at once; both texts are the same.
+        public LeaderboardText Text => _text ??= new LeaderboardText(Rows);
     }
 
     private bool Fresh(DateTimeOffset at, DateTimeOffset now) => _cacheFor == TimeSpan.MaxValue || now - at < _cacheFor;
