@@ -24,11 +24,12 @@ public static class CommandLine
         var vsync = new Option<bool?>("--vsync") { Description = "Wait for the display's refresh (true or false; default from the settings)" };
         var frameReport = new Option<bool>("--frame-report") { Description = "Print how fast the frames of each second of game time were drawn (a scripted run draws them as fast as it can)" };
         var bend = new Option<string?>("--bend") { Description = "Hold the world's bend at sideways,down,bias,bias (for example 18,-20,0,0)", HelpName = "X,Y,BX,BY" };
+        var recordAudio = new Option<string?>("--record-audio") { Description = "With --screenshot or --script: render the game's sound to this WAV file (and a list of the sounds started beside it) instead of a sound card", HelpName = "FILE" };
         var dumpWorld = new Option<string?>("--dump-world") { Description = "With --screenshot: write the screen rectangles of the hero, the coins and the track under them as JSON", HelpName = "FILE" };
 
         var root = new RootCommand("Tarvelo - Multiplayer Runner")
         {
-            dataDir, server, windowed, fullscreen, screenshot, at, alsoAt, dumpUi, script, scene, bench, size, vsync, frameReport, bend, dumpWorld,
+            dataDir, server, windowed, fullscreen, screenshot, at, alsoAt, dumpUi, script, scene, bench, size, vsync, frameReport, bend, dumpWorld, recordAudio,
         };
         root.Validators.Add(r =>
         {
@@ -45,6 +46,9 @@ public static class CommandLine
             if (r.GetValue(size) is { } s && ParseSize(s) is null) r.AddError($"--size must look like 540x960, not '{s}'.");
             if (r.GetValue(bend) is { } b && ParseBend(b) is null) r.AddError($"--bend must be four numbers like 18,-20,0,0, not '{b}'.");
             if (r.GetValue(dumpWorld) is not null && r.GetValue(screenshot) is null) r.AddError("--dump-world needs --screenshot.");
+            // Only a run on the fixed clock knows each frame's time exactly, so only it records in step with the game.
+            if (r.GetValue(recordAudio) is not null && r.GetValue(screenshot) is null && r.GetValue(script) is null)
+                r.AddError("--record-audio needs --screenshot or --script.");
         });
         root.SetAction(r =>
         {
@@ -68,6 +72,7 @@ public static class CommandLine
                 FrameReport = r.GetValue(frameReport),
                 Bend = r.GetValue(bend) is { } b ? ParseBend(b) : null,
                 DumpWorldPath = r.GetValue(dumpWorld),
+                RecordAudioPath = r.GetValue(recordAudio),
             });
         });
         var config = new InvocationConfiguration();

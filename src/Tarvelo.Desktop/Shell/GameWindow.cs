@@ -95,6 +95,9 @@ public static class GameWindow
             return 2;
         }
 
+        using var sound = OpenSoundRecorder(o);
+        if (o.RecordAudioPath is not null && sound is null) return 2;
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (vsync && !o.FixedClock) flags |= ConfigFlags.VSyncHint;
@@ -105,9 +108,10 @@ public static class GameWindow
             Console.Error.WriteLine("The window could not be opened (an OpenGL 3.3 display is needed).");
             return 1;
         }
-        // Scripted and screenshot runs keep time by frames, so they stay silent (and repeatable).
+        // Scripted and screenshot runs keep time by frames, so they stay silent (and repeatable),
+        // unless asked to record: then the mixer writes to a file, in step with the frames.
         using var audio = o.FixedClock || !settings.Sound ? null : RaylibAudioOutput.TryOpen();
-        services.Set(audio?.Backend ?? new SilentAudioBackend(host.Time));
+        services.Set(sound?.Backend ?? audio?.Backend ?? new SilentAudioBackend(host.Time));
         // Text is measured with the glyphs it is drawn with, and right-to-left lines are shaped.
         var fonts = new FontCache();
         services.Set<ITextMeasurer>(fonts);
@@ -122,7 +126,7 @@ public static class GameWindow
             if (!o.FixedClock) Raylib.SetTargetFPS(settings.TargetFps);
             if (fullscreen) Raylib.ToggleBorderlessWindowed();
             host.LoadScene(scene);
-            return Loop(host, o, script, audio, facts, fonts, recorder);
+            return Loop(host, o, script, audio, sound, facts, fonts, recorder);
         }
         finally
         {
@@ -130,6 +134,17 @@ public static class GameWindow
             fonts.Dispose(); // its atlases live on the GPU: before the window goes
             Raylib.CloseWindow();
             StopServer(server);
+        }
+    }
+
+    private static AudioRecorder? OpenSoundRecorder(LaunchOptions o)
+    {
+        if (o.RecordAudioPath is not { } path) return null;
+        try { return new AudioRecorder(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Cannot record the sound to {path}: {e.Message}");
+            return null;
         }
     }
 
@@ -167,8 +182,8 @@ public static class GameWindow
         }
     }
 
-    private static int Loop(GameHost host, LaunchOptions o, InputScript? script, RaylibAudioOutput? audio, DesktopDeviceFacts facts, FontCache fonts,
-        FfmpegRecorder recorder)
+    private static int Loop(GameHost host, LaunchOptions o, InputScript? script, RaylibAudioOutput? audio, AudioRecorder? sound,
+        DesktopDeviceFacts facts, FontCache fonts, FfmpegRecorder recorder)
     {
         using var renderer = new SceneRenderer();
         using var grabber = new ScreenGrabber(recorder);
@@ -206,6 +221,7 @@ public static class GameWindow
             host.RunFrame(dt);
             host.Input.FocusLost = false;
             audio?.Pump();
+            sound?.Advance(dt);
             if (o.Bend is { } held) host.World.Render.Bend = held;
 
             Raylib.BeginDrawing();

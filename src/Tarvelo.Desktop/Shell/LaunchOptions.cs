@@ -26,6 +26,8 @@ public sealed record LaunchOptions
     public System.Numerics.Vector4? Bend { get; init; }
     /// <summary>Writes the screen rectangles of the hero, the coins and the track beneath them at the screenshot frame.</summary>
     public string? DumpWorldPath { get; init; }
+    /// <summary>Renders the game's sound to this wave file (with a cue list beside it) instead of a sound card.</summary>
+    public string? RecordAudioPath { get; init; }
 
     /// <summary>Where an earlier frame of <c>--also-at</c> goes: beside the screenshot, named by its second.</summary>
     public static string AlsoAtPath(string screenshot, float seconds) =>

@@ -5,7 +5,8 @@ namespace Tarvelo.Engine;
 /// device that only takes a stream (the desktop shell pulls blocks with <see cref="Mix(Span{float})"/>
 /// whenever its stream wants more). Voices advance by the samples mixed: pitch resamples (a
 /// clip at pitch 2 is done after half its length), clips of any rate and channel count are
-/// converted to the output's, and volume changes ramp over one block so they never click.
+/// converted to the output's, volume changes ramp over one block so they never click, and a
+/// limiter keeps the sum from clipping.
 /// Called from one thread only, like every backend.
 /// </summary>
 public sealed class MixingAudioBackend : IAudioBackend
@@ -14,6 +15,7 @@ public sealed class MixingAudioBackend : IAudioBackend
     private readonly List<int> _ended = new();
     private int _nextId = 1;
     private float _master = 1f;
+    private float _gain = 1f;
 
     public MixingAudioBackend(int outputRate = 44100, int outputChannels = 2)
     {
@@ -35,6 +37,12 @@ public sealed class MixingAudioBackend : IAudioBackend
     /// <summary>Voices still playing or paused.</summary>
     public int ActiveVoiceCount => _voices.Count;
 
+    /// <summary>Output frames mixed so far: the mixer's own clock.</summary>
+    public long MixedFrames { get; private set; }
+
+    /// <summary>A voice was started (clip and settings), at <see cref="MixedFrames"/>: what a recording lists beside its samples.</summary>
+    public event Action<AudioClip, VoiceSettings>? VoiceStarted;
+
     public int Play(AudioClip clip, VoiceSettings settings)
     {
         if (clip is null || clip.FrameCount == 0) return 0;
@@ -48,6 +56,7 @@ public sealed class MixingAudioBackend : IAudioBackend
         v.Applied = v.Volume;
         int id = _nextId++;
         _voices[id] = v;
+        VoiceStarted?.Invoke(clip, settings);
         return id;
     }
 
@@ -87,7 +96,7 @@ public sealed class MixingAudioBackend : IAudioBackend
         if (_voices.TryGetValue(voice, out var v)) v.Loop = loop;
     }
 
-    /// <summary>Fills <paramref name="output"/> (interleaved, <see cref="OutputChannels"/> per frame) with the mix of every voice, clipped to -1..1.</summary>
+    /// <summary>Fills <paramref name="output"/> (interleaved, <see cref="OutputChannels"/> per frame) with the mix of every voice, kept within ±<see cref="Ceiling"/>.</summary>
     public void Mix(Span<float> output)
     {
         output.Clear();
@@ -99,7 +108,48 @@ public sealed class MixingAudioBackend : IAudioBackend
         }
         foreach (var id in _ended) _voices.Remove(id);
         _ended.Clear();
-        for (int i = 0; i < output.Length; i++) output[i] = Math.Clamp(output[i], -1f, 1f);
+        MixedFrames += frames;
+        Limit(output, frames);
+    }
+
+    /// <summary>
+    /// The level the limiter keeps the mix at (about −1.4 dB of full scale). Above it a soft knee bends
+    /// what is left of a sudden peak towards full scale without reaching it, so no sample is cut flat.
+    /// </summary>
+    public const float Ceiling = 0.85f;
+
+    /// <summary>Output frames in which the limiter held the mix down by more than 1 dB: a sign of a mix set too loud.</summary>
+    public long LimitedFrames { get; private set; }
+
+    /// <summary>
+    /// A peak limiter on the summed voices: when a frame passes <see cref="Ceiling"/> the gain follows
+    /// it down within about a millisecond and comes back over about a tenth of a second (so it does not
+    /// pump on every beat); the knee above the ceiling takes the first moments of a peak. Many sounds
+    /// at once then get quieter together instead of cracking.
+    /// </summary>
+    private void Limit(Span<float> output, int frames)
+    {
+        float attack = 1f - MathF.Exp(-1f / (0.001f * OutputRate));
+        float release = 1f - MathF.Exp(-1f / (0.1f * OutputRate));
+        int ch = OutputChannels;
+        for (int f = 0; f < frames; f++)
+        {
+            float peak = 0f;
+            for (int c = 0; c < ch; c++) peak = MathF.Max(peak, MathF.Abs(output[f * ch + c]));
+            float target = peak > Ceiling ? Ceiling / peak : 1f;
+            _gain += (target - _gain) * (target < _gain ? attack : release);
+            if (_gain < 0.891f) LimitedFrames++;
+            for (int c = 0; c < ch; c++) output[f * ch + c] = Knee(output[f * ch + c] * _gain);
+        }
+    }
+
+    /// <summary>Unchanged up to the ceiling; above it, a smooth curve that rises towards ±1 and never gets there.</summary>
+    private static float Knee(float v)
+    {
+        float a = MathF.Abs(v);
+        if (a <= Ceiling || float.IsNaN(v)) return float.IsNaN(v) ? 0f : v;
+        const float room = 1f - Ceiling;
+        return MathF.CopySign(Ceiling + room * MathF.Tanh((a - Ceiling) / room), v);
     }
 
     /// <summary>As <see cref="Mix(Span{float})"/>, into signed 16-bit samples.</summary>

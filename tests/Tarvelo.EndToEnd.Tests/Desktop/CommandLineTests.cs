@@ -35,6 +35,7 @@ public class CommandLineTests
         Assert.Equal(("Demo", 600, 1000, false), (o.Scene, o.Width, o.Height, o.VSync));
         Assert.True(o.FixedClock);
         Assert.False(Parse().Options!.FixedClock);
+        Assert.Equal("run.wav", Parse("--script", "s.txt", "--record-audio", "run.wav").Options!.RecordAudioPath);
     }
 
     [Theory]
@@ -47,6 +48,7 @@ public class CommandLineTests
     [InlineData("--size 10x10", "540x960")]
     [InlineData("--size big", "540x960")]
     [InlineData("--frobnicate", "frobnicate")]
+    [InlineData("--record-audio run.wav", "--record-audio needs --screenshot or --script")]
     public void BadOptionsAreRefusedWithAReason(string args, string reason)
     {
         var (code, o, _, err) = Parse(args.Split(' '));

@@ -38,7 +38,7 @@ public class MixingAudioBackendTests
     }
 
     [Fact]
-    public void VoicesAddUpScaledByTheirVolumeAndTheMasterAndAreClipped()
+    public void VoicesAddUpScaledByTheirVolumeAndTheMaster()
     {
         var mixer = new MixingAudioBackend(1000, 2) { MasterVolume = 0.5f };
         mixer.Play(Constant(0.8f, 50), new VoiceSettings(Volume: 1f));
@@ -46,10 +46,32 @@ public class MixingAudioBackendTests
         var block = MixFrames(mixer, 10);
         // (0.8 + 0.2) × 0.5 in both ears from mono clips.
         Assert.All(block, s => Assert.Equal(0.5f, s, 4));
+    }
 
-        mixer.MasterVolume = 1f;
-        mixer.Play(Constant(0.9f, 50), new VoiceSettings());
-        Assert.All(MixFrames(mixer, 10), s => Assert.Equal(1f, s, 4));
+    [Fact]
+    public void VoicesThatAddUpPastTheCeilingAreTurnedDownTogetherWithoutFlatTopsAndComeBackAfter()
+    {
+        const int rate = 44100;
+        var mixer = new MixingAudioBackend(rate, 1);
+        // Two sines that sum to 1.6 for half a second, then a quiet one alone.
+        var sine = new float[rate / 2];
+        for (int i = 0; i < sine.Length; i++) sine[i] = 0.8f * MathF.Sin(MathF.Tau * 441f * i / rate);
+        mixer.Play(new AudioClip("a", sine, rate), new VoiceSettings());
+        mixer.Play(new AudioClip("b", sine, rate), new VoiceSettings());
+        var loud = MixFrames(mixer, rate / 2);
+        Assert.All(loud, s => Assert.InRange(s, -0.9999f, 0.9999f));
+        // Past the first moments the limiter holds the crests at the ceiling, just into its knee...
+        Assert.InRange(loud[(rate / 20)..].Max(), MixingAudioBackend.Ceiling - 0.02f, MixingAudioBackend.Ceiling + 0.05f);
+        // ...and no peak is cut flat: round each crest the samples still rise and fall.
+        for (int i = 1; i < loud.Length - 1; i++)
+            if (loud[i] > 0.8f) Assert.False(loud[i] == loud[i - 1] && loud[i] == loud[i + 1], $"flat top at {i}");
+        Assert.InRange(mixer.LimitedFrames, rate / 2 - rate / 100, rate / 2);
+
+        mixer.Play(Constant(0.5f, rate, rate), new VoiceSettings());
+        var after = MixFrames(mixer, rate);
+        // The gain comes back within a few tenths of a second and stays.
+        Assert.All(after[(rate / 2)..], s => Assert.Equal(0.5f, s, 2));
+        Assert.True(after[0] < 0.4f, "the gain came back at once, so the limiter would pump on every beat");
     }
 
     [Fact]
@@ -72,7 +94,7 @@ public class MixingAudioBackendTests
     public void PausedVoiceHoldsItsPlaceAndVolumeChangesRamp()
     {
         var mixer = new MixingAudioBackend(1000, 1);
-        int v = mixer.Play(Constant(1f, 100), new VoiceSettings(Volume: 1f));
+        int v = mixer.Play(Constant(0.5f, 100), new VoiceSettings(Volume: 1f));
         MixFrames(mixer, 10);
         mixer.Pause(v);
         Assert.All(MixFrames(mixer, 10), s => Assert.Equal(0f, s));
@@ -80,7 +102,7 @@ public class MixingAudioBackendTests
         mixer.Resume(v);
         mixer.SetVolume(v, 0f);
         var ramp = MixFrames(mixer, 10);
-        Assert.True(ramp[0] > 0.8f && ramp[4] > ramp[5] && ramp[9] == 0f);
+        Assert.True(ramp[0] > 0.4f && ramp[4] > ramp[5] && ramp[9] == 0f);
     }
 
     [Fact]

@@ -41,7 +41,8 @@ public sealed class MusicSequencer
         return this;
     }
 
-    public AudioClip Render(string name, int sampleRate = SynthBuffer.DefaultSampleRate)
+    /// <summary>The loop as a clip whose loudest sample is <paramref name="peak"/>.</summary>
+    public AudioClip Render(string name, int sampleRate = SynthBuffer.DefaultSampleRate, float peak = 0.85f)
     {
         int total = StepCount;
         const float tail = 1.5f;
@@ -65,7 +66,7 @@ public sealed class MusicSequencer
             if (instrument.Echo > 0f) EchoAround(voice, (int)MathF.Round(3 * StepSeconds * sampleRate), MathF.Min(instrument.Echo, 0.9f));
             for (int i = 0; i < loop && i < mix.Samples.Length; i++) mix.Samples[i] += voice[i];
         }
-        return mix.ToClip(name, 0.85f, fadeEdges: false);
+        return mix.ToClip(name, peak, fadeEdges: false);
     }
 
     /// <summary>The first <paramref name="loop"/> samples with everything after them added back from the start.</summary>

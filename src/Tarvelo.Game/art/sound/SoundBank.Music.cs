@@ -5,6 +5,12 @@ namespace Tarvelo.Game.art.sound;
 
 public sealed partial class SoundBank
 {
+    /// <summary>
+    /// The music's loudest sample. The loops play under every effect, so they sit well below them:
+    /// a pickup stands out, and music and effects together stay clear of the mixer's limit.
+    /// </summary>
+    public const float MusicPeak = 0.6f;
+
     // An upbeat loop over C – G – Am – F: bass on eighths, a plucked arpeggio, a square-wave hook.
     private AudioClip BuildMusic() => Tune(nameof(Music), 128f, ["C", "G", "Am", "F", "C", "G", "Am", "F"],
         "E5 - - G5 - - C6 - B5 - G5 - E5 - - - " +
@@ -35,7 +41,7 @@ public sealed partial class SoundBank
             .Track(lead, new Instrument(Wave.Square, new Envelope(0.01f, 0.1f, 0.55f, 0.08f), 0.13f, leadDuty, Echo: 0.22f))
             .Track(kicks, Instrument.Drums(0.5f))
             .Track(hats, Instrument.Drums(0.45f))
-            .Render(name, SampleRate);
+            .Render(name, SampleRate, MusicPeak);
 
     private static readonly Dictionary<string, string[]> ChordTones = new()
     {
