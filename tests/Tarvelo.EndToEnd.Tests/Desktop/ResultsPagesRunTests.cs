@@ -22,9 +22,14 @@ public sealed class ResultsPagesRunTests : IDisposable
         DataSeed.FromScript(Path.Combine(_folder, "data"), script);
         var (pic, ui) = ExecutableRun.Capture(_folder, 15f, "--script", script);
 
-        // The page's own sky over the top, not the track's city.
-        static bool Sky(Color c) => c.B > 0.85f && c.G is > 0.55f and < 0.8f && c.R is > 0.3f and < 0.55f;
-        Assert.True(Share(pic, Sky, 0.3f, 0.28f, 0.4f, 0.3f) > 0.8f, "no page sky");
+        // The page's own stage, not the track's city: a dark hall over the top and at the far edge
+        // of the floor, and the floor lit warm round the podium's foot.
+        static bool Hall(Color c) => c.R + c.G + c.B < 1.3f && c.B > c.R + 0.08f && c.B > c.G;
+        static bool Lit(Color c) => c.R > 0.45f && c.R >= c.B && c.G > 0.35f;
+        Assert.True(Share(pic, Hall, 0.3f, 0.28f, 0.4f, 0.3f) > 0.8f, "no dark hall over the stage");
+        Assert.True(Share(pic, Hall, 0.6f, 0.94f, 0.95f, 0.98f) > 0.8f, "no dark floor at the stage's edge");
+        float pool = Share(pic, Lit, 0.47f, 0.73f, 0.55f, 0.76f);
+        Assert.True(pool > 0.8f, $"no pool of light round the podium ({pool:0.00})");
         // The hero stands on its yellow podium on the left.
         static bool Podium(Color c) => c.R > 0.8f && c.G is > 0.6f and < 0.9f && c.B < 0.35f;
         Assert.True(Share(pic, Podium, 0.05f, 0.7f, 0.4f, 0.75f) > 0.3f, "no podium");

@@ -10,7 +10,7 @@ namespace Tarvelo.Game.scenes.MainGame;
 
 /// <summary>
 /// The results page: the key and coin totals at the top, the score and the coins counting up, the
-/// hero on the left, the leaderboards on the right, and at the bottom the coin offer (Collect, or
+/// hero on the left on its podium in a pool of stage light, the leaderboards on the right, and at the bottom the coin offer (Collect, or
 /// three times for a video) that gives way to Play, Home and Shop.
 /// </summary>
 internal static class ResultsPage
@@ -21,10 +21,11 @@ internal static class ResultsPage
 
     public static SceneObject Build(SceneObject container)
     {
-        var canvas = PageStage.Build(container, PageId.Results, new Vector3(0f, 3.2f, -12f), new Vector3(8f, 0f, 0f), Theme.ResultsSky);
+        var canvas = PageStage.Build(container, PageId.Results, new Vector3(0f, 3.2f, -12f), new Vector3(8f, 0f, 0f), ResultsStage.Hall);
         var page = container.Find("MainCamera")!.AddComponent<PageAchievement>();
         page.pointShowHero = new Vector3(-1.45f, 0f, 0f);
         PageStage.Podium(container, page.pointShowHero, 1.15f);
+        ResultsStage.Build(container, page.pointShowHero);
         page.scaleShowHero = Vector3.One;
 
         Totals(canvas, page);
