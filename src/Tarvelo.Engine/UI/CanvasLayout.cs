@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tarvelo.Engine.UI;
 
 /// <summary>What a parent hands down to its children during layout.</summary>
-internal readonly record struct LayoutFrame(Rect Rect, Vector2 Scale, Rect Clip, bool HasClip, float Alpha);
+internal readonly record struct LayoutFrame(Rect Rect, Vector2 Scale, Rect Clip, bool HasClip, float Alpha, bool Mirrored = false);
 
 public sealed partial class Canvas
 {
@@ -11,7 +11,7 @@ public sealed partial class Canvas
     {
         UiRect? rect = null;
         StackLayout? stack = null;
-        bool clips = false;
+        bool clips = false, mirrors = false;
         float alpha = 1f;
         var comps = o._components;
         for (int i = 0; i < comps.Count; i++)
@@ -23,6 +23,7 @@ public sealed partial class Canvas
                 case UiRect r: rect = r; break;
                 case StackLayout s when s.Enabled: stack = s; break;
                 case UiClip k when k.Enabled: clips = true; break;
+                case MirroredLayout m when m.Enabled: mirrors = true; break;
                 case AlphaGroup g when g.Enabled: alpha *= g.Alpha; break;
                 case Canvas when !isRoot: return; // a nested canvas lays itself out
             }
@@ -35,11 +36,12 @@ public sealed partial class Canvas
             stack?.Arrange(o, rect);
             if (rect is not null)
             {
-                rect.Compute(parent.Rect, parent.Scale);
-                frame = new LayoutFrame(rect.Rect, rect.LossyScale, parent.Clip, parent.HasClip, parent.Alpha * alpha);
+                rect.Compute(parent.Rect, parent.Scale, parent.Mirrored);
+                frame = new LayoutFrame(rect.Rect, rect.LossyScale, parent.Clip, parent.HasClip, parent.Alpha * alpha, parent.Mirrored);
             }
             else frame = Passthrough(o, parent, alpha);
         }
+        if (mirrors) frame = frame with { Mirrored = true };
         if (clips)
         {
             var clip = frame.HasClip ? frame.Clip.Intersect(frame.Rect) : frame.Rect;
@@ -78,8 +80,8 @@ public sealed partial class Canvas
         var ls = o.LocalScale;
         var p = parent.Rect;
         var scale = parent.Scale * new Vector2(ls.X, ls.Y);
-        var c = p.Center + new Vector2(lp.X, lp.Y) * parent.Scale;
+        var c = p.Center + new Vector2(parent.Mirrored ? -lp.X : lp.X, lp.Y) * parent.Scale;
         float w = p.Width * ls.X, h = p.Height * ls.Y;
-        return new LayoutFrame(new Rect(c.X - w * 0.5f, c.Y - h * 0.5f, w, h), scale, parent.Clip, parent.HasClip, parent.Alpha * alpha);
+        return new LayoutFrame(new Rect(c.X - w * 0.5f, c.Y - h * 0.5f, w, h), scale, parent.Clip, parent.HasClip, parent.Alpha * alpha, parent.Mirrored);
     }
 }

@@ -26,6 +26,7 @@ public sealed class UiRect : Component
     private int _usedVersion;
     private Rect _usedParent;
     private Vector2 _usedParentScale, _usedLocalOffset, _usedLocalScale;
+    private bool _usedMirrored;
     internal Vector2 _usedOffsetScale = Vector2.One;
     internal Vector2 _usedAnchored;
 
@@ -121,18 +122,20 @@ public sealed class UiRect : Component
     public void SetDirty() => _version++;
 
     /// <summary>
-    /// Computes the rectangle from the parent's (canvas units) and the parent's cumulative scale.
+    /// Computes the rectangle from the parent's (canvas units) and the parent's cumulative scale;
+    /// <paramref name="mirrored"/> reflects it left to right inside the parent's (a right-to-left layout).
     /// Returns false when nothing changed since the last time.
     /// </summary>
-    internal bool Compute(in Rect parent, Vector2 parentScale)
+    internal bool Compute(in Rect parent, Vector2 parentScale, bool mirrored = false)
     {
         var lp = Owner.LocalPosition;
         var ls = Owner.LocalScale;
         var localOffset = new Vector2(lp.X, lp.Y);
         var localScale = new Vector2(ls.X, ls.Y) * _pressScale;
         if (_usedVersion == _version && _usedParent == parent && _usedParentScale == parentScale &&
-            _usedLocalOffset == localOffset && _usedLocalScale == localScale)
+            _usedLocalOffset == localOffset && _usedLocalScale == localScale && _usedMirrored == mirrored)
             return false;
+        _usedMirrored = mirrored;
         _usedVersion = _version;
         _usedParent = parent;
         _usedParentScale = parentScale;
@@ -141,17 +144,20 @@ public sealed class UiRect : Component
         _usedOffsetScale = parentScale;
         _usedAnchored = _anchoredPosition + localOffset;
 
+        // Mirrored, x is measured from the parent's right edge leftwards.
+        float anchorX0 = mirrored ? 1f - _anchorMax.X : _anchorMin.X, anchorX1 = mirrored ? 1f - _anchorMin.X : _anchorMax.X;
+        float pivotX = mirrored ? 1f - _pivot.X : _pivot.X, anchoredX = mirrored ? -_usedAnchored.X : _usedAnchored.X;
         // The anchor box in canvas units, then the size in canvas units before the own scale.
-        float boxX0 = parent.X + parent.Width * _anchorMin.X, boxX1 = parent.X + parent.Width * _anchorMax.X;
+        float boxX0 = parent.X + parent.Width * anchorX0, boxX1 = parent.X + parent.Width * anchorX1;
         float boxY0 = parent.Y + parent.Height * _anchorMin.Y, boxY1 = parent.Y + parent.Height * _anchorMax.Y;
         float w = boxX1 - boxX0 + _sizeDelta.X * parentScale.X;
         float h = boxY1 - boxY0 + _sizeDelta.Y * parentScale.Y;
-        float px = boxX0 + (boxX1 - boxX0) * _pivot.X + _usedAnchored.X * parentScale.X;
+        float px = boxX0 + (boxX1 - boxX0) * pivotX + anchoredX * parentScale.X;
         float py = boxY0 + (boxY1 - boxY0) * _pivot.Y + _usedAnchored.Y * parentScale.Y;
         LocalSize = new Vector2(parentScale.X == 0 ? 0 : w / parentScale.X, parentScale.Y == 0 ? 0 : h / parentScale.Y);
         w *= localScale.X;
         h *= localScale.Y;
-        var rect = new Rect(px - w * _pivot.X, py - h * _pivot.Y, w, h);
+        var rect = new Rect(px - w * pivotX, py - h * _pivot.Y, w, h);
         LossyScale = parentScale * localScale;
         if (rect != Rect) { Rect = rect; RectVersion++; }
         return true;
@@ -165,6 +171,7 @@ public sealed class UiRect : Component
     {
         var lp = Owner.LocalPosition;
         var d = (_anchoredPosition + new Vector2(lp.X, lp.Y) - _usedAnchored) * _usedOffsetScale;
+        if (_usedMirrored) d.X = -d.X;
         var r = Rect;
         return new Rect(r.X + d.X, r.Y + d.Y, r.Width, r.Height);
     }

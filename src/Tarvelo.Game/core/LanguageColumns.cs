@@ -12,6 +12,10 @@ public static class LanguageColumns
 
     public static readonly bool[] listSupport = { true, true, true, true, true, true, true, true, true, true, true };
 
+    /// <summary>Whether a column's language is written right to left (its own name is), so screens laid out for it are mirrored.</summary>
+    public static bool IsRightToLeft(int column) =>
+        column >= 0 && column < listLanguage.Length && Tarvelo.Engine.TextShaper.NeedsShaping(listLanguage[column]);
+
     /// <summary>Column of a short code, or -1.</summary>
     public static int IndexOfShort(string code) => Array.IndexOf(listLangShort, code);
 }

@@ -159,3 +159,49 @@ public class CanvasLayoutTests
         Assert.Equal(0.4f, picture.DrawColor.A, 5);
     }
 }
+
+public class MirroredLayoutTests
+{
+    [Fact]
+    public void EverythingBelowAMirroredObjectSwapsSidesAtTheSameDistanceAndComesBackWhenTurnedOff()
+    {
+        var ui = new UiFixture();
+        var hud = ui.Add("hud");
+        hud.GetComponent<UiRect>()!.Stretch();
+        var mirror = hud.AddComponent<MirroredLayout>();
+        mirror.Enabled = false;
+        // Pinned 44 units inside the top-left corner, with an icon at its own left end and a stretched bar.
+        var pause = ui.Add("pause", hud, new Vector2(0, 1), new Vector2(64, 64), new Vector2(44, -44));
+        var icon = ui.Add("icon", pause, new Vector2(0, 0.5f), new Vector2(20, 20), new Vector2(15, 0));
+        var bar = ui.Add("bar", pause);
+        bar.GetComponent<UiRect>()!.Stretch(left: 4, right: 30);
+        // An object without a rectangle, moved right by its transform; and a right-pivoted strip.
+        var moved = new SceneObject("moved", hud) { LocalPosition = new Vector3(50, 0, 0) };
+        var inMoved = ui.Add("inMoved", moved, size: new Vector2(10, 10));
+        var strip = ui.Add("strip", hud, new Vector2(1, 1), new Vector2(200, 50), new Vector2(-10, -30));
+        strip.GetComponent<UiRect>()!.Pivot = new Vector2(1, 0.5f);
+        ui.Canvas.Refresh();
+        Rect Of(SceneObject o) => o.GetComponent<UiRect>()!.Rect;
+        var area = ui.Canvas.Area;
+        var plain = new[] { pause, icon, bar, inMoved, strip }.Select(Of).ToArray();
+
+        // Each rectangle, reflected about the middle of the canvas: same width, same height, same distance from the other edge.
+        static Rect Reflect(Rect r, Rect area) => new(area.X + area.XMax - r.XMax, r.Y, r.Width, r.Height);
+        mirror.Enabled = true;
+        ui.Canvas.Refresh();
+        var mirrored = new[] { pause, icon, bar, inMoved, strip }.Select(Of).ToArray();
+        for (int i = 0; i < plain.Length; i++)
+        {
+            var want = Reflect(plain[i], area);
+            Assert.Equal(want.X, mirrored[i].X, 3);
+            Assert.Equal((want.Y, want.Width, want.Height), (mirrored[i].Y, mirrored[i].Width, mirrored[i].Height));
+        }
+        Assert.Equal(area.XMax - 44f, Of(pause).XMax, 3);
+
+        // The object carrying the mirror keeps its own place; turned off, all is as built again.
+        Assert.Equal(area, Of(hud));
+        mirror.Enabled = false;
+        ui.Canvas.Refresh();
+        Assert.Equal(plain, new[] { pause, icon, bar, inMoved, strip }.Select(Of).ToArray());
+    }
+}

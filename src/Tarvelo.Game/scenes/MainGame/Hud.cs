@@ -12,6 +12,8 @@ public static class Hud
     {
         var play = SceneUi.Stretch(canvas.Owner, "containUIPlay", active: false);
         page.containUIPlay = play;
+        // Right-to-left languages see it mirrored.
+        play.AddComponent<Tarvelo.Game.ui.HudDirection>();
 
         // Score on a dark strip at the top right with the multiplier badge before it; the run's coins below.
         var score = Strip(play, "panelScore", new Vector2(210f, 50f), new Vector2(-115f, -36f));
