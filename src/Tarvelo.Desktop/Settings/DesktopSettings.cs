@@ -19,8 +19,11 @@ public sealed class DesktopSettings
     public int WindowHeight { get; set; } = 960;
     /// <summary>Address of a shared game server; empty starts one on this machine.</summary>
     public string ServerUrl { get; set; } = "";
-    /// <summary>Address of a reverse-geocoding service for the player's country; empty asks none (a desktop has no location anyway).</summary>
+    /// <summary>Address of a reverse-geocoding service for the player's country; empty asks none.</summary>
     public string GeocodingUrl { get; set; } = "";
+    /// <summary>The player's position in degrees, for the country of the leaderboards; without both the country comes from the system language.</summary>
+    public double? Latitude { get; set; }
+    public double? Longitude { get; set; }
     public bool Sound { get; set; } = true;
     /// <summary>The privacy policy's web page the settings dialog opens; empty keeps the game's own address.</summary>
     public string PrivacyPolicyUrl { get; set; } = "";
@@ -75,6 +78,8 @@ public sealed class DesktopSettings
         WindowHeight = Math.Clamp(WindowHeight, 200, 16384);
         ServerUrl ??= "";
         GeocodingUrl ??= "";
+        // A position off the globe is no position.
+        if (Latitude is not { } lat || Longitude is not { } lon || !Tarvelo.Game.online.ConfiguredLocation.IsOnGlobe(lat, lon)) Latitude = Longitude = null;
         PrivacyPolicyUrl ??= "";
         StoreDetailsUrl ??= "";
         MoreGames = (MoreGames ?? new()).Where(g => g is not null).ToList();

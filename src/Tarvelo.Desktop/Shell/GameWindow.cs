@@ -11,6 +11,7 @@ using Tarvelo.Desktop.Settings;
 using Tarvelo.Engine;
 using Tarvelo.Engine.UI;
 using Tarvelo.Game.core;
+using Tarvelo.Game.online;
 using Tarvelo.Game.scenes;
 using Tarvelo.Game.settings.reminder;
 using Tarvelo.Server.Hosting;
@@ -84,6 +85,7 @@ public static class GameWindow
         services.Set(ReminderScheduler.For(dataDir, o.FixedClock));
         services.Set(new ReminderSwitch(settings.Reminders));
         Modules.linkGeocoding = settings.GeocodingUrl;
+        if (ConfiguredLocation.From(settings.Latitude, settings.Longitude) is { } position) services.Set<ILocationService>(position);
         if (!string.IsNullOrWhiteSpace(settings.PrivacyPolicyUrl)) Modules.linkPrivacyPolicy = settings.PrivacyPolicyUrl.Trim();
         if (!string.IsNullOrWhiteSpace(settings.StoreDetailsUrl)) Modules.linkStoreDetails = settings.StoreDetailsUrl.Trim();
         Modules.moreGames = settings.MoreGames.Take(Modules.MoreGameCount).Select(g => new PromotedGame(g.Name.Trim(), g.Url.Trim())).ToList();

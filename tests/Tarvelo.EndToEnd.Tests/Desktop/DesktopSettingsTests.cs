@@ -37,6 +37,27 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.Equal(700, s.WindowWidth);
     }
 
+    [Theory]
+    [InlineData("21.0285", "105.8542", 21.0285, 105.8542)]
+    [InlineData("95", "10", null, null)]
+    [InlineData("21.0285", "null", null, null)]
+    public void APositionIsKeptOnlyWhenBothPartsLieOnTheGlobe(string latitude, string longitude, double? keptLatitude, double? keptLongitude)
+    {
+        File.WriteAllText(FilePath, $$"""{ "latitude": {{latitude}}, "longitude": {{longitude}} }""");
+        var s = DesktopSettings.Load(_dir, out var problem);
+        Assert.Null(problem);
+        Assert.Equal((keptLatitude, keptLongitude), (s.Latitude, s.Longitude));
+    }
+
+    [Fact]
+    public void TheMoreGamesEntriesAreReadAndAnEmptyOneIsDropped()
+    {
+        File.WriteAllText(FilePath, """{ "moreGames": [ { "name": "Sky Hopper", "url": "https://example.org/sky" }, null, { "url": "https://b.example" } ] }""");
+        var s = DesktopSettings.Load(_dir, out var problem);
+        Assert.Null(problem);
+        Assert.Equal(new[] { ("Sky Hopper", "https://example.org/sky"), ("", "https://b.example") }, s.MoreGames.Select(g => (g.Name, g.Url)));
+    }
+
     [Fact]
     public void ADamagedFileIsSetAsideAndTheDefaultsApply()
     {

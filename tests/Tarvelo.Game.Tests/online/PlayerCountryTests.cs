@@ -34,7 +34,7 @@ public sealed class PlayerCountryTests
         </GeocodeResponse>
         """;
 
-    private static string Launch(OnlineFixture f, TestLocation? location = null)
+    private static string Launch(OnlineFixture f, ILocationService? location = null)
     {
         if (location is not null) f.World.Services.Set<ILocationService>(location);
         var player = f.Add<GetCountryPlayer>("listResources");
@@ -90,6 +90,28 @@ public sealed class PlayerCountryTests
         Assert.Equal("http://127.0.0.1:7070/maps/api/geocode/xml?latlng=21.0285,105.8542&sensor=true", sent.Url);
         Assert.Equal((1, 1), (location.Starts, location.Stops));
     }
+
+    [Fact]
+    public void A_position_given_in_the_settings_is_looked_up_like_the_devices_own()
+    {
+        using var f = new OnlineFixture(new TestDevice { SystemLanguage = "English" });
+        Modules.linkGeocoding = "http://127.0.0.1:7070";
+        f.Web.OnText(Geocode, Vietnam);
+        var position = ConfiguredLocation.From(21.0285, 105.8542)!;
+        Assert.Equal("VN", Launch(f, position));
+        Assert.EndsWith("?latlng=21.0285,105.8542&sensor=true", Assert.Single(f.Web.Requests).Url);
+        Assert.Equal(LocationStatus.Stopped, position.Status);
+    }
+
+    [Theory]
+    [InlineData(null, 105.0)]
+    [InlineData(21.0, null)]
+    [InlineData(90.5, 0.0)]
+    [InlineData(0.0, -180.5)]
+    [InlineData(double.NaN, 0.0)]
+    [InlineData(0.0, double.PositiveInfinity)]
+    public void A_position_missing_or_off_the_globe_gives_no_location_service(double? latitude, double? longitude) =>
+        Assert.Null(ConfiguredLocation.From(latitude, longitude));
 
     public static TheoryData<string, int> FailedLookups => new()
     {
