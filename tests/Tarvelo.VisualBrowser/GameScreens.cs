@@ -77,6 +77,7 @@ internal static class GameScreens
         Modules.totalScore = 18_250f;
         Modules.gameGuide = "NO";
         Modules.bonusFirst = 1;
+        Modules.moreGames = new() { new PromotedGame("Sky Hopper", "https://example.org/sky-hopper"), new PromotedGame("", "https://games.example.net/puzzle") };
         // The menu shows the seeded totals; the run's own figures come after its reset.
         page.ResetGame();
         page.UpdateNewTotalSkis();
