@@ -85,6 +85,20 @@ public class PoolTests
     }
 
     [Fact]
+    public void A_track_on_a_scene_without_chunks_lays_no_row_and_the_run_goes_on()
+    {
+        using var t = new TrackFixture(new[] { Array.Empty<string>(), new[] { "A", "B" } });
+        Assert.Equal(new[] { 0, 2 }, t.Pool.listUseTerrain.Select(s => s.listTerrain.Count));
+        Modules.gameGuide = "NO";
+        Modules.statusGame = StatusGame.play;
+        Modules.speedGame = 1f;
+        t.Track.ResetTerrain();
+        t.Fx.Host.RunSeconds(2f);
+        Assert.Empty(t.Row);
+        Assert.Equal(StatusGame.play, Modules.statusGame);
+    }
+
+    [Fact]
     public void A_chunk_restores_its_content_at_once_or_ten_objects_a_frame()
     {
         using var fx = new GameFixture();
