@@ -2,6 +2,8 @@ if (args.Length > 0 && args[0] == "server")
     return await Tarvelo.Bench.Server.ServerLoad.Run(args[1..]);
 if (args.Length > 0 && args[0] == "soak")
     return Tarvelo.Bench.SoakCommand.Run(args[1..]);
+if (args.Length > 0 && args[0] == "frame-saves")
+    return Tarvelo.Bench.FrameSaveCost.Run(args[1..]);
 if (args.Length > 0 && args[0] == "saves")
     return Tarvelo.Bench.SaveLatency.Run(args[1..]);
 if (args.Length > 0 && args[0] == "server-players")

@@ -69,6 +69,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         Uploads++;
         var v = mesh.Vertices;
         if (v.Length == 0) return (Array.Empty<GpuMesh>(), 0);
+        if (v.Length <= MeshSplitter.MaxVertices && TryUploadWhole(mesh, out var whole, out long wholeBytes))
+            return ([whole], wholeBytes);
         var parts = MeshSplitter.Split(v.Length, mesh.Indices);
         var result = new GpuMesh[parts.Count];
         long bytes = 0;
@@ -80,26 +82,60 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         return (result, bytes);
     }
 
+    /// <summary>
+    /// A mesh small enough for 16-bit indices goes up as it stands, straight from its own arrays:
+    /// no split, so a chunk seen for the first time in a run allocates nothing managed.
+    /// </summary>
+    private static bool TryUploadWhole(EngineMesh mesh, out GpuMesh gm, out long bytes)
+    {
+        int n = mesh.Vertices.Length;
+        var indices = mesh.Indices;
+        int count = indices.Length == 0 ? n - n % 3 : indices.Length;
+        gm = default;
+        bytes = 0;
+        if (count == 0 || count % 3 != 0) return false;
+        foreach (int i in indices)
+            if ((uint)i >= (uint)n) return false; // the splitter reports what is wrong
+        gm = Allocate(n, count);
+        FillVertices(mesh, gm, n, null);
+        for (int i = 0; i < count; i++) gm.Indices[i] = (ushort)(indices.Length == 0 ? i : indices[i]);
+        Raylib.UploadMesh(ref gm, false);
+        bytes = (long)n * BytesPerVertex + count * sizeof(ushort);
+        return true;
+    }
+
     private static GpuMesh UploadPart(EngineMesh mesh, MeshSplitter.Part part)
     {
         int n = part.SourceVertices.Length;
-        var gm = new GpuMesh
+        var gm = Allocate(n, part.Indices.Length);
+        FillVertices(mesh, gm, n, part.SourceVertices);
+        part.Indices.AsSpan().CopyTo(new Span<ushort>(gm.Indices, part.Indices.Length));
+        Raylib.UploadMesh(ref gm, false);
+        return gm;
+    }
+
+    private static GpuMesh Allocate(int n, int indexCount) =>
+        new()
         {
             VertexCount = n,
-            TriangleCount = part.Indices.Length / 3,
+            TriangleCount = indexCount / 3,
             // Raylib frees these with the mesh, so they come from its allocator.
             Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float))),
             TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float))),
             Colors = (byte*)Raylib.MemAlloc((uint)(n * 4)),
-            Indices = (ushort*)Raylib.MemAlloc((uint)(part.Indices.Length * sizeof(ushort))),
+            Indices = (ushort*)Raylib.MemAlloc((uint)(indexCount * sizeof(ushort))),
         };
+
+    /// <summary>Copies the vertices <paramref name="source"/> lists (all of them, in order, when null) into the GPU copy.</summary>
+    private static void FillVertices(EngineMesh mesh, GpuMesh gm, int n, int[]? source)
+    {
         var src = mesh.Vertices;
         var uv = mesh.UVs;
         var col = mesh.Colors;
         bool hasUv = uv.Length == src.Length, hasColor = col.Length == src.Length;
         for (int i = 0; i < n; i++)
         {
-            int s = part.SourceVertices[i];
+            int s = source is null ? i : source[i];
             var p = src[s];
             gm.Vertices[i * 3] = p.X; gm.Vertices[i * 3 + 1] = p.Y; gm.Vertices[i * 3 + 2] = p.Z;
             if (hasUv) { gm.TexCoords[i * 2] = uv[s].X; gm.TexCoords[i * 2 + 1] = uv[s].Y; }
@@ -107,9 +143,6 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             var (r, g, b, a) = hasColor ? col[s].ToBytes() : ((byte)255, (byte)255, (byte)255, (byte)255);
             gm.Colors[i * 4] = r; gm.Colors[i * 4 + 1] = g; gm.Colors[i * 4 + 2] = b; gm.Colors[i * 4 + 3] = a;
         }
-        part.Indices.AsSpan().CopyTo(new Span<ushort>(gm.Indices, part.Indices.Length));
-        Raylib.UploadMesh(ref gm, false);
-        return gm;
     }
 
     private static void Free(Entry e)

@@ -8,34 +8,42 @@ namespace Tarvelo.Desktop.Rendering;
 /// <summary>
 /// Pictures and off-screen targets on the GPU. A picture is uploaded on first use and updated in
 /// place when its <see cref="EngineTexture.Version"/> changes; the picture of a render target is
-/// the target's own GPU texture, never an upload of its read-back copy. Pictures and targets left
-/// unused for a while (a downloaded avatar scrolled away, a finished race's live view) are freed.
+/// the target's own GPU texture, never an upload of its read-back copy. Pictures and targets stay
+/// while they fit the cache's byte budget, however long they go unused (the pages' pictures come
+/// back each time a page opens); over it, the least recently drawn are freed first (a downloaded
+/// avatar scrolled away, a finished race's live view).
 /// </summary>
 internal sealed unsafe class GpuTextureCache : IDisposable
 {
-    private const int EvictAfterFrames = 600;
+    /// <summary>Room for every picture the game shows and many downloaded ones; targets count with their depth buffer.</summary>
+    public const long DefaultBudgetBytes = 128L * 1024 * 1024;
 
     private sealed class Entry
     {
         public GpuTexture Texture;
         public int Version;
         public bool Smooth;
-        public int LastUsedFrame;
+        public long Bytes;
     }
 
     private sealed class TargetEntry
     {
         public RenderTexture2D Target;
-        public int LastUsedFrame;
+        public long Bytes;
     }
 
     private readonly Dictionary<EngineTexture, Entry> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<EngineRenderTexture, TargetEntry> _targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> _stale = new();
-    private int _frame;
+    private readonly GpuMemoryBudget<object> _budget;
     private readonly Dictionary<EngineTexture, EngineRenderTexture> _targetOfTexture = new(ReferenceEqualityComparer.Instance);
 
+    public GpuTextureCache(long budgetBytes = DefaultBudgetBytes) => _budget = new GpuMemoryBudget<object>(budgetBytes);
+
     public int Uploads { get; private set; }
+
+    /// <summary>Bytes the cached pictures and targets take on the GPU.</summary>
+    public long CachedBytes => _budget.TotalBytes;
 
     /// <summary>
     /// True when <paramref name="texture"/> is the picture of a render target: its GPU copy keeps
@@ -48,7 +56,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         if (_targetOfTexture.TryGetValue(texture, out var rt)) return Target(rt).Texture;
         if (!_textures.TryGetValue(texture, out var e))
         {
-            e = new Entry { Version = texture.Version, Smooth = texture.Smooth };
+            e = new Entry { Version = texture.Version, Smooth = texture.Smooth, Bytes = 4L * texture.Width * texture.Height };
             fixed (byte* p = texture.Pixels)
             {
                 uint id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
@@ -70,7 +78,7 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             e.Smooth = texture.Smooth;
             ApplyFilter(e.Texture, e.Smooth);
         }
-        e.LastUsedFrame = _frame;
+        _budget.Use(texture, e.Bytes);
         return e.Texture;
     }
 
@@ -84,11 +92,12 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         {
             var rt = Raylib.LoadRenderTexture(target.Width, target.Height);
             Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
-            t = new TargetEntry { Target = rt };
+            // Colour and depth, four bytes a pixel each.
+            t = new TargetEntry { Target = rt, Bytes = 8L * target.Width * target.Height };
             _targets[target] = t;
             _targetOfTexture[target.Texture] = target;
         }
-        t.LastUsedFrame = _frame;
+        _budget.Use(target, t.Bytes);
         return t.Target;
     }
 
@@ -108,15 +117,10 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         target.LastReadFrame = frame;
     }
 
-    /// <summary>Called once a frame: frees what has not been used for a while.</summary>
+    /// <summary>Called once a frame: over the budget, frees the least recently drawn until the rest fits.</summary>
     public void EndFrame()
     {
-        _frame++;
-        if (_frame % 120 != 0) return;
-        foreach (var (texture, e) in _textures)
-            if (_frame - e.LastUsedFrame > EvictAfterFrames) _stale.Add(texture);
-        foreach (var (target, e) in _targets)
-            if (_frame - e.LastUsedFrame > EvictAfterFrames) _stale.Add(target);
+        _budget.EndFrame(_stale);
         foreach (var key in _stale)
         {
             if (key is EngineTexture tex)

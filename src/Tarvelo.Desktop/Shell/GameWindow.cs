@@ -74,6 +74,8 @@ public static class GameWindow
             ScreenHeight = height,
             TargetFrameRate = settings.TargetFps,
             Services = services,
+            // A frame's saves are written while it is drawn; it is shown once they are on the disk.
+            SavesBehindFrame = true,
             // A scripted or screenshot run draws the same numbers each time, so it repeats exactly.
             RandomSeed = o.FixedClock ? FixedRunSeed : null,
         });
@@ -239,6 +241,7 @@ public static class GameWindow
                 if (o.DumpUiPath is not null) UiDump.Write(host.World, o.DumpUiPath);
                 if (o.DumpWorldPath is { } dump) WorldDump.Write(dump, host.World, rw, rh);
             }
+            host.WaitForSaves();
             Raylib.EndDrawing();
             report?.Frame(host.Time.UnscaledTime);
             if (shot) return 0;

@@ -17,6 +17,11 @@ public sealed class HostOptions
     public int ScreenWidth { get; set; } = 480;
     public int ScreenHeight { get; set; } = 800;
     public ServiceRegistry? Services { get; set; }
+    /// <summary>
+    /// A frame's saves are written behind it, and the shell calls <see cref="GameHost.WaitForSaves"/>
+    /// before it shows the frame; otherwise <see cref="GameHost.RunFrame"/> returns only once they are on the disk.
+    /// </summary>
+    public bool SavesBehindFrame { get; set; }
 }
 
 /// <summary>
@@ -89,6 +94,31 @@ public sealed class GameHost : IDisposable
     public void RunFrame(float deltaTime)
     {
         MakeCurrent();
+        // The saves of a frame become one write at its end (see FilePreferenceStore).
+        var saves = World.Services.TryGet<IPreferenceStore>() as FilePreferenceStore;
+        if (saves is null)
+        {
+            RunFrameBody(deltaTime);
+            return;
+        }
+        saves.WaitForWrites();
+        saves.HoldFlushes();
+        try
+        {
+            RunFrameBody(deltaTime);
+        }
+        finally
+        {
+            saves.ReleaseFlushes();
+            if (!Options.SavesBehindFrame) saves.WaitForWrites();
+        }
+    }
+
+    /// <summary>Returns once the saves of the frames run so far are on the disk: a shell calls it before it shows a frame.</summary>
+    public void WaitForSaves() => (World.Services.TryGet<IPreferenceStore>() as FilePreferenceStore)?.WaitForWrites();
+
+    private void RunFrameBody(float deltaTime)
+    {
         var t = World.Time;
         if (deltaTime < 0) deltaTime = 0;
         t.UnscaledDeltaTime = deltaTime;

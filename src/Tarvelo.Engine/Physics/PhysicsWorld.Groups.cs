@@ -22,7 +22,8 @@ public sealed partial class PhysicsWorld
         g._physics = this;
         g._index = _groups.Count;
         _groups.Add(g);
-        g._grid = new BroadPhaseGrid(CellSize, _stamps, groupFrame: true);
+        // A chunk shown again keeps its grid: its cells wait empty in the grid's own spares.
+        if (g._grid is null || g._grid.CellSize != CellSize) g._grid = new BroadPhaseGrid(CellSize, _stamps, groupFrame: true);
         g._rereadAll = true;
         g._placed = false;
         g._mark = ++_groupMarks;

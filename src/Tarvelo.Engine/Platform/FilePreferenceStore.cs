@@ -11,6 +11,13 @@ namespace Tarvelo.Engine;
 /// into the game.
 /// </summary>
 /// <remarks>
+/// A frame's saves are gathered into one write: while the host holds flushes
+/// (<see cref="HoldFlushes"/>), <see cref="Flush"/> only notes that a save is wanted, and
+/// <see cref="ReleaseFlushes"/> at the frame's end writes everything behind the game thread with
+/// the same atomic protocol; <see cref="WaitForWrites"/> is where the frame's saves are known to
+/// be on the disk (the host waits there before it shows the frame). Each write takes its copy of
+/// the values while it holds the file's turn, so a later write never carries older values than an
+/// earlier one: no save is lost or overtaken.
 /// Safe to use from the game thread and a callback thread at once. Two game instances over one
 /// folder do not undo each other: a flush writes this store's own changes since its last flush
 /// over the file as it is now, one process at a time.
@@ -24,6 +31,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     public const long MaxFileBytes = 16L << 20;
 
     private readonly object _writeGate = new();
+    private readonly object _holdGate = new();
+    private bool _held, _wanted;
+    private Task _writing = Task.CompletedTask;
     private long _writtenChange;
     private long _writtenClear;
     /// <summary>This store's values as of its last successful flush (or its load): the base its changes are measured from.</summary>
@@ -56,9 +66,52 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     public override string? SaveError => _saveError;
     private volatile string? _saveError;
 
+    /// <summary>Saves everything now; while flushes are held, notes that the frame's write must include it.</summary>
     public override void Flush()
     {
         base.Flush();
+        lock (_holdGate)
+        {
+            if (_held)
+            {
+                _wanted = true;
+                return;
+            }
+        }
+        WaitForWrites();
+        WriteNow();
+    }
+
+    /// <summary>From now until <see cref="ReleaseFlushes"/>, a flush is gathered into one write at the release.</summary>
+    public void HoldFlushes()
+    {
+        lock (_holdGate) _held = true;
+    }
+
+    /// <summary>Ends the hold; when a flush was asked for meanwhile, starts writing behind the caller. True when it did.</summary>
+    public bool ReleaseFlushes()
+    {
+        lock (_holdGate)
+        {
+            _held = false;
+            if (!_wanted) return false;
+            _wanted = false;
+            // One write after another, in order.
+            _writing = _writing.IsCompleted ? Task.Run(WriteNow) : _writing.ContinueWith(_ => WriteNow(), System.Threading.Tasks.TaskScheduler.Default);
+            return true;
+        }
+    }
+
+    /// <summary>Returns once every write begun so far has finished (a failure is kept in <see cref="SaveError"/>).</summary>
+    public void WaitForWrites()
+    {
+        Task writing;
+        lock (_holdGate) writing = _writing;
+        if (!writing.IsCompleted) writing.GetAwaiter().GetResult();
+    }
+
+    private void WriteNow()
+    {
         lock (_writeGate)
         {
             Dictionary<string, object> snapshot;

@@ -220,6 +220,58 @@ public class FilePreferenceStoreTests
     }
 
     [Fact]
+    public void AFramesSavesBecomeOneWriteBehindTheGameThread()
+    {
+        using var dir = new TempFolder();
+        var store = SaveCoins(dir.Path, "10");
+        store.HoldFlushes();
+        store.SetString("SaveCoin", "20");
+        store.Flush();
+        store.SetInt("SaveTotalUseGame", 2);
+        store.Flush();
+        store.DeleteKey("SaveKey");
+        store.SetString("SaveKey", "3");
+        store.Flush();
+        // Nothing reaches the disk during the frame...
+        Assert.Equal("10", new FilePreferenceStore(dir.Path).GetString("SaveCoin"));
+        Assert.True(store.ReleaseFlushes());
+        store.WaitForWrites();
+        // ...and the frame's end writes it all at once: the backup is the file from before the frame.
+        var after = new FilePreferenceStore(dir.Path);
+        Assert.Equal(("20", 2, "3"), (after.GetString("SaveCoin"), after.GetInt("SaveTotalUseGame"), after.GetString("SaveKey")));
+        var before = new Dictionary<string, object>();
+        Assert.True(PreferenceFile.TryRead(File.ReadAllBytes(store.BackupPath), before));
+        Assert.Equal("10", before["SaveCoin"]);
+        Assert.False(before.ContainsKey("SaveTotalUseGame"));
+        // A frame that saved nothing writes nothing.
+        store.HoldFlushes();
+        Assert.False(store.ReleaseFlushes());
+    }
+
+    [Fact]
+    public void AWriteBehindTheFrameThatFailsIsReportedAndTriedAgainAtTheNextSave()
+    {
+        using var dir = new TempFolder();
+        var store = new FilePreferenceStore(dir.Path);
+        Directory.CreateDirectory(store.FilePath);
+        store.HoldFlushes();
+        store.SetString("SaveCoin", "5");
+        store.Flush();
+        store.ReleaseFlushes();
+        store.WaitForWrites();
+        Assert.NotNull(store.SaveError);
+        Assert.Equal("5", store.GetString("SaveCoin"));
+
+        Directory.Delete(store.FilePath);
+        store.HoldFlushes();
+        store.Flush();
+        store.ReleaseFlushes();
+        store.WaitForWrites();
+        Assert.Null(store.SaveError);
+        Assert.Equal("5", new FilePreferenceStore(dir.Path).GetString("SaveCoin"));
+    }
+
+    [Fact]
     public void TwoInstancesOverOneFolderKeepEachOthersChanges()
     {
         using var dir = new TempFolder();
@@ -273,8 +325,12 @@ public class FilePreferenceStoreTests
         }
     }
 
-    [Fact]
-    public void AWriterKilledAtAnyMomentLeavesAWholeGeneration()
+    /// <param name="frames">The writer saves as the game does: each generation is a frame whose
+    /// several saves are written behind it, and counted saved once the frame would be shown.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWriterKilledAtAnyMomentLeavesAWholeGeneration(bool frames)
     {
         using var dir = new TempFolder();
         int seed = Environment.TickCount;
@@ -283,7 +339,7 @@ public class FilePreferenceStoreTests
         for (int round = 0; round < 8; round++)
         {
             // Odd rounds kill at a random moment after start-up, even ones a moment after a save.
-            int acknowledged = RunWriterAndKill(dir.Path, afterFirstSave: round % 2 == 0, random.Next(0, round % 2 == 0 ? 25 : 300));
+            int acknowledged = RunWriterAndKill(dir.Path, frames, afterFirstSave: round % 2 == 0, random.Next(0, round % 2 == 0 ? 25 : 300));
             var store = new FilePreferenceStore(dir.Path);
             string where = $"seed {seed}, round {round}, acknowledged {acknowledged}";
             Assert.True(store.SetAsidePath is null, $"file set aside: {where}");
@@ -307,7 +363,7 @@ public class FilePreferenceStoreTests
     /// Runs the writer, kills it <paramref name="milliseconds"/> after its start (or after its first
     /// save), and returns the last generation it reported saved.
     /// </summary>
-    private static int RunWriterAndKill(string folder, bool afterFirstSave, int milliseconds)
+    private static int RunWriterAndKill(string folder, bool frames, bool afterFirstSave, int milliseconds)
     {
         var writer = typeof(Generation).Assembly.Location;
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -318,6 +374,7 @@ public class FilePreferenceStoreTests
         };
         start.ArgumentList.Add(writer);
         start.ArgumentList.Add(folder);
+        if (frames) start.ArgumentList.Add(Tarvelo.StoreWriter.Program.FramesMode);
         int acknowledged = 0;
         using var saved = new ManualResetEventSlim();
         using var p = new Process { StartInfo = start };
@@ -348,5 +405,45 @@ public class FilePreferenceStoreTests
             host.Services.Get<IPreferenceStore>().SetInt("SaveTotalUseGame", 4);
         using var next = new GameHost(new HostOptions { DataDirectory = dir.Path });
         Assert.Equal(4, next.Services.Get<IPreferenceStore>().GetInt("SaveTotalUseGame"));
+    }
+
+    /// <summary>Saves twice in its frame, as the end of a run does (the coins, then the best score).</summary>
+    private sealed class SavesTwice : Component
+    {
+        public int Coins;
+        protected internal override void Update()
+        {
+            if (Coins == 0) return;
+            var store = World.Services.Get<IPreferenceStore>();
+            store.SetInt("SaveCoin", Coins);
+            store.Flush();
+            store.SetInt("SaveBest", Coins * 10);
+            store.Flush();
+            Coins = 0;
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFramesSavesAreOneWriteOnTheDiskOnceTheFrameIsDone(bool behind)
+    {
+        using var dir = new TempFolder();
+        using var host = new GameHost(new HostOptions { DataDirectory = dir.Path, SavesBehindFrame = behind });
+        var saver = host.World.CreateObject("saver").AddComponent<SavesTwice>();
+        host.RunFrames(1);
+        saver.Coins = 5;
+        host.RunFrames(1);
+        saver.Coins = 7;
+        host.RunFrames(1);
+        // Behind the frame, the shell waits before it shows the frame; otherwise the frame waited itself.
+        if (behind) host.WaitForSaves();
+        var store = (FilePreferenceStore)host.Services.Get<IPreferenceStore>();
+        var saved = new FilePreferenceStore(dir.Path);
+        Assert.Equal((7, 70), (saved.GetInt("SaveCoin"), saved.GetInt("SaveBest")));
+        // One write a frame: the file it replaced is the previous frame's whole save.
+        var before = new Dictionary<string, object>();
+        Assert.True(PreferenceFile.TryRead(File.ReadAllBytes(store.BackupPath), before));
+        Assert.Equal((5, 50), ((int)before["SaveCoin"], (int)before["SaveBest"]));
     }
 }
