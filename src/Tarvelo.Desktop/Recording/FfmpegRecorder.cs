@@ -5,9 +5,9 @@ using Tarvelo.Engine;
 namespace Tarvelo.Desktop.Recording;
 
 /// <summary>
-/// The gameplay recorder of the desktop: the drawn frames, read back at a reduced size, are piped
-/// as raw pictures into an ffmpeg process that writes an MP4 file to the videos folder. The game
-/// thread only copies a small picture into a free buffer; a writer thread feeds the encoder. When
+/// The gameplay recorder of the desktop: the drawn frames are read back, shrunk and piped as raw
+/// pictures into an ffmpeg process that writes an MP4 file to the videos folder. The game thread
+/// only copies the drawn picture into a free buffer; a writer thread shrinks it and feeds the encoder. When
 /// the encoder falls behind and no buffer is free, the frame is skipped and the next one is written
 /// in its place as often as needed, so the video keeps the run's real length.
 /// </summary>
@@ -231,6 +231,7 @@ public sealed class FfmpegRecorder : IVideoRecorder, IDisposable
     public void Dispose()
     {
         Stop();
+        _last?.EndNow();
         try { _last?.Finished.Wait(TimeSpan.FromSeconds(20)); }
         catch (AggregateException) { }
     }
@@ -246,6 +247,9 @@ public sealed class FfmpegRecorder : IVideoRecorder, IDisposable
         private double _lastTime;
         private long _slots;
         private int _skipped, _padAtEnd;
+        /// <summary>Pictures handed out and not yet back; the recording ends only once they are in.</summary>
+        private int _outstanding;
+        private bool _ending;
 
         public string File { get; }
         public int Width { get; }
@@ -297,6 +301,7 @@ public sealed class FfmpegRecorder : IVideoRecorder, IDisposable
             }
             frame.Repeat = (int)Math.Min(due - _slots, MaxRepeat);
             _slots = due;
+            _outstanding++;
             return frame;
         }
 
@@ -306,16 +311,29 @@ public sealed class FfmpegRecorder : IVideoRecorder, IDisposable
         public void Submit(VideoFrame frame)
         {
             if (_full.IsAddingCompleted || !_full.TryAdd(frame)) _free.Add(frame);
+            _outstanding--;
+            if (_ending && _outstanding <= 0) Close();
         }
 
         /// <summary>After a pause the clock goes on from the last frame written, so the pause leaves no gap.</summary>
         public void Resumed() => _clockStart = null;
 
+        /// <summary>Ends the recording once the pictures handed out are back (a picture may be read a frame late).</summary>
         public void End()
         {
+            _ending = true;
+            if (_outstanding <= 0) Close();
+        }
+
+        /// <summary>Ends the recording now, with whatever pictures are still out lost.</summary>
+        public void EndNow() => Close();
+
+        private void Close()
+        {
+            if (_full.IsAddingCompleted) return;
             // The last picture written also stands for the frames skipped at the very end.
             if (_clockStart is not null) Volatile.Write(ref _padAtEnd, (int)Math.Clamp(Due(_lastTime) - _slots, 0, MaxRepeat));
-            // Frames already filled are still written; later submits go back to the free list.
+            // Frames already queued are still written; later submits go back to the free list.
             _full.CompleteAdding();
         }
 
@@ -332,6 +350,7 @@ public sealed class FfmpegRecorder : IVideoRecorder, IDisposable
                 if (broken) return;
                 try
                 {
+                    if (times > 0) frame.Shrink();
                     for (int i = 0; i < times; i++) stdin.Write(frame.Pixels);
                 }
                 catch (IOException)
@@ -360,9 +379,16 @@ public sealed class FfmpegRecorder : IVideoRecorder, IDisposable
     }
 }
 
-/// <summary>One picture of a recording, bottom row first, four bytes a pixel; written <see cref="Repeat"/> times.</summary>
+/// <summary>
+/// One picture of a recording: the window's picture as read back (<see cref="Source"/>), and the
+/// video's picture it is shrunk to (<see cref="Pixels"/>), both bottom row first, four bytes a pixel.
+/// It is written <see cref="Repeat"/> times.
+/// </summary>
 public sealed class VideoFrame
 {
+    private byte[] _source = [];
+    private int _sourceWidth, _sourceHeight;
+
     internal VideoFrame(FfmpegRecorder.Recording owner, int width, int height)
     {
         Owner = owner;
@@ -376,4 +402,48 @@ public sealed class VideoFrame
     public int Height { get; }
     public byte[] Pixels { get; }
     public int Repeat { get; internal set; }
+
+    /// <summary>The buffer to read a drawn picture of this size into; it grows only when the window does.</summary>
+    public byte[] Source(int width, int height)
+    {
+        int length = width * height * 4;
+        if (_source.Length < length) _source = new byte[length];
+        _sourceWidth = width;
+        _sourceHeight = height;
+        return _source;
+    }
+
+    /// <summary>Shrinks the source into <see cref="Pixels"/>: each video pixel is the average of the block of drawn pixels it covers.</summary>
+    internal void Shrink()
+    {
+        int sw = _sourceWidth, sh = _sourceHeight;
+        if (sw <= 0 || sh <= 0) return; // nothing was read: the picture stays as it was
+        var src = _source.AsSpan(0, sw * sh * 4);
+        var dst = Pixels.AsSpan();
+        for (int y = 0; y < Height; y++)
+        {
+            int y0 = (int)((long)y * sh / Height), y1 = Math.Max(y0 + 1, (int)((long)(y + 1) * sh / Height));
+            for (int x = 0; x < Width; x++)
+            {
+                int x0 = (int)((long)x * sw / Width), x1 = Math.Max(x0 + 1, (int)((long)(x + 1) * sw / Width));
+                int r = 0, g = 0, b = 0, a = 0;
+                for (int sy = y0; sy < y1; sy++)
+                {
+                    var row = src.Slice((sy * sw + x0) * 4, (x1 - x0) * 4);
+                    for (int i = 0; i < row.Length; i += 4)
+                    {
+                        r += row[i];
+                        g += row[i + 1];
+                        b += row[i + 2];
+                        a += row[i + 3];
+                    }
+                }
+                int n = (x1 - x0) * (y1 - y0), o = (y * Width + x) * 4;
+                dst[o] = (byte)(r / n);
+                dst[o + 1] = (byte)(g / n);
+                dst[o + 2] = (byte)(b / n);
+                dst[o + 3] = (byte)(a / n);
+            }
+        }
+    }
 }

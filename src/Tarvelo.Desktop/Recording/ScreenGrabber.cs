@@ -4,42 +4,25 @@ using Tarvelo.Desktop.Rendering;
 namespace Tarvelo.Desktop.Recording;
 
 /// <summary>
-/// Copies the drawn frame into the recorder's picture: the graphics card shrinks the window's
-/// picture into a small target, and only that small picture is read back, into a buffer the
-/// recorder already owns, so a recorded frame costs the game one small copy and no allocation.
+/// Copies the drawn frame into a picture of the recorder: one read of the window's picture into a
+/// buffer the recorder already owns, and no allocation. The recorder's writer thread shrinks it.
+/// (A shrinking copy on the graphics card first was measured slower with a software renderer,
+/// which must finish the frame and then filter it.)
 /// </summary>
-internal sealed class ScreenGrabber(FfmpegRecorder recorder) : IDisposable
+internal sealed class ScreenGrabber(FfmpegRecorder recorder)
 {
-    private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40;
-    private RenderTexture2D _target;
-    private bool _hasTarget;
+    private const uint ReadFramebuffer = 0x8CA8;
 
     /// <summary>Called once a frame is drawn, before it is shown; <paramref name="time"/> paces the video.</summary>
     public void Frame(double time, int renderWidth, int renderHeight)
     {
         recorder.SourceWidth = renderWidth;
         recorder.SourceHeight = renderHeight;
-        if (!recorder.Capturing || recorder.NextFrame(time) is not { } frame) return;
+        if (!recorder.Capturing || renderWidth <= 0 || renderHeight <= 0 || recorder.NextFrame(time) is not { } frame) return;
         // What raylib still holds back must be on the screen before it is read.
         Rlgl.DrawRenderBatchActive();
-        if (!_hasTarget || _target.Texture.Width != frame.Width || _target.Texture.Height != frame.Height)
-        {
-            if (_hasTarget) Raylib.UnloadRenderTexture(_target);
-            _target = Raylib.LoadRenderTexture(frame.Width, frame.Height);
-            _hasTarget = true;
-        }
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-        Rlgl.BindFramebuffer(DrawFramebuffer, _target.Id);
-        NativeGl.BlitColour(renderWidth, renderHeight, frame.Width, frame.Height);
-        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
-        NativeGl.ReadPixels(frame.Width, frame.Height, frame.Pixels);
-        Rlgl.BindFramebuffer(Framebuffer, 0);
+        NativeGl.ReadPixels(renderWidth, renderHeight, frame.Source(renderWidth, renderHeight));
         recorder.Submit(frame);
-    }
-
-    public void Dispose()
-    {
-        if (_hasTarget) Raylib.UnloadRenderTexture(_target);
-        _hasTarget = false;
     }
 }

@@ -190,7 +190,7 @@ public static class GameWindow
         DesktopDeviceFacts facts, FontCache fonts, FfmpegRecorder recorder)
     {
         using var renderer = new SceneRenderer();
-        using var grabber = new ScreenGrabber(recorder);
+        var grabber = new ScreenGrabber(recorder);
         var ui = new UiRenderer(fonts, renderer.Textures);
         var input = new RaylibInput();
         input.FullscreenToggled += Raylib.ToggleBorderlessWindowed;

@@ -38,7 +38,7 @@ public sealed class VideoRecorderTests : IDisposable
         {
             Thread.Sleep(16);
             if (recorder.NextFrame(from + i / 60.0) is not { } frame) continue;
-            Array.Fill(frame.Pixels, (byte)(i * 3 % 256));
+            Array.Fill(frame.Source(recorder.SourceWidth, recorder.SourceHeight), (byte)(i * 3 % 256));
             if (held is not null) held.Add(frame);
             else recorder.Submit(frame);
         }
@@ -125,6 +125,43 @@ public sealed class VideoRecorderTests : IDisposable
         Assert.True(recorder.PlayLast());
         Assert.True(SpinWait.SpinUntil(() => { lock (_opened) return _opened.Count == 2; }, TimeSpan.FromSeconds(10)));
         Assert.Equal(file, _opened[1]);
+    }
+
+    [EncoderFact]
+    public void The_picture_read_bottom_row_first_is_shrunk_into_an_upright_video()
+    {
+        using var recorder = ReadyRecorder();
+        recorder.SourceWidth = 540;
+        recorder.SourceHeight = 960;
+        Assert.True(recorder.Start());
+        for (int i = 0; i < 10; i++)
+        {
+            Thread.Sleep(40); // at the pace of a game, so a free picture is always there
+            var frame = recorder.NextFrame(i / 30.0)!;
+            var source = frame.Source(540, 960);
+            // As the window is read: the first rows are the bottom of the picture, here red; the top half blue.
+            for (int p = 0; p < 540 * 960; p++)
+            {
+                bool upper = p / 540 >= 480;
+                source[p * 4] = (byte)(upper ? 0 : 255);
+                source[p * 4 + 2] = (byte)(upper ? 255 : 0);
+                source[p * 4 + 3] = 255;
+            }
+            recorder.Submit(frame);
+        }
+        Assert.True(recorder.Stop());
+        Assert.True(recorder.LastFinished.Wait(TimeSpan.FromSeconds(30)) && recorder.LastFinished.Result);
+
+        string still = Path.Combine(_folder, "still.rgb");
+        var r = ExecutableRun.Run("ffmpeg", ["-v", "error", "-i", recorder.LastFile!, "-frames:v", "1", "-f", "rawvideo", "-pix_fmt", "rgb24", still]);
+        Assert.True(r.ExitCode == 0, r.Error);
+        var rgb = File.ReadAllBytes(still);
+        Assert.Equal(270 * 480 * 3, rgb.Length);
+        (int R, int B) At(int x, int y) => (rgb[(y * 270 + x) * 3], rgb[(y * 270 + x) * 3 + 2]);
+        var top = At(135, 100);
+        var bottom = At(135, 380);
+        Assert.True(top.B > 200 && top.R < 60, $"top {top}");
+        Assert.True(bottom.R > 200 && bottom.B < 60, $"bottom {bottom}");
     }
 
     [Fact]
