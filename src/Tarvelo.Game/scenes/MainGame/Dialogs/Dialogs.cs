@@ -101,8 +101,9 @@ public static class Dialogs
         var button = Kit.Button(box, "butShareVideo", Theme.Primary.Sized(240f, 52f), SceneUi.Centre, new Vector2(0f, -110f), page.ButtonUploadVideo);
         var icon = SceneUi.Picture(SceneUi.Rect(button, "Icon", new Vector2(0f, 0.5f), new Vector2(30f, 30f), new Vector2(28f, 0f)), Color.White);
         icon.Sprite = HudIcons.Camera;
+        // Bound to its row: a language chosen in the settings over the pause shows at once.
         pause.textButUpVideo = Kit.Text(button, "textButUpVideo", Theme.Body.Sized(22f), SceneUi.Centre, new Vector2(180f, 44f), new Vector2(16f, 0f),
-            text: LocalText.Get("menuUpVideo"));
+            row: "menuUpVideo");
         button.GetComponent<Button>()!.DisabledColor = Color.White;
         var status = button.AddComponent<ButtonStatus>();
         status.myBackground = button.GetComponent<Picture>();
