@@ -48,7 +48,7 @@ public sealed partial class HeroController
                 break;
             case TypeItems.trampoline or TypeItems.roadBonus:
                 MoveOnto(at);
-                effects?.PlayEffectEatItems(at);
+                effects?.PlayEffectEatItems(at, item.typeItem);
                 item.ResetItem();
                 break;
             case TypeItems.balloon:
@@ -59,7 +59,7 @@ public sealed partial class HeroController
             case TypeItems.challenge:
                 valueChallenge = item.valueText;
                 indexChallenge = item.indexText;
-                effects?.PlayEffectEatItems(at);
+                effects?.PlayEffectEatItems(at, item.typeItem);
                 Consume(item);
                 break;
             case TypeItems.nextGate:
@@ -76,7 +76,7 @@ public sealed partial class HeroController
                 Modules.SetAllowHoverbike(true);
                 return;
             default:
-                effects?.PlayEffectEatItems(at);
+                effects?.PlayEffectEatItems(at, item.typeItem);
                 Consume(item);
                 break;
         }

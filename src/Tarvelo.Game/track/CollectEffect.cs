@@ -17,10 +17,23 @@ public sealed class CollectEffect : Component
     /// <summary>Plays the sound with the rising pitch of a coin chain.</summary>
     public bool coinSound = false;
     public float spinSpeed = 540f;
+    /// <summary>The burst that takes the colour of what was collected (<see cref="PlayEffect(Color)"/>), if any.</summary>
+    public ParticleEmitter? tinted;
 
     private float left;
 
     public bool IsPlaying => left > 0f && Owner.ActiveInHierarchy;
+
+    /// <summary>Plays the burst with its tinted part in <paramref name="colour"/>, fading out as it flies.</summary>
+    public void PlayEffect(Color colour)
+    {
+        if (tinted is not null)
+        {
+            tinted.StartColor = colour;
+            tinted.EndColor = colour.WithAlpha(0f);
+        }
+        PlayEffect();
+    }
 
     /// <summary>Shows and restarts the burst (and its sound).</summary>
     public void PlayEffect()

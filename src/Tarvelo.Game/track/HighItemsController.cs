@@ -2,6 +2,8 @@ using System.Numerics;
 using Tarvelo.Engine;
 using Tarvelo.Game.core;
 
+using Tarvelo.Game.track.build;
+
 namespace Tarvelo.Game.track;
 
 /// <summary>
@@ -170,8 +172,14 @@ public sealed class HighItemsController : Component
     /// <summary>The sparkle of a collected coin, with the coin sound rising over a chain.</summary>
     public void PlayEffectEatCoins(Vector3 position) => PlayAt(listParEatCoins, position);
 
-    /// <summary>The sparkle of a collected box or marker.</summary>
-    public void PlayEffectEatItems(Vector3 position) => PlayAt(listParEatItems, position);
+    /// <summary>The sparkle of a collected box or marker, in the colour of what it starts.</summary>
+    public void PlayEffectEatItems(Vector3 position, TypeItems kind)
+    {
+        var effect = FreeEffect(listParEatItems);
+        if (effect is null) return;
+        effect.Owner.Position = position;
+        effect.PlayEffect(PickupArt.Hue(kind));
+    }
 
     /// <summary>The burst of dust and sparks where the hero crashed.</summary>
     public void PlayEffectCrash(Vector3 position) => PlayAt(listParCrash, position);

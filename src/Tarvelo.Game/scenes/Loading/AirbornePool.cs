@@ -33,12 +33,27 @@ public static class AirbornePool
         foreach (var kind in Boxes) items.listItems.Add(Pickup(pool, kind, PickupArt.PowerUp(kind), 1.0f));
         for (int i = 0; i < Glints; i++) items.listParCoins.Add(Effect(pool, "Glint", Color.White, 6, 1.5f, 0.35f, 0.4f, null, false));
         for (int i = 0; i < CoinSparkles; i++) items.listParEatCoins.Add(Effect(pool, "EatCoin", Palette.Coin, 12, 5f, 0.3f, 0.5f, sounds.Coin, true));
-        for (int i = 0; i < BoxSparkles; i++) items.listParEatItems.Add(Effect(pool, "EatItem", Color.White, 24, 7f, 0.45f, 0.6f, sounds.PowerUp, false));
+        for (int i = 0; i < BoxSparkles; i++) items.listParEatItems.Add(PowerUpBurst(pool, sounds.PowerUp));
         for (int i = 0; i < CrashBursts; i++) items.listParCrash.Add(CrashBurst(pool));
         return pool;
     }
 
     public const int CrashBursts = 2;
+
+    /// <summary>A power-up taken: a wide burst in its own colour (set as it plays) round a few white glints.</summary>
+    private static SceneObject PowerUpBurst(SceneObject pool, AudioClip sound)
+    {
+        var o = Effect(pool, "EatItem", Palette.Coin, 28, 7f, 0.5f, 0.6f, sound, false);
+        var e = o.GetComponent<CollectEffect>()!;
+        e.tinted = o.Children[0].GetComponent<ParticleEmitter>();
+        e.tinted!.Lifetime = new Vector2(0.35f, 0.65f);
+        // Solid, not added to the picture: over a bright sky or track an added colour washes out to white.
+        e.tinted.Additive = false;
+        e.tinted.Gravity = new Vector3(0f, 1.5f, 0f);
+        var glints = PickupArt.Sparkle(o, "Glints", Color.White, 8, 4f, 0.3f).GetComponent<ParticleEmitter>()!;
+        glints.Lifetime = new Vector2(0.15f, 0.3f);
+        return o;
+    }
 
     /// <summary>A crash: a puff of dust that hangs, and hot sparks thrown wide that fall.</summary>
     private static SceneObject CrashBurst(SceneObject pool)

@@ -18,18 +18,19 @@ public static class PickupArt
 
     public static Mesh PowerUp(TypeItems kind)
     {
-        var (model, colour) = kind switch
+        var colour = Hue(kind);
+        var model = kind switch
         {
-            TypeItems.magnet => (PropModels.Magnet(), Palette.Magnet),
-            TypeItems.sneaker => (PropModels.Sneakers(), Palette.Sneakers),
-            TypeItems.jetpack => (PropModels.Jetpack(), Palette.Jetpack),
-            TypeItems.xpoint => (PropModels.Multiplier(), Palette.Multiplier),
-            TypeItems.mysteryBox => (PropModels.MysteryBox(), Palette.MysteryBox),
-            TypeItems.key => (PropModels.Key(), Palette.Key),
-            TypeItems.hoverboard => (PropModels.Hoverboard(Palette.Sneakers, Palette.Coin), Palette.Sneakers),
-            TypeItems.trampoline => (RideModels.Trampoline(), Palette.Sneakers),
-            TypeItems.balloon => (RideModels.HotAirBalloon(), Palette.Coin),
-            _ => ((Mesh?)null, CrateColour(kind)),
+            TypeItems.magnet => PropModels.Magnet(),
+            TypeItems.sneaker => PropModels.Sneakers(),
+            TypeItems.jetpack => PropModels.Jetpack(),
+            TypeItems.xpoint => PropModels.Multiplier(),
+            TypeItems.mysteryBox => PropModels.MysteryBox(),
+            TypeItems.key => PropModels.Key(),
+            TypeItems.hoverboard => PropModels.Hoverboard(Palette.Sneakers, Palette.Coin),
+            TypeItems.trampoline => RideModels.Trampoline(),
+            TypeItems.balloon => RideModels.HotAirBalloon(),
+            _ => null,
         };
         if (model is null) return TrackArt.PowerUpBox(colour);
         var m = new MeshCombiner();
@@ -39,8 +40,18 @@ public static class PickupArt
         return m.Build("PowerUp-" + kind);
     }
 
-    private static Color CrateColour(TypeItems kind) => kind switch
+    /// <summary>A pickup's own colour: its ring, its crate, the sparkle when it is taken and its power-up starts.</summary>
+    public static Color Hue(TypeItems kind) => kind switch
     {
+        TypeItems.coin => Palette.Coin,
+        TypeItems.magnet => Palette.Magnet,
+        TypeItems.sneaker => Palette.Sneakers,
+        TypeItems.jetpack => Palette.Jetpack,
+        TypeItems.xpoint => Palette.Multiplier,
+        TypeItems.mysteryBox => Palette.MysteryBox,
+        TypeItems.key => Palette.Key,
+        TypeItems.hoverboard or TypeItems.trampoline => Palette.Sneakers,
+        TypeItems.balloon => Palette.Coin,
         TypeItems.hoverbike => Palette.Jetpack,
         TypeItems.headStart => Palette.Multiplier,
         TypeItems.scoreBooster => Palette.Coin,
