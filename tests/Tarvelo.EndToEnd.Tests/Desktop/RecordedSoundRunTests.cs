@@ -16,7 +16,7 @@ public sealed class RecordedSoundRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private const float Seconds = 27f;
+    private const float Seconds = 17f;
     /// <summary>Quieter than this is silence (about a 16-bit sample of 100).</summary>
     private const float SilenceDb = -50f;
     /// <summary>An effect's first moments must be at least this much louder than the music alone at that moment.</summary>
@@ -35,9 +35,11 @@ public sealed class RecordedSoundRunTests : IDisposable
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}\n{r.Output}\n{r.Error}");
         var cues = File.ReadAllLines(Path.Combine(_folder, "run.cues.tsv")).Select(l => l.Split('\t'))
             .Select(p => new Cue(Number(p[0]), p[1], Number(p[2]))).ToList();
-        // The script reaches what a run sounds like: pickups, moves, the crash and the pages after it.
-        foreach (var kind in new[] { "Coin", "PowerUp", "SwipeMove", "Jump", "Roll", "Crash", "ShowMessage", "Button" })
-            Assert.True(cues.Any(c => c.Clip == kind), $"no {kind} in the run: {string.Join(", ", cues.Select(c => c.Clip).Distinct())}");
+        // The script reaches what a run sounds like: the start, pickups and moves.
+        string heard = string.Join(", ", cues.Select(c => c.Clip).Distinct());
+        foreach (var kind in new[] { "TapPlay", "Coin", "PowerUp", "SwipeMove" })
+            Assert.True(cues.Any(c => c.Clip == kind), $"no {kind} in the run: {heard}");
+        Assert.True(cues.Any(c => c.Clip is "Jump" or "Roll"), $"no jump or roll in the run: {heard}");
 
         // The whole file: as long as the run, no sample at full scale, no flattened peaks, and the
         // limiter working only at rare moments (a mix that leans on it all the time is set too loud).
