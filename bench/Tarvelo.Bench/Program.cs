@@ -12,5 +12,9 @@ if (args.Length > 0 && args[0] == "character-page")
     return Tarvelo.Bench.CharacterPageBench.Run(args[1..]);
 if (args.Length > 0 && args[0] == "live-frame")
     return Tarvelo.Bench.LiveFrameCost.Run(args[1..]);
+if (args.Length > 0 && args[0] == "startup")
+    return Tarvelo.Bench.GameRun.StartupCommand.Run(args[1..]);
+if (args.Length > 0 && args[0] == "frames")
+    return Tarvelo.Bench.GameRun.FramesCommand.Run(args[1..]);
 BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

@@ -32,7 +32,7 @@ public static class BenchRunner
             host.World.Scenes.Register("Bench", w => Build(w));
             host.LoadScene("Bench");
             using var renderer = new SceneRenderer();
-            var bare = new BareLoop(host.World);
+            var bare = BareLoop.Of(host.World);
             try
             {
                 var engineTimes = new List<double>();
@@ -118,75 +118,6 @@ public static class BenchRunner
             var r = o.AddComponent<MeshRenderer>();
             r.Mesh = shapes[i % shapes.Length];
             r.Material = new Tarvelo.Engine.Material { Color = new EngineColor(rnd.Value, rnd.Value, rnd.Value) };
-        }
-    }
-
-    /// <summary>The baseline: raylib's own camera and default material over the same uploaded meshes.</summary>
-    private sealed class BareLoop : IDisposable
-    {
-        private readonly Raylib_cs.Mesh[] _meshes;
-        private readonly Matrix4x4[] _models;
-        private readonly Raylib_cs.Color[] _colors;
-        private Raylib_cs.Material _material;
-        private readonly Camera3D _camera;
-
-        public unsafe BareLoop(World world)
-        {
-            var renderers = new List<MeshRenderer>();
-            foreach (var root in world.Roots) root.CollectInChildren(renderers, false);
-            var uploaded = new Dictionary<Tarvelo.Engine.Mesh, Raylib_cs.Mesh>();
-            _meshes = new Raylib_cs.Mesh[renderers.Count];
-            _models = new Matrix4x4[renderers.Count];
-            _colors = new Raylib_cs.Color[renderers.Count];
-            for (int i = 0; i < renderers.Count; i++)
-            {
-                var r = renderers[i];
-                if (!uploaded.TryGetValue(r.Mesh!, out var gm))
-                {
-                    var m = r.Mesh!;
-                    gm = new Raylib_cs.Mesh { VertexCount = m.Vertices.Length, TriangleCount = m.Indices.Length / 3 };
-                    gm.Vertices = (float*)Raylib.MemAlloc((uint)(m.Vertices.Length * 12));
-                    gm.Indices = (ushort*)Raylib.MemAlloc((uint)(m.Indices.Length * 2));
-                    for (int v = 0; v < m.Vertices.Length; v++)
-                    {
-                        // Drawn in raylib's own right-handed frame: a mirror image, at the same cost.
-                        gm.Vertices[v * 3] = m.Vertices[v].X; gm.Vertices[v * 3 + 1] = m.Vertices[v].Y; gm.Vertices[v * 3 + 2] = m.Vertices[v].Z;
-                    }
-                    for (int k = 0; k < m.Indices.Length; k++) gm.Indices[k] = (ushort)m.Indices[k];
-                    Raylib.UploadMesh(ref gm, false);
-                    uploaded[m] = gm;
-                }
-                _meshes[i] = gm;
-                _models[i] = ViewMath.ToGpu(r.Owner.LocalToWorld);
-                var (cr, cg, cb, ca) = r.Material!.Color.ToBytes();
-                _colors[i] = new Raylib_cs.Color(cr, cg, cb, ca);
-            }
-            _material = Raylib.LoadMaterialDefault();
-            var cam = world.FindComponent<Camera>()!;
-            var p = cam.Owner.Position;
-            var f = cam.Owner.Forward;
-            _camera = new Camera3D(p, p + f, Vector3.UnitY, cam.FieldOfView, CameraProjection.Perspective);
-            _unique = uploaded.Values.ToArray();
-        }
-
-        private readonly Raylib_cs.Mesh[] _unique;
-
-        public unsafe void Draw(int width, int height)
-        {
-            Raylib.ClearBackground(new Raylib_cs.Color(135, 199, 242, 255));
-            Raylib.BeginMode3D(_camera);
-            for (int i = 0; i < _meshes.Length; i++)
-            {
-                _material.Maps[0].Color = _colors[i];
-                Raylib.DrawMesh(_meshes[i], _material, _models[i]);
-            }
-            Raylib.EndMode3D();
-        }
-
-        public unsafe void Dispose()
-        {
-            foreach (var m in _unique) Raylib.UnloadMesh(m);
-            Raylib.MemFree(_material.Maps);
         }
     }
 }

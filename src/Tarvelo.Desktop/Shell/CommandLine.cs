@@ -23,13 +23,16 @@ public static class CommandLine
         var size = new Option<string?>("--size") { Description = "Window size in pixels (default 540x960)", HelpName = "WxH" };
         var vsync = new Option<bool?>("--vsync") { Description = "Wait for the display's refresh (true or false; default from the settings)" };
         var frameReport = new Option<bool>("--frame-report") { Description = "Print how fast the frames of each second of game time were drawn (a scripted run draws them as fast as it can)" };
+        var reportFrames = new Option<string?>("--report-frames") { Description = "Write a line for every frame drawn to FILE: when it ended, its times, allocations, uploads and the game's phase", HelpName = "FILE" };
+        var wallClock = new Option<bool>("--wall-clock") { Description = "With --script: keep time by the wall clock and the frame cap, as a player's game does (to measure a scripted run)" };
+        var bareLoop = new Option<double?>("--bare-loop") { Description = "With --script: once it is over, draw the game uncapped for SECONDS, then its last frame's meshes through a bare raylib loop for SECONDS, three times, and exit", HelpName = "SECONDS" };
         var bend = new Option<string?>("--bend") { Description = "Hold the world's bend at sideways,down,bias,bias (for example 18,-20,0,0)", HelpName = "X,Y,BX,BY" };
         var recordAudio = new Option<string?>("--record-audio") { Description = "With --screenshot or --script: render the game's sound to this WAV file (and a list of the sounds started beside it) instead of a sound card", HelpName = "FILE" };
         var dumpWorld = new Option<string?>("--dump-world") { Description = "With --screenshot: write the screen rectangles of the hero, the coins and the track under them as JSON", HelpName = "FILE" };
 
         var root = new RootCommand("Tarvelo - Multiplayer Runner")
         {
-            dataDir, server, windowed, fullscreen, screenshot, at, alsoAt, dumpUi, script, scene, bench, size, vsync, frameReport, bend, dumpWorld, recordAudio,
+            dataDir, server, windowed, fullscreen, screenshot, at, alsoAt, dumpUi, script, scene, bench, size, vsync, frameReport, reportFrames, wallClock, bareLoop, bend, dumpWorld, recordAudio,
         };
         root.Validators.Add(r =>
         {
@@ -49,6 +52,8 @@ public static class CommandLine
             // Only a run on the fixed clock knows each frame's time exactly, so only it records in step with the game.
             if (r.GetValue(recordAudio) is not null && r.GetValue(screenshot) is null && r.GetValue(script) is null)
                 r.AddError("--record-audio needs --screenshot or --script.");
+            if (r.GetValue(wallClock) && r.GetValue(script) is null) r.AddError("--wall-clock needs --script.");
+            if (r.GetValue(bareLoop) is { } bl && (r.GetValue(script) is null || !(bl > 0 && bl <= 600))) r.AddError("--bare-loop needs --script and 0 to 600 seconds.");
         });
         root.SetAction(r =>
         {
@@ -70,6 +75,9 @@ public static class CommandLine
                 Height = wh?.H,
                 VSync = r.GetValue(vsync),
                 FrameReport = r.GetValue(frameReport),
+                ReportFramesPath = r.GetValue(reportFrames),
+                WallClock = r.GetValue(wallClock),
+                BareLoopSeconds = r.GetValue(bareLoop) ?? 0,
                 Bend = r.GetValue(bend) is { } b ? ParseBend(b) : null,
                 DumpWorldPath = r.GetValue(dumpWorld),
                 RecordAudioPath = r.GetValue(recordAudio),

@@ -77,14 +77,14 @@ public static class GameWindow
             // A frame's saves are written while it is drawn; it is shown once they are on the disk.
             SavesBehindFrame = true,
             // A scripted or screenshot run draws the same numbers each time, so it repeats exactly.
-            RandomSeed = o.FixedClock ? FixedRunSeed : null,
+            RandomSeed = o.Scripted ? FixedRunSeed : null,
         });
         using var web = new HttpWebClient(host.MainThread);
         services.Set<IWebClient>(web);
         // Ready only where ffmpeg is installed; a video still being written is finished on the way out.
         using var recorder = new FfmpegRecorder(ProgramSearch.Find("ffmpeg"), VideoFolder.Resolve(), host.MainThread);
         services.Set<IVideoRecorder>(recorder);
-        services.Set(ReminderScheduler.For(dataDir, o.FixedClock));
+        services.Set(ReminderScheduler.For(dataDir, o.Scripted));
         services.Set(new ReminderSwitch(settings.Reminders));
         Modules.linkGeocoding = settings.GeocodingUrl;
         if (ConfiguredLocation.From(settings.Latitude, settings.Longitude) is { } position) services.Set<ILocationService>(position);
@@ -112,9 +112,9 @@ public static class GameWindow
             Console.Error.WriteLine("The window could not be opened (an OpenGL 3.3 display is needed).");
             return 1;
         }
-        // Scripted and screenshot runs keep time by frames, so they stay silent (and repeatable),
-        // unless asked to record: then the mixer writes to a file, in step with the frames.
-        using var audio = o.FixedClock || !settings.Sound ? null : RaylibAudioOutput.TryOpen();
+        // Scripted and screenshot runs stay silent, so they repeat (and a measured one plays as a machine
+        // without sound would), unless asked to record: then the mixer writes to a file, in step with the frames.
+        using var audio = o.Scripted || !settings.Sound ? null : RaylibAudioOutput.TryOpen();
         services.Set(sound?.Backend ?? audio?.Backend ?? new SilentAudioBackend(host.Time));
         // Text is measured with the glyphs it is drawn with, and right-to-left lines are shaped.
         var fonts = new FontCache();
@@ -160,7 +160,7 @@ public static class GameWindow
     private static Task<LocalServer>? StartServer(GameHost host, LaunchOptions o, DesktopSettings settings, string scene)
     {
         string? remote = o.ServerUrl ?? (string.IsNullOrWhiteSpace(settings.ServerUrl) ? null : settings.ServerUrl);
-        if (remote is null && (o.FixedClock || scene == DemoScene.Name)) return null;
+        if (remote is null && (o.Scripted || scene == DemoScene.Name)) return null;
         var task = EmbeddedServer.ResolveAsync(remote, o.DataDirectory);
         task.ContinueWith(t =>
         {
@@ -203,8 +203,25 @@ public static class GameWindow
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         int nextExtra = 0;
         var report = o.FrameReport ? new FrameReport(Console.Out) : null;
+        using var log = o.ReportFramesPath is { } logPath ? new FrameLog(logPath) : null;
+        var phases = new FramePhases();
+        int meshUploads = 0, textureUploads = 0, atlasBuilds = 0;
+        using var ratio = o.BareLoopSeconds > 0 && script is not null ? new Bench.BareLoopRatio(o.BareLoopSeconds) : null;
         while (!Raylib.WindowShouldClose() && !facts.QuitRequested && !Volatile.Read(ref stop))
         {
+            ratio?.Advance(script!.Finished, renderer);
+            if (ratio is { Done: true }) return 0;
+            log?.BeginFrame();
+            if (ratio is { DrawsBare: true })
+            {
+                log?.Updated();
+                Raylib.BeginDrawing();
+                ratio.DrawBare(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                log?.Drawn();
+                Raylib.EndDrawing();
+                log?.EndFrame(Bench.BareLoopRatio.BarePhase, 0, 0, 0);
+                continue;
+            }
             float dt = o.FixedClock ? FixedFrame : Raylib.GetFrameTime();
             int rw = Raylib.GetRenderWidth(), rh = Raylib.GetRenderHeight();
             host.World.Screen.Width = rw;
@@ -227,6 +244,7 @@ public static class GameWindow
             audio?.Pump();
             sound?.Advance(dt);
             if (o.Bend is { } held) host.World.Render.Bend = held;
+            log?.Updated();
 
             Raylib.BeginDrawing();
             renderer.Render(host.World, rw, rh);
@@ -242,8 +260,14 @@ public static class GameWindow
                 if (o.DumpWorldPath is { } dump) WorldDump.Write(dump, host.World, rw, rh);
             }
             host.WaitForSaves();
+            log?.Drawn();
             Raylib.EndDrawing();
             report?.Frame(host.Time.UnscaledTime);
+            if (log is not null)
+            {
+                log.EndFrame(ratio?.Phase ?? phases.Of(host.World.CurrentScene), renderer.MeshUploads - meshUploads, renderer.Textures.Uploads - textureUploads, fonts.Bakes - atlasBuilds);
+                (meshUploads, textureUploads, atlasBuilds) = (renderer.MeshUploads, renderer.Textures.Uploads, fonts.Bakes);
+            }
             if (shot) return 0;
         }
         return 0;

@@ -22,6 +22,12 @@ public sealed record LaunchOptions
     public bool? VSync { get; init; }
     /// <summary>Prints the frame rate of each second of game time.</summary>
     public bool FrameReport { get; init; }
+    /// <summary>Where a line for every frame drawn goes (<c>--report-frames</c>): its times, allocations, uploads and phase.</summary>
+    public string? ReportFramesPath { get; init; }
+    /// <summary>A scripted run that keeps time by the wall clock and the frame cap, as a player's game does (to measure it).</summary>
+    public bool WallClock { get; init; }
+    /// <summary>Seconds of each stage of the game against the bare raylib loop once the script is over, then exit; 0 for none.</summary>
+    public double BareLoopSeconds { get; init; }
     /// <summary>The world bend held at these values (sideways, downwards, their two biases) instead of drifting.</summary>
     public System.Numerics.Vector4? Bend { get; init; }
     /// <summary>Writes the screen rectangles of the hero, the coins and the track beneath them at the screenshot frame.</summary>
@@ -34,6 +40,9 @@ public sealed record LaunchOptions
         Path.Combine(Path.GetDirectoryName(screenshot) ?? "", Path.GetFileNameWithoutExtension(screenshot) + "-at-"
             + seconds.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) + ".png");
 
-    /// <summary>Screenshots and scripts run on a fixed 60 Hz clock so a run repeats frame for frame.</summary>
-    public bool FixedClock => ScreenshotPath is not null || ScriptPath is not null;
+    /// <summary>A screenshot or scripted run: seeded, silent, and leaving the system's timers alone.</summary>
+    public bool Scripted => ScreenshotPath is not null || ScriptPath is not null;
+
+    /// <summary>Screenshots and scripts run on a fixed 60 Hz clock so a run repeats frame for frame, unless <see cref="WallClock"/> is asked for.</summary>
+    public bool FixedClock => Scripted && !WallClock;
 }

@@ -38,6 +38,14 @@ public class CommandLineTests
         Assert.Equal("run.wav", Parse("--script", "s.txt", "--record-audio", "run.wav").Options!.RecordAudioPath);
     }
 
+    [Fact]
+    public void AMeasuredScriptKeepsWallTimeButStaysSeededAndSilent()
+    {
+        var (code, o, _, err) = Parse("--script", "play.txt", "--wall-clock", "--report-frames", "f.tsv", "--bare-loop", "3");
+        Assert.True(code == 0, err);
+        Assert.Equal((true, false, "f.tsv", 3.0), (o!.Scripted, o.FixedClock, o.ReportFramesPath, o.BareLoopSeconds));
+    }
+
     [Theory]
     [InlineData("--windowed --fullscreen", "cannot be used together")]
     [InlineData("--at 3", "--at needs --screenshot")]
@@ -49,6 +57,9 @@ public class CommandLineTests
     [InlineData("--size big", "540x960")]
     [InlineData("--frobnicate", "frobnicate")]
     [InlineData("--record-audio run.wav", "--record-audio needs --screenshot or --script")]
+    [InlineData("--wall-clock", "--wall-clock needs --script")]
+    [InlineData("--bare-loop 3", "--bare-loop needs --script")]
+    [InlineData("--script s.txt --bare-loop 0", "0 to 600 seconds")]
     public void BadOptionsAreRefusedWithAReason(string args, string reason)
     {
         var (code, o, _, err) = Parse(args.Split(' '));
