@@ -34,6 +34,8 @@ public static class GameWindow
     public static int Run(LaunchOptions o)
     {
         if (o.Bench) return Bench.BenchRunner.Run(o);
+        // The sounds are synthesised and the track read while the window opens and the first page is drawn.
+        Tarvelo.Game.scenes.Loading.LoadingScene.Prepare();
 
         string dataDir = DataFolder.Resolve(o.DataDirectory);
         // One data folder, one game: two would each save over the other's progress.

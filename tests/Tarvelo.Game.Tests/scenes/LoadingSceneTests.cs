@@ -17,7 +17,11 @@ public class LoadingSceneTests
         using var fx = new GameFixture(device: new TestDevice { SystemLanguage = "Russian" });
         GameScenes.Register(fx.World.Scenes);
         fx.Host.LoadScene(GameScenes.Loading);
+        // The first frame draws the page alone; its resources are made over the next frames.
         fx.Host.RunFrames(1);
+        Assert.NotNull(fx.World.FindDeep("Progress"));
+        Assert.Null(Modules.audioButton);
+        Assert.True(fx.Host.RunUntil(() => Modules.audioButton is not null, 0.2f), "the resources were not published within a few frames");
 
         Assert.Equal(FontCatalog.List(FontSet.A), AllLanguages.listFontLangA.Select(f => f.Name));
         Assert.Equal(FontCatalog.List(FontSet.B), AllLanguages.listFontLangB.Select(f => f.Name));

@@ -56,6 +56,18 @@ public sealed partial class SoundBank
     /// <summary>All sound names, in a fixed order.</summary>
     public IReadOnlyCollection<string> Names => _recipes.Keys;
 
+    /// <summary>
+    /// Builds every sound at once, side by side on the worker threads (each recipe makes its own
+    /// buffers). Afterwards <see cref="Get"/> only reads, so any thread may use the bank.
+    /// </summary>
+    public void BuildAll()
+    {
+        var names = _recipes.Keys.Where(n => !_cache.ContainsKey(n)).ToArray();
+        var built = new AudioClip[names.Length];
+        Parallel.For(0, names.Length, i => built[i] = _recipes[names[i]]());
+        for (int i = 0; i < names.Length; i++) _cache[names[i]] = built[i];
+    }
+
     /// <summary>The sound called <paramref name="name"/>, built on first use.</summary>
     public AudioClip Get(string name)
     {

@@ -28,8 +28,23 @@ public sealed class LoadController : Component
         Invoke(nameof(CallRun), 1.0f);
     }
 
+    /// <summary>The pools, made after the page's first frame: published as <see cref="CallStart"/> publishes them.</summary>
+    public void UsePools(SceneObject? terrains, SceneObject? others)
+    {
+        poolTerrains = terrains;
+        poolOthers = others;
+        Modules.poolTerrains = poolTerrains;
+        Modules.poolOthers = poolOthers;
+    }
+
     public void CallRun()
     {
+        // On a machine too slow to have made the pool's templates within the second, wait for them.
+        if (poolTerrains is null || poolOthers is null)
+        {
+            Invoke(nameof(CallRun), 0.02f);
+            return;
+        }
         poolTerrains?.GetComponent<CreatePoolTerrains>()?.CallStart();
         Invoke(nameof(CheckProgress), 0.02f);
     }

@@ -8,9 +8,9 @@ using Tarvelo.Game.online;
 namespace Tarvelo.Game.scenes.Loading;
 
 /// <summary>
-/// The first scene: loads the progress into the global state, publishes the shared resources
-/// (fonts, flags, pictures, sounds) and fills the chunk pool under a progress bar before it
-/// opens the game scene.
+/// The first scene: loads the progress into the global state, draws its page, then makes and
+/// publishes the shared resources (fonts, flags, pictures, sounds) and fills the chunk pool under
+/// a progress bar before it opens the game scene.
 /// </summary>
 public static class LoadingScene
 {
@@ -26,23 +26,21 @@ public static class LoadingScene
         Ads.Build(world);
         // The gameplay recorder's front outlives every scene, like the ads; a second one removes itself.
         new SceneObject(world, "Recorder").AddComponent<Recorder>();
-        var holder = resources.GetComponent<ListResourcesGame>() ?? resources.AddComponent<ListResourcesGame>();
+        var holder = resources.GetComponent<ListResourcesGame>();
+        if (holder is null)
+        {
+            // It publishes when it first runs: only once the steps below have filled it.
+            holder = resources.AddComponent<ListResourcesGame>();
+            holder.Enabled = false;
+        }
         if (resources.GetComponent<LoadListEnemy>() is null) resources.AddComponent<LoadListEnemy>();
         if (resources.GetComponent<GetCountryPlayer>() is null) resources.AddComponent<GetCountryPlayer>();
-        holder.listIconLang = FlagIcons.Build();
-        holder.listFontLangA = Fonts(FontSet.A);
-        holder.listFontLangB = Fonts(FontSet.B);
-        SceneSounds.Fill(holder, world);
-        ItemIcons.Fill(holder);
-        MissionTemplates.Fill(holder, resources);
 
         var loader = new SceneObject(world, "LoadDataGame").AddComponent<LoadDataGame>();
         loader.listResources = resources;
 
         var controller = new SceneObject(world, "LoadController").AddComponent<LoadController>();
         controller.nameSceneLoad = GameScenes.MainGame;
-        controller.poolTerrains = TrackPool.Build(world);
-        controller.poolOthers = AirbornePool.Build(world, SceneSounds.Shared);
         controller.imgProgress = TrackPool.ProgressBar(world);
 
         var canvas = world.Find("CanvasLoading")!;
@@ -50,6 +48,34 @@ public static class LoadingScene
         SceneUi.Readable(wait.GetComponent<Label>()!);
         holder.textWaitAMoment = wait;
         controller.effectPanel = EffectPanel(canvas);
+
+        // The page above is drawn first; what it loads is made over the next frames, well inside
+        // the second before the pool starts.
+        var steps = new SceneObject(world, "LoadingSteps").AddComponent<LoadingSteps>();
+        steps.Then(() =>
+        {
+            holder.listIconLang = FlagIcons.Build();
+            holder.listFontLangA = Fonts(FontSet.A);
+            holder.listFontLangB = Fonts(FontSet.B);
+            ItemIcons.Fill(holder);
+        });
+        steps.Then(() => MissionTemplates.Fill(holder, resources));
+        steps.Then(() => SceneSounds.Fill(holder, world));
+        steps.Then(() => controller.UsePools(TrackPool.Build(world), controller.poolOthers));
+        steps.Then(() => controller.UsePools(controller.poolTerrains, AirbornePool.Build(world, SceneSounds.Shared)));
+        steps.Then(() => holder.Enabled = true);
+    }
+
+    /// <summary>
+    /// Starts making what every launch needs and no scene holds (the synthesised sounds, the track
+    /// content) on worker threads, so the first page need not wait for them, and the hidden warm-up
+    /// run, so the game scene and the run's first moments find their code ready.
+    /// </summary>
+    public static void Prepare()
+    {
+        SceneSounds.Prepare();
+        TrackPool.Prepare();
+        _ = WarmUpRun.Start();
     }
 
     private static List<FontRef> Fonts(FontSet set) =>

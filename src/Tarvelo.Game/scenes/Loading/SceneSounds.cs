@@ -10,10 +10,18 @@ public static class SceneSounds
     /// <summary>Effect sounds that may overlap.</summary>
     public const int PoolSize = 8;
 
-    // The clips are synthesised once per process and shared by every host.
-    private static readonly Lazy<SoundBank> Bank = new(() => new SoundBank());
+    // The clips are synthesised once per process, all together, and shared by every host.
+    private static readonly Lazy<SoundBank> Bank = new(() =>
+    {
+        var bank = new SoundBank();
+        bank.BuildAll();
+        return bank;
+    });
 
     public static SoundBank Shared => Bank.Value;
+
+    /// <summary>Starts the synthesis on a worker thread; the first use waits for it if it is still running.</summary>
+    public static void Prepare() => _ = Task.Run(() => Bank.Value);
 
     public static void Fill(ListResourcesGame r, World world)
     {

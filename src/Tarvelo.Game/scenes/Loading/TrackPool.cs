@@ -15,6 +15,9 @@ public static class TrackPool
 
     public static TrackContent SharedContent => Content.Value;
 
+    /// <summary>Starts reading the content on a worker thread; the first use waits for it if it is still running.</summary>
+    public static void Prepare() => _ = Task.Run(() => Content.Value);
+
     /// <summary>Builds the pool object (kept across scene loads) with the templates and code lists of the shipped content.</summary>
     public static SceneObject Build(World world)
     {

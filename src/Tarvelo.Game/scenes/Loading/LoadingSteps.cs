@@ -1,0 +1,32 @@
+using Tarvelo.Engine;
+
+namespace Tarvelo.Game.scenes.Loading;
+
+/// <summary>
+/// Makes the loading page's heavier parts one per frame after the page's first frame, so the page
+/// is on the screen at once and its bar can move while they are made.
+/// </summary>
+public sealed class LoadingSteps : Component
+{
+    private readonly Queue<Action> _steps = new();
+    private bool _pageDrawn;
+
+    public void Then(Action step) => _steps.Enqueue(step);
+
+    /// <summary>True once every step has run.</summary>
+    public bool Done => _steps.Count == 0;
+
+    /// <summary>Runs every step left at once (tools and tests that need the loaded state in one go).</summary>
+    public void RunAll()
+    {
+        while (_steps.TryDequeue(out var step)) step();
+    }
+
+    protected override void Update()
+    {
+        // The first frame only draws the page.
+        if (!_pageDrawn) { _pageDrawn = true; return; }
+        if (_steps.TryDequeue(out var step)) step();
+        if (_steps.Count == 0) Enabled = false;
+    }
+}
