@@ -34,8 +34,6 @@ public static class GameWindow
     public static int Run(LaunchOptions o)
     {
         if (o.Bench) return Bench.BenchRunner.Run(o);
-        // The sounds are synthesised and the track read while the window opens and the first page is drawn.
-        Tarvelo.Game.scenes.Loading.LoadingScene.Prepare();
 
         string dataDir = DataFolder.Resolve(o.DataDirectory);
         // One data folder, one game: two would each save over the other's progress.
@@ -207,6 +205,7 @@ public static class GameWindow
         var report = o.FrameReport ? new FrameReport(Console.Out) : null;
         using var log = o.ReportFramesPath is { } logPath ? new FrameLog(logPath) : null;
         var phases = new FramePhases();
+        bool prepared = false;
         int meshUploads = 0, textureUploads = 0, atlasBuilds = 0;
         using var ratio = o.BareLoopSeconds > 0 && script is not null ? new Bench.BareLoopRatio(o.BareLoopSeconds) : null;
         while (!Raylib.WindowShouldClose() && !facts.QuitRequested && !Volatile.Read(ref stop))
@@ -264,6 +263,9 @@ public static class GameWindow
             host.WaitForSaves();
             log?.Drawn();
             Raylib.EndDrawing();
+            // Once the first page is on the screen, the sounds are synthesised, the track read and the
+            // hidden warm-up game played on worker threads, beside the loading page's own work.
+            if (!prepared) { prepared = true; Tarvelo.Game.scenes.Loading.LoadingScene.Prepare(); }
             report?.Frame(host.Time.UnscaledTime);
             if (log is not null)
             {
