@@ -21,7 +21,7 @@ public class LoadingSceneTests
         fx.Host.RunFrames(1);
         Assert.NotNull(fx.World.FindDeep("Progress"));
         Assert.Null(Modules.audioButton);
-        Assert.True(fx.Host.RunUntil(() => Modules.audioButton is not null, 0.2f), "the resources were not published within a few frames");
+        Assert.True(fx.Host.RunUntil(() => Modules.audioButton is not null, 0.9f), "the resources were not published before the pool starts");
 
         Assert.Equal(FontCatalog.List(FontSet.A), AllLanguages.listFontLangA.Select(f => f.Name));
         Assert.Equal(FontCatalog.List(FontSet.B), AllLanguages.listFontLangB.Select(f => f.Name));

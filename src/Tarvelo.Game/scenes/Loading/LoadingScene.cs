@@ -61,7 +61,7 @@ public static class LoadingScene
         });
         steps.Then(() => MissionTemplates.Fill(holder, resources));
         steps.Then(() => SceneSounds.Fill(holder, world));
-        steps.Then(() => controller.UsePools(TrackPool.Build(world), controller.poolOthers));
+        TrackPool.BuildOverFrames(world, steps, terrains => controller.UsePools(terrains, controller.poolOthers));
         steps.Then(() => controller.UsePools(controller.poolTerrains, AirbornePool.Build(world, SceneSounds.Shared)));
         steps.Then(() => holder.Enabled = true);
     }

@@ -3,11 +3,15 @@ using Tarvelo.Engine;
 namespace Tarvelo.Game.scenes.Loading;
 
 /// <summary>
-/// Makes the loading page's heavier parts one per frame after the page's first frame, so the page
-/// is on the screen at once and its bar can move while they are made.
+/// Makes the loading page's heavier parts after the page's first frame, a few milliseconds of
+/// them a frame (at least one part), so the page is on the screen at once and stays responsive
+/// while they are made.
 /// </summary>
 public sealed class LoadingSteps : Component
 {
+    /// <summary>Milliseconds of steps a frame, past which the next step waits for the next frame.</summary>
+    public const double FrameBudgetMs = 12;
+
     private readonly Queue<Action> _steps = new();
     private bool _pageDrawn;
 
@@ -26,7 +30,13 @@ public sealed class LoadingSteps : Component
     {
         // The first frame only draws the page.
         if (!_pageDrawn) { _pageDrawn = true; return; }
-        if (_steps.TryDequeue(out var step)) step();
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        do
+        {
+            if (!_steps.TryDequeue(out var step)) break;
+            step();
+        }
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < FrameBudgetMs);
         if (_steps.Count == 0) Enabled = false;
     }
 }

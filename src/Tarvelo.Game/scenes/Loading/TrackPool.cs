@@ -31,6 +31,37 @@ public static class TrackPool
         return poolObject;
     }
 
+    /// <summary>
+    /// Builds the pool object as <see cref="Build"/> does, one chunk template per step of
+    /// <paramref name="steps"/>, and hands it to <paramref name="ready"/> once its code lists are set.
+    /// </summary>
+    public static void BuildOverFrames(World world, LoadingSteps steps, Action<SceneObject> ready)
+    {
+        var existing = world.Find("poolTerrains");
+        if (existing is not null && existing.GetComponent<CreatePoolTerrains>() is { } kept && kept.listUseTerrain.Count > 0)
+        {
+            steps.Then(() => ready(existing));
+            return;
+        }
+        SceneObject? poolObject = null, templates = null;
+        CreatePoolTerrains? pool = null;
+        steps.Then(() =>
+        {
+            poolObject = new SceneObject(world, "poolTerrains");
+            pool = poolObject.AddComponent<CreatePoolTerrains>();
+            // The templates stay behind with the loading scene; the pool keeps its copies.
+            templates = new SceneObject(world, "TerrainTemplates", active: false);
+            pool.listTypeTerrain = new List<SceneObject>();
+        });
+        foreach (var layout in Content.Value.Chunks)
+            steps.Then(() => pool!.listTypeTerrain.Add(ChunkTemplates.Build(templates!, layout)));
+        steps.Then(() =>
+        {
+            pool!.listSceneTerrain = ChunkTemplates.SceneLists(Content.Value);
+            ready(poolObject!);
+        });
+    }
+
     /// <summary>The progress bar: a dark frame with a bar that fills from the left.</summary>
     public static Picture ProgressBar(World world)
     {

@@ -313,6 +313,10 @@ public static class ChunkTemplates
     public static void FillPool(CreatePoolTerrains pool, TrackContent content, SceneObject templateParent)
     {
         pool.listTypeTerrain = Build(templateParent, content.Chunks);
-        pool.listSceneTerrain = content.Scenes.Select(s => new ListCodeTerrain(new List<string>(s.Codes))).ToList();
+        pool.listSceneTerrain = SceneLists(content);
     }
+
+    /// <summary>Per track scene, its chunk codes in order, as the pool takes them.</summary>
+    public static List<ListCodeTerrain> SceneLists(TrackContent content) =>
+        content.Scenes.Select(s => new ListCodeTerrain(new List<string>(s.Codes))).ToList();
 }
