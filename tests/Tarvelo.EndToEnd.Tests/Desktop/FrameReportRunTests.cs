@@ -38,5 +38,8 @@ public sealed class FrameReportRunTests : IDisposable
         Assert.True(ends.Zip(ends.Skip(1)).All(p => p.Second >= p.First), "frame end times go backwards");
         Assert.All(rows, row => Assert.True(Num(row, "interval_ms") > 0 && Num(row, "update_ms") >= 0 && Num(row, "swap_ms") >= 0));
         Assert.True(rows.Sum(row => Num(row, "mesh_uploads")) > 0, "no mesh upload was reported");
+        // Every language's glyphs are baked while the loading page shows: the menu bakes no atlas.
+        Assert.True(rows.Take(menu).Sum(row => Num(row, "atlas_builds")) >= 5, "the loading page baked too few atlases to hold every language");
+        Assert.All(rows.Skip(menu), row => Assert.Equal("0", row[Col("atlas_builds")]));
     }
 }

@@ -34,6 +34,18 @@ internal sealed unsafe class FontCache : ITextMeasurer, IDisposable
 
     public int Bakes { get; private set; }
 
+    private readonly Queue<Action> _later = new();
+
+    /// <summary>Work for later frames: one piece runs each time the drawing bakes what is pending.</summary>
+    public void Later(Action work)
+    {
+        HasPutOff = true;
+        _later.Enqueue(work);
+    }
+
+    /// <summary>True once something has been put off with <see cref="Later"/>.</summary>
+    public bool HasPutOff { get; private set; }
+
     public Entry Get(FontRef? font)
     {
         string name = font?.Name ?? DefaultFile;
@@ -72,8 +84,15 @@ internal sealed unsafe class FontCache : ITextMeasurer, IDisposable
             if (r.Value >= 0x20 && !e.Baked.Contains(r.Value)) e.Missing.Add(r.Value);
     }
 
-    /// <summary>Bakes again every font that met new characters.</summary>
+    /// <summary>Bakes again every font that met new characters, then runs one piece of work put off with <see cref="Later"/>.</summary>
     public void BakePending()
+    {
+        BakeMissing();
+        if (_later.TryDequeue(out var work)) work();
+    }
+
+    /// <summary>Bakes again every font that met new characters, and nothing put off.</summary>
+    public void BakeMissing()
     {
         foreach (var e in _entries.Values)
             if (e.Missing.Count > 0) Bake(e);
