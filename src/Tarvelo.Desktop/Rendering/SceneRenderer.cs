@@ -247,6 +247,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableShader();
     }
 
+    private readonly List<MeshRenderer> _ahead = new();
+    private int _aheadNext, _aheadWalkFrame = -1000;
+
+    /// <summary>
+    /// Uploads the meshes and pictures that objects of <paramref name="world"/> hold but no frame has
+    /// drawn yet (hidden ones too, such as the track pool while the loading page shows), for up to
+    /// <paramref name="budgetMs"/> milliseconds, so the frame that first shows them draws from warm caches.
+    /// </summary>
+    public void UploadAhead(World world, double budgetMs)
+    {
+        // The world is walked again now and then, as the loading page adds to it.
+        if (_aheadNext >= _ahead.Count && _frame - _aheadWalkFrame >= 30)
+        {
+            _ahead.Clear();
+            _aheadNext = 0;
+            _aheadWalkFrame = _frame;
+            foreach (var root in world.Roots) root.CollectInChildren(_ahead, includeInactive: true);
+        }
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (_aheadNext < _ahead.Count && System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs)
+        {
+            var r = _ahead[_aheadNext++];
+            if (r.IsDestroyed) continue;
+            if (r.Mesh is { } mesh) _meshes.Get(mesh);
+            if (r.Material?.Texture is { } texture) _textures.Get(texture);
+        }
+    }
+
     public void Dispose()
     {
         _meshes.Dispose();

@@ -28,6 +28,8 @@ public static class GameWindow
     /// <summary>Exit code of a game refused because another one runs on its data folder.</summary>
     public const int AlreadyRunning = 3;
     private const float FixedFrame = 1f / 60f;
+    /// <summary>Milliseconds a loading page's frame spends uploading ahead.</summary>
+    private const double UploadAheadMs = 4;
     /// <summary>The random seed of a scripted or screenshot run.</summary>
     private const int FixedRunSeed = 20261223;
 
@@ -249,6 +251,8 @@ public static class GameWindow
 
             Raylib.BeginDrawing();
             renderer.Render(host.World, rw, rh);
+            // While the loading page shows, what the game scene will draw first goes up to the GPU.
+            if (host.World.CurrentScene == GameScenes.Loading) renderer.UploadAhead(host.World, UploadAheadMs);
             ui.Draw(host.World);
             grabber.Frame(host.Time.UnscaledTime, rw, rh);
             if (nextExtra < o.AlsoAt.Count && host.Time.UnscaledTime >= o.AlsoAt[nextExtra] - 1e-4f)
