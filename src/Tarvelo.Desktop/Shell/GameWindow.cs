@@ -268,8 +268,14 @@ public static class GameWindow
             log?.Drawn();
             Raylib.EndDrawing();
             // Once the first page is on the screen, the sounds are synthesised, the track read and the
-            // hidden warm-up game played on worker threads, beside the loading page's own work.
-            if (!prepared) { prepared = true; Tarvelo.Game.scenes.Loading.LoadingScene.Prepare(); }
+            // hidden warm-up game played on worker threads, beside the loading page's own work (a run
+            // on the fixed clock has no real time to save, and plays no hidden game beside it).
+            if (!prepared)
+            {
+                prepared = true;
+                Tarvelo.Game.scenes.Loading.LoadingScene.Prepare();
+                if (!o.FixedClock) _ = Tarvelo.Game.scenes.Loading.WarmUpRun.Start();
+            }
             report?.Frame(host.Time.UnscaledTime);
             if (log is not null)
             {

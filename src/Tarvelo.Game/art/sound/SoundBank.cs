@@ -64,7 +64,8 @@ public sealed partial class SoundBank
     {
         var names = _recipes.Keys.Where(n => !_cache.ContainsKey(n)).ToArray();
         var built = new AudioClip[names.Length];
-        Parallel.For(0, names.Length, i => built[i] = _recipes[names[i]]());
+        // A few workers: enough to finish well inside the loading page, and cores left for the game.
+        Parallel.For(0, names.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) }, i => built[i] = _recipes[names[i]]());
         for (int i = 0; i < names.Length; i++) _cache[names[i]] = built[i];
     }
 

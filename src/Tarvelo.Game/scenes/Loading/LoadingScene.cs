@@ -68,14 +68,12 @@ public static class LoadingScene
 
     /// <summary>
     /// Starts making what every launch needs and no scene holds (the synthesised sounds, the track
-    /// content) on worker threads, so the first page need not wait for them, and the hidden warm-up
-    /// run, so the game scene and the run's first moments find their code ready.
+    /// content) on worker threads, so the loading page need not wait for them.
     /// </summary>
     public static void Prepare()
     {
         SceneSounds.Prepare();
         TrackPool.Prepare();
-        _ = WarmUpRun.Start();
     }
 
     private static List<FontRef> Fonts(FontSet set) =>
