@@ -26,6 +26,61 @@ internal static class GameScreens
         yield return new("play/bonuschest", s => { }, fonts => OpenBonusRoad(fonts, toChest: true));
         // A stumble on the road: the track stands, so the tiles under the hero fall away in view.
         yield return new("play/bonusstumble", s => { }, fonts => OpenBonusRoad(fonts, toChest: false, stumble: true));
+        // Sandbags in the right lane: the hero trips on them and the track stands.
+        yield return new("play/sandbags", s => { }, fonts => OpenChunkAhead(fonts, scene: 1, "C03", row: 9, lane: 1, ahead: 14f));
+        // A chunk whose barriers give way to sandbags and a magnet now and then: its first three passes.
+        for (int pass = 1; pass <= 3; pass++)
+        {
+            int p = pass;
+            yield return new($"play/choices{p}", s => { }, fonts => OpenChunkAhead(fonts, scene: 0, "N07", row: 7, lane: -1, ahead: 22f, pass: p));
+        }
+    }
+
+    /// <summary>
+    /// A run in <paramref name="scene"/> brought on quickly to the <paramref name="pass"/>th time
+    /// chunk <paramref name="code"/> comes, with the middle of its row <paramref name="row"/>
+    /// <paramref name="ahead"/> units before the hero in <paramref name="lane"/>. While the track is
+    /// hurried on, the hero takes no contact and no pickup.
+    /// </summary>
+    private static GameHost OpenChunkAhead(ITextMeasurer? fonts, int scene, string code, int row, int lane, float ahead, int pass = 1)
+    {
+        var host = OpenGame(fonts);
+        host.World.FindComponent<PageMainGame>()!.ClickPlayGame(false);
+        host.RunUntil(() => Modules.statusGame == StatusGame.play, 5f);
+        host.RunSeconds(0.5f);
+        var hero = host.World.FindComponent<HeroController>()!;
+        var track = host.World.FindComponent<Tarvelo.Game.track.TerrainController>()!;
+        for (int i = 0; i < Math.Abs(lane); i++)
+        {
+            if (lane > 0) hero.MoveRight(true); else hero.MoveLeft(true);
+            int to = hero.numberLaneNew;
+            host.RunUntil(() => MathF.Abs(hero.Owner.Position.X - to * hero.moveLeftRight) < 0.05f, 2f);
+        }
+        if (track.indexScenesNow != scene) track.SetNewScene(scene);
+        float rowMid = Tarvelo.Game.scenes.Loading.TrackPool.SharedContent.Find(code)!.RowStart(row) + 2.5f;
+        float speed = Modules.speedGame;
+        hero.onlyShowMenu = 1;
+        var stand = hero.Owner.Position;
+        Modules.speedGame = 8f;
+        float last = float.NegativeInfinity;
+        int passes = 0;
+        for (int frame = 0; frame < 20_000; frame++)
+        {
+            var target = track.listShowTerrain.FirstOrDefault(c => c.codeTerrain == code && c.Owner.Position.Z + rowMid > ahead);
+            float z = target is null ? float.NegativeInfinity : target.Owner.Position.Z + rowMid;
+            // A pooled chunk comes back as the same object, placed again at the far end.
+            if (target is not null && z > last + 1f) passes++;
+            last = z;
+            if (target is not null && passes == pass && z <= ahead + 8f) break;
+            host.RunFrame(1f / 60f);
+        }
+        Modules.speedGame = speed;
+        hero.onlyShowMenu = 0;
+        // Trains hurried through the lane push the body aside: it goes back where it stood.
+        hero.Owner.Position = stand;
+        // The chaser has fallen back, as it does a few seconds into a run.
+        Modules.distanceEnemy = 2;
+        return host;
     }
 
     private static GameHost OpenBonusRoad(ITextMeasurer? fonts, bool toChest, bool stumble = false)

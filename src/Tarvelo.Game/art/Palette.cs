@@ -45,6 +45,7 @@ public static class Palette
 
     // The seaside: sand, sea and beach huts.
     public static readonly Color Sand = Color.FromHex("#EBD9A8");
+    public static readonly Color Sandbag = Color.FromHex("#B39867");
     public static readonly Color Sea = Color.FromHex("#3FA7D6");
     public static readonly Color SeaFoam = Color.FromHex("#BFE9F5");
     public static readonly Color Promenade = Color.FromHex("#D8CFC0");

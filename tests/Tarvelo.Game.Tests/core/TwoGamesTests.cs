@@ -32,8 +32,13 @@ public class TwoGamesTests
 
         // In game A the hero takes three coins and crashes; the player declines the revive, the run
         // ends and its coins are banked.
+        b.Host.MakeCurrent();
+        int bCoins = Modules.coinPlayer;
         a.Host.MakeCurrent();
         for (int i = 0; i < 3; i++) Modules.AddRunCoin();
+        b.Host.MakeCurrent();
+        Assert.Equal(bCoins, Modules.coinPlayer); // A's coins are A's alone
+        a.Host.MakeCurrent();
         a.World.FindComponent<HeroController>()!.ColliderWithBarrier(TypeFalling.backScene);
         for (int i = 0; i < 150; i++) { a.Host.RunFrame(PageFixture.Dt); b.Host.RunFrame(PageFixture.Dt); }
         a.Host.MakeCurrent();
@@ -45,7 +50,8 @@ public class TwoGamesTests
         Assert.Equal(3, Modules.totalCoin);
         b.Host.MakeCurrent();
         Assert.Equal(StatusGame.play, Modules.statusGame);
-        Assert.Equal((0, 0), (Modules.totalCoin, Modules.coinPlayer));
+        // B's run goes on with whatever its own hero picked up, and nothing of it is banked.
+        Assert.Equal(0, Modules.totalCoin);
         Assert.Equal("", SaveLoadData.LoadData(StoredKeys.Coin.Key, true));
         a.Host.MakeCurrent();
         Assert.Equal("3", SaveLoadData.LoadData(StoredKeys.Coin.Key, true));

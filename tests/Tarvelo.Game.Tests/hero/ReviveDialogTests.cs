@@ -113,8 +113,9 @@ public sealed class ReviveDialogTests : IDisposable
         Assert.Equal("1", Text(Dialog, "Box/Cooldown/ButtonSaveMe/textKey"));
 
         // Pressed on the first frame the dialog shows, before its opening has moved.
+        int keys = Modules.totalKey; // with any key the run picked up on the way
         fx.Driver.Tap(Dialog.Find("Box/Cooldown/ButtonSaveMe"));
-        Assert.Equal(1, Modules.totalKey);
+        Assert.Equal(keys - 1, Modules.totalKey);
         // What stopped the hero has been cleared: the run goes on and scores again.
         fx.Host.RunSeconds(1.5f);
         Assert.Equal(StatusGame.play, Modules.statusGame);

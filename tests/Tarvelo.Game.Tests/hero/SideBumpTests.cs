@@ -15,79 +15,6 @@ namespace Tarvelo.Game.Tests.hero;
 /// </summary>
 public sealed class SideBumpTests
 {
-    private sealed class Course : IDisposable
-    {
-        public readonly GameFixture Fx = new();
-        public HeroController Hero = null!;
-        public readonly List<SceneObject> Chunks = new();
-        private readonly float speed;
-        private SceneObject start = null!;
-
-        /// <summary>The chunks of <paramref name="codes"/> end to end, the point <paramref name="anchor"/> of the first (from its middle) at the hero.</summary>
-        public Course(float speed, float anchor, params string[] codes)
-        {
-            this.speed = speed;
-            var content = TrackContent.Load();
-            var w = Fx.World;
-            w.Physics.Gravity = new Vector3(0, -HeroTuning.Gravity, 0);
-            w.Build(() =>
-            {
-                var parent = new SceneObject(w, "Track");
-                start = new SceneObject(w, "StartGround") { LocalPosition = new Vector3(0, -0.5f, 0), LocalScale = new Vector3(30, 1, 40), Layer = Layers.NameToLayer("QTR-Terrain") };
-                start.AddComponent<BoxCollider>().Size = Vector3.One;
-                // Far ahead until the hero stands in its lane; Arrive brings it in.
-                float z = Away - anchor - content.Find(codes[0])!.Length * 0.5f;
-                // Plain chunks after them, so the fastest run never reaches the end of the ground.
-                foreach (var code in codes.Append("S00").Append("S00"))
-                {
-                    var layout = content.Find(code)!;
-                    var chunk = ChunkTemplates.Build(parent, layout);
-                    chunk.LocalPosition = new Vector3(0, 0, z + layout.Length * 0.5f);
-                    chunk.SetActive(true);
-                    Chunks.Add(chunk);
-                    z += layout.Length;
-                }
-                Hero = Tarvelo.Game.scenes.MainGame.Hero.Create(w, null);
-                Modules.mainCharacter = Hero.Owner;
-            });
-            Modules.gameGuide = "NO";
-            Modules.statusGame = StatusGame.play;
-            Modules.speedGame = speed;
-            Hero.SetupShowMenu(0);
-            Hero.ReStart();
-            Fx.Host.RunFrames(20);
-        }
-
-        private const float Away = 1000f;
-
-        /// <summary>The hero stands in <paramref name="lane"/> on a plain ground, then the chunks arrive around it.</summary>
-        public void Arrive(int lane)
-        {
-            if (lane != 0)
-            {
-                if (lane > 0) Hero.MoveRight(true); else Hero.MoveLeft(true);
-                Fx.Host.RunFrames(30);
-            }
-            foreach (var c in Chunks) c.LocalPosition -= new Vector3(0, 0, Away);
-            start.SetActive(false);
-            Fx.Host.RunFrames(2);
-        }
-
-        /// <summary>Frames with the track coming towards the hero at the course's speed.</summary>
-        public void Run(float seconds)
-        {
-            float dt = Fx.World.Time.FixedDeltaTime;
-            for (float t = 0; t < seconds; t += dt)
-            {
-                if (Modules.statusGame == StatusGame.play)
-                    foreach (var c in Chunks) c.LocalPosition -= new Vector3(0, 0, HeroTuning.NumEditSpeed * speed * Modules.speedAddMoreUse * dt);
-                Fx.Host.RunFrame(dt);
-            }
-        }
-
-        public void Dispose() => Fx.Dispose();
-    }
-
     /// <summary>Counts the hoverboard's breaking effect.</summary>
     public sealed class SparkCount : Component
     {
@@ -157,7 +84,7 @@ public sealed class SideBumpTests
         for (int k = 0; k < 8; k++)
         {
             float shift = k * 0.37f - 1.3f;
-            using var c = new Course(speed, bump.Anchor(layout) + shift, bump.Codes);
+            using var c = new ChunkCourse(speed, bump.Anchor(layout) + shift, bump.Codes);
             c.Arrive(bump.Lane);
             Modules.distanceEnemy = 2;
             Assert.Equal(bump.Lane, c.Hero.numberLaneOld);
@@ -177,7 +104,7 @@ public sealed class SideBumpTests
     [InlineData(-1, false)]
     public void On_a_hoverboard_a_side_wall_is_ridden_up_and_the_hero_comes_back_to_its_lane(int lane, bool right)
     {
-        using var c = new Course(1f, 0f, "S00");
+        using var c = new ChunkCourse(1f, 0f, "S00");
         c.Arrive(lane);
         Modules.useSkis = true;
         Modules.distanceEnemy = 2;
@@ -203,7 +130,7 @@ public sealed class SideBumpTests
                                    where l.Cell(r, ln).Kind == CellKind.Train && l.Cell(r - 1, ln) is { Kind: CellKind.Empty, PowerUp: false }
                                    where Enumerable.Range(0, r).All(q => l.Cell(q, ln).Kind == CellKind.Empty && !l.Cell(q, ln).PowerUp)
                                    select (l, ln, r)).First();
-        using var c = new Course(speed, layout.RowStart(row) - 4f, layout.Code);
+        using var c = new ChunkCourse(speed, layout.RowStart(row) - 4f, layout.Code);
         c.Arrive(lane - 1);
         Modules.useSkis = true;
         Modules.distanceEnemy = 2;

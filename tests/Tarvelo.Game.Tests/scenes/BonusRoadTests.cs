@@ -98,12 +98,16 @@ public sealed class BonusRoadTests : IDisposable
             default: hero.RunFunctionItem(TypeItems.boxBonus, 0f, false); break;
         }
         fx.Driver.WaitUntil("the road ends", () => hero.overBonusRoad, 0.1f);
+        // Looked at before the run goes on, where the track may hand out a key of its own.
+        if (ending == 2)
+            // Each prize up to what the player may hold of it.
+            Assert.True(Modules.totalKey == keys + 15 || Modules.totalSkis == Math.Min(boards + 15, Modules.maxHoverboard)
+                || Modules.totalHeadStart == Math.Min(starts + 10, Modules.maxHeadstart)
+                || Modules.totalScoreBooster == Math.Min(boosters + 7, Modules.maxScorebooster),
+                $"the chest paid one prize: keys {keys}->{Modules.totalKey} boards {boards}->{Modules.totalSkis} starts {starts}->{Modules.totalHeadStart} boosters {boosters}->{Modules.totalScoreBooster}");
         AssertBackOnNormalScene();
         fx.Driver.Seconds(3.5f);
         Assert.False(Modules.IsShown(Modules.mesSaveMeBox));
-        if (ending == 2)
-            Assert.True(Modules.totalKey == keys + 15 || Modules.totalSkis == boards + 15
-                || Modules.totalHeadStart == starts + 10 || Modules.totalScoreBooster == boosters + 7, "the chest paid one prize");
     }
 
     [Fact]

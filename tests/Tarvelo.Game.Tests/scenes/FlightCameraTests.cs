@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarvelo.Engine;
 using Tarvelo.Game.core;
 using Tarvelo.Game.hero;
+using Tarvelo.Game.track;
 using Tarvelo.Game.Tests.core;
 
 namespace Tarvelo.Game.Tests.scenes;
@@ -19,12 +20,14 @@ public sealed class FlightCameraTests
         var camera = fx.World.FindComponent<Camera>()!;
         var follow = fx.World.FindComponent<CameraController>()!;
 
+        // No airborne box may start another flight in the middle of this one.
+        Modules.poolOthers!.GetComponent<HighItemsController>()!.listItems.Clear();
         hero.RunFunctionItem(flight, 0f, false);
         Assert.True(fx.Host.RunUntil(() => hero.Owner.Position.Y >= HeroTuning.FlightHeight - 0.01f, 4f));
         fx.Host.RunSeconds(0.5f);
         // The flight's timer panel ends it (the trampoline hangs its own time).
         hero.RemoveProgress(flight);
-        Assert.True(fx.Host.RunUntil(() => hero.checkFalling, 3f));
+        Assert.True(fx.Host.RunUntil(() => hero.checkFalling, 3f), $"DBG {Modules.statusGame} {hero.Owner.Position} {hero.mesAniRunNow} {Modules.useJumper} {hero.typeCollider} {hero.statusHero}");
 
         float lowest = 0f;
         int frames = 0;

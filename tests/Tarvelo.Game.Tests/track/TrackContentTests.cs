@@ -1,4 +1,5 @@
 using Tarvelo.Game.core;
+using Tarvelo.Game.track;
 using Tarvelo.Game.track.layout;
 
 namespace Tarvelo.Game.Tests.track;
@@ -179,6 +180,55 @@ public class TrackContentTests
     }
 
     [Fact]
+    public void A_cell_may_give_way_to_an_alternative_and_an_obstacle_may_choose_its_crash()
+    {
+        var chunk = ChunkLayoutParser.Parse(Chunk("A", "h!a u!b T!s\nh%60|s *m%50|*j x%70|o\n"), "test");
+        var (bags, power, block) = (chunk.Cell(0, 0), chunk.Cell(0, 1), chunk.Cell(0, 2));
+        Assert.Equal((CellKind.Hurdle, 60, CellKind.Bags), (bags.Kind, bags.Chance, bags.GivenWay().Kind));
+        Assert.Equal((TypeItems.magnet, TypeItems.jetpack), (power.PowerUpKind, power.GivenWay().PowerUpKind));
+        Assert.Equal((CellKind.Empty, true), (block.GivenWay().Kind, block.GivenWay().Coins));
+        Assert.True(chunk.Cell(1, 0).AlwaysFall);
+        Assert.Equal(TypeFalling.back, chunk.Cell(1, 1).Falling);
+        Assert.Equal(TypeFalling.backScene, chunk.Cell(1, 2).Falling);
+        // Three cells with a choice: eight ways the chunk may come, each a different one.
+        var ways = chunk.Variants().Select(v => string.Join(",", v.Rows[0].Select(c => $"{c.Kind}{c.PowerUpKind}{c.Coins}"))).ToList();
+        Assert.Equal(8, ways.Distinct().Count());
+        Assert.All(chunk.Variants(), v => Assert.Empty(v.ChoiceCells()));
+
+        foreach (var bad in new[]
+                 {
+                     ". h|u .",      // a certain piece leaves its alternative no room
+                     ". h%50|u%20 .", // the alternative has no chance of its own
+                     ". h%50|ho .",   // one piece, not two
+                     ". h%50|T .",    // nor a train
+                     ". h%50| .",
+                     ". s!f .",       // sandbags are a stumble, not a crash
+                     ". o!b .",
+                     ". h!z .",
+                 })
+            Assert.Throws<FormatException>(() => ChunkLayoutParser.Parse(Chunk("A", bad + "\n"), "test"));
+    }
+
+    [Theory]
+    [InlineData(". h%50|u .", true)]    // a hurdle to jump or a bar to roll under, with the side lanes open
+    [InlineData("x *m%50|u x", true)]  // the only open lane: a power-up, or else a bar to roll under
+    [InlineData("x *m%50|x x", false)] // the power-up in the only open lane may give way to a block
+    public void Every_way_a_chunk_may_come_must_be_fair(string row, bool fair)
+    {
+        var faults = TrackValidator.Check(Content("normal A A A A\nnormal A A A A\nbonus A A A A A", Chunk("A", Clear + row + "\n" + Clear + Clear)));
+        if (fair) Assert.Empty(faults);
+        else Assert.Contains(faults, f => f.Contains("no line"));
+    }
+
+    [Fact]
+    public void A_chunk_with_more_alternatives_than_the_search_proves_is_refused()
+    {
+        var rows = string.Concat(Enumerable.Repeat("h%50|u . .\n. . .\n", TrackValidator.MaxChoices + 1));
+        var faults = TrackValidator.Check(Content("normal A A A A\nnormal A A A A\nbonus A A A A A", Chunk("A", rows)));
+        Assert.Contains(faults, f => f.Contains($"at most {TrackValidator.MaxChoices}"));
+    }
+
+    [Fact]
     public void The_shipped_track_has_the_bonus_road_its_chest_and_pickups_that_come_only_sometimes()
     {
         var content = TrackContent.Load();
@@ -188,6 +238,11 @@ public class TrackContentTests
         foreach (var kind in new[] { TypeItems.mysteryBox, TypeItems.headStart, TypeItems.scoreBooster })
             Assert.Contains(cells, c => c.PowerUpKind == kind);
         Assert.Contains(cells, c => c.Kind is CellKind.Hurdle or CellKind.Overhead or CellKind.Block && c.Chance < 100);
+        // Obstacles and power-ups that give way to something else, sandbags to stumble on, and a crash chosen by the layout.
+        Assert.Contains(cells, c => c is { Kind: not CellKind.Empty, Other: not null });
+        Assert.Contains(cells, c => c is { Kind: CellKind.Empty, PowerUp: true, Other: not null });
+        Assert.Contains(cells, c => c.Kind == CellKind.Bags || c.Other?.Cell.Kind == CellKind.Bags);
+        Assert.Contains(cells, c => c.Falling is not null);
         foreach (var scene in content.BonusScenes.Select(i => content.Scenes[i]))
         {
             var chunks = scene.Codes.Select(c => content.Find(c)!).ToList();

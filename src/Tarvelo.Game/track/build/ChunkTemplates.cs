@@ -26,6 +26,7 @@ public static class ChunkTemplates
     private static readonly Lazy<Mesh> HurdleMesh = new(TrackArt.Hurdle);
     private static readonly Lazy<Mesh> OverheadMesh = new(TrackArt.Overhead);
     private static readonly Lazy<Mesh> BlockMesh = new(TrackArt.Block);
+    private static readonly Lazy<Mesh> BagsMesh = new(TrackArt.Bags);
 
     /// <summary>Builds one hidden template per layout under <paramref name="parent"/>.</summary>
     public static List<SceneObject> Build(SceneObject parent, IEnumerable<ChunkLayout> layouts)
@@ -71,66 +72,106 @@ public static class ChunkTemplates
         info.coinDisplays = coins;
         info.coinInsteads = coinInsteads;
 
-        for (int lane = 0; lane < ChunkLayout.Lanes; lane++) BuildLane(layout, lane, displays, coins);
+        for (int lane = 0; lane < ChunkLayout.Lanes; lane++) BuildLane(layout, lane, displays, coins, insteads, coinInsteads);
         foreach (var (from, to) in layout.Tunnels) Tunnel(root, displays, layout, from, to);
         foreach (int row in layout.Gates) Gate(displays, layout.RowStart(row));
         return root;
     }
 
-    private static void BuildLane(ChunkLayout layout, int lane, SceneObject displays, SceneObject coins)
+    private static void BuildLane(ChunkLayout layout, int lane, SceneObject displays, SceneObject coins, SceneObject insteads, SceneObject coinInsteads)
     {
         float x = (lane - 1) * HeroLaneWidth;
         for (int r = 0; r < layout.RowCount; r++)
         {
             var cell = layout.Cell(r, lane);
             float z0 = layout.RowStart(r), mid = z0 + ChunkLayout.RowLength * 0.5f;
-            float standOn = 0f;
-            SceneObject? obstacle = null;
-            switch (cell.Kind)
-            {
-                case CellKind.Hurdle:
-                    obstacle = Obstacle(displays, "Hurdle", new Vector3(x, 0, mid), HurdleMesh.Value,
-                        new Vector3(x, ChunkSolids.HurdleTop * 0.5f, mid), new Vector3(3.8f, ChunkSolids.HurdleTop, ChunkSolids.BarDepth), ChunkSolids.BarDepth, TypeBarrier.normal);
-                    break;
-                case CellKind.Overhead:
-                    obstacle = Obstacle(displays, "Overhead", new Vector3(x, 0, mid), OverheadMesh.Value,
-                        new Vector3(x, (ChunkSolids.OverheadBottom + ChunkSolids.OverheadTop) * 0.5f, mid),
-                        new Vector3(3.8f, ChunkSolids.OverheadTop - ChunkSolids.OverheadBottom, ChunkSolids.BarDepth), ChunkSolids.BarDepth, TypeBarrier.normal);
-                    break;
-                case CellKind.Block:
-                    obstacle = Obstacle(displays, "Block", new Vector3(x, 0, mid), BlockMesh.Value,
-                        new Vector3(x, ChunkSolids.BlockTop * 0.5f, mid), new Vector3(3.8f, ChunkSolids.BlockTop, ChunkSolids.BlockDepth), ChunkSolids.BlockDepth, TypeBarrier.alwaysFall);
-                    break;
-                case CellKind.Train when r == 0 || layout.Cell(r - 1, lane).Kind != CellKind.Train:
-                {
-                    int rows = 1;
-                    while (r + rows < layout.RowCount && layout.Cell(r + rows, lane).Kind == CellKind.Train) rows++;
-                    float len = rows * ChunkLayout.RowLength, centre = z0 + len * 0.5f;
-                    var train = Obstacle(displays, "Train", new Vector3(x, 0, centre), TrackArt.Train(len, StableSeed(layout.Code) + lane + r),
-                        new Vector3(x, ChunkSolids.TrainHeight * 0.5f, centre), new Vector3(3.8f, ChunkSolids.TrainHeight, len), len, TypeBarrier.normal, neverDestroy: true);
-                    if (ChunkSolids.TrainMoves(layout, lane, r, rows)) OncomingTrain.Make(train, len);
-                    break;
-                }
-                case CellKind.Ramp when r == 0 || layout.Cell(r - 1, lane).Kind != CellKind.Ramp:
-                    Ramp(displays, layout, lane, r, x);
-                    break;
-            }
-            // Only these three may be left out now and then: trains and ramps are always there.
+            var obstacle = BuildObstacle(displays, layout, lane, r, cell);
+            // Only barriers may be left out now and then: trains and ramps are always there.
             if (obstacle?.GetComponent<BarrierController>() is { } sometimes) sometimes.percentShow = cell.Chance;
-            if (cell.Kind is CellKind.Train) standOn = ChunkSolids.TrainHeight;
-            else if (cell.Kind is CellKind.Ramp) standOn = ChunkSolids.RampHeight(layout, lane, r, 2);
-            else if (cell.Kind is CellKind.Hurdle) standOn = ChunkSolids.HurdleTop + 0.6f; // coins arc over the hurdle
+            float standOn = StandOn(layout, lane, r, cell.Kind);
             if (cell.Coins) CoinLine(coins, x, z0, standOn);
+            ItemInformation? power = null;
             if (cell.PowerUp)
-                PowerUp(displays, cell.PowerUpKind ?? MixedPowerUp(layout, lane, r), new Vector3(x, standOn + 1.4f, mid), obstacle is null ? cell.Chance : 100);
+                power = PowerUp(displays, cell.PowerUpKind ?? MixedPowerUp(layout, lane, r), new Vector3(x, standOn + 1.4f, mid), obstacle is null ? cell.Chance : 100);
+            if (cell.Other is not { } alt) continue;
+            // The alternative waits hidden with the chunk's other insteads until its piece gives way.
+            var instead = BuildObstacle(insteads, layout, lane, r, alt.Cell);
+            if (alt.Cell.PowerUp)
+                instead = PowerUp(insteads, alt.Cell.PowerUpKind ?? MixedPowerUp(layout, lane, r + 1), new Vector3(x, StandOn(layout, lane, r, alt.Cell.Kind) + 1.4f, mid), 100).Owner;
+            else if (alt.Cell.Coins)
+                instead = CoinLine(coinInsteads, x, z0, StandOn(layout, lane, r, alt.Cell.Kind));
+            if (obstacle?.GetComponent<BarrierController>() is { } own) own.objectOther = instead;
+            else if (power is not null) power.objectOther = instead;
         }
     }
+
+    /// <summary>The obstacle of a cell (a train or a ramp from its first row), or none.</summary>
+    private static SceneObject? BuildObstacle(SceneObject parent, ChunkLayout layout, int lane, int r, LayoutCell cell)
+    {
+        float x = (lane - 1) * HeroLaneWidth;
+        float z0 = layout.RowStart(r), mid = z0 + ChunkLayout.RowLength * 0.5f;
+        var fall = cell.Falling;
+        SceneObject? obstacle = null;
+        switch (cell.Kind)
+        {
+            case CellKind.Hurdle:
+                // A hurdle trips the hero forwards over it.
+                obstacle = Obstacle(parent, "Hurdle", new Vector3(x, 0, mid), HurdleMesh.Value,
+                    new Vector3(x, ChunkSolids.HurdleTop * 0.5f, mid), new Vector3(3.8f, ChunkSolids.HurdleTop, ChunkSolids.BarDepth), ChunkSolids.BarDepth,
+                    cell.AlwaysFall ? TypeBarrier.alwaysFall : TypeBarrier.normal, fall ?? TypeFalling.front);
+                break;
+            case CellKind.Overhead:
+                // A bar is no floor: whatever part of the hero meets it, it is a crash, and it knocks the hero backwards.
+                obstacle = Obstacle(parent, "Overhead", new Vector3(x, 0, mid), OverheadMesh.Value,
+                    new Vector3(x, (ChunkSolids.OverheadBottom + ChunkSolids.OverheadTop) * 0.5f, mid),
+                    new Vector3(3.8f, ChunkSolids.OverheadTop - ChunkSolids.OverheadBottom, ChunkSolids.BarDepth), ChunkSolids.BarDepth,
+                    TypeBarrier.alwaysFall, fall ?? TypeFalling.back);
+                break;
+            case CellKind.Block:
+                obstacle = Obstacle(parent, "Block", new Vector3(x, 0, mid), BlockMesh.Value,
+                    new Vector3(x, ChunkSolids.BlockTop * 0.5f, mid), new Vector3(3.8f, ChunkSolids.BlockTop, ChunkSolids.BlockDepth), ChunkSolids.BlockDepth,
+                    TypeBarrier.alwaysFall, fall ?? TypeFalling.back);
+                break;
+            case CellKind.Bags:
+                obstacle = Obstacle(parent, "Bags", new Vector3(x, 0, mid), BagsMesh.Value,
+                    new Vector3(x, ChunkSolids.BagsTop * 0.5f, mid), new Vector3(3.8f, ChunkSolids.BagsTop, ChunkSolids.BagsDepth), ChunkSolids.BagsDepth,
+                    TypeBarrier.slowSpeed, TypeFalling.back);
+                break;
+            case CellKind.Train when r == 0 || layout.Cell(r - 1, lane).Kind != CellKind.Train:
+            {
+                int rows = 1;
+                while (r + rows < layout.RowCount && layout.Cell(r + rows, lane).Kind == CellKind.Train) rows++;
+                float len = rows * ChunkLayout.RowLength, centre = z0 + len * 0.5f;
+                bool moves = ChunkSolids.TrainMoves(layout, lane, r, rows);
+                // A train driving at the hero throws it back out of the scene.
+                obstacle = Obstacle(parent, "Train", new Vector3(x, 0, centre), TrackArt.Train(len, StableSeed(layout.Code) + lane + r),
+                    new Vector3(x, ChunkSolids.TrainHeight * 0.5f, centre), new Vector3(3.8f, ChunkSolids.TrainHeight, len), len, TypeBarrier.normal,
+                    fall ?? (moves ? TypeFalling.backScene : TypeFalling.back), neverDestroy: true);
+                if (moves) OncomingTrain.Make(obstacle, len);
+                break;
+            }
+            case CellKind.Ramp when r == 0 || layout.Cell(r - 1, lane).Kind != CellKind.Ramp:
+                Ramp(parent, layout, lane, r, x);
+                break;
+        }
+        return obstacle;
+    }
+
+    /// <summary>How high the coins and power-up of a cell float: over the roof, the ramp or the hurdle.</summary>
+    private static float StandOn(ChunkLayout layout, int lane, int r, CellKind kind) => kind switch
+    {
+        CellKind.Train => ChunkSolids.TrainHeight,
+        CellKind.Ramp => ChunkSolids.RampHeight(layout, lane, r, 2),
+        CellKind.Hurdle => ChunkSolids.HurdleTop + 0.6f, // coins arc over the hurdle
+        CellKind.Bags => ChunkSolids.BagsTop + 0.6f,
+        _ => 0f,
+    };
 
     private const float HeroLaneWidth = 5f;
 
     /// <summary>An obstacle: its root carries the obstacle data, its collision body the obstacle description.</summary>
     private static SceneObject Obstacle(SceneObject displays, string name, Vector3 at, Mesh mesh, Vector3 bodyCentre, Vector3 bodySize,
-        float length, TypeBarrier type, bool neverDestroy = false)
+        float length, TypeBarrier type, TypeFalling falling, bool neverDestroy = false)
     {
         var root = new SceneObject(name, displays) { LocalPosition = at };
         var barrier = root.AddComponent<BarrierController>();
@@ -139,7 +180,7 @@ public static class ChunkTemplates
         var body = Solid(root, name + "Body", bodyCentre - at, bodySize, BarrierLayer);
         var description = body.AddComponent<BarrierInformation>();
         description.typeBarrier = type;
-        description.typeFalling = TypeFalling.back;
+        description.typeFalling = falling;
         description.neverDestroy = neverDestroy;
         description.parentBarrier = root;
         return root;
@@ -167,7 +208,7 @@ public static class ChunkTemplates
         }
     }
 
-    private static void CoinLine(SceneObject coins, float x, float z0, float height)
+    private static SceneObject CoinLine(SceneObject coins, float x, float z0, float height)
     {
         var group = new SceneObject("CoinLine", coins);
         for (int i = 0; i < 3; i++)
@@ -183,11 +224,12 @@ public static class ChunkTemplates
             trigger.Radius = 0.7f;
             trigger.IsTrigger = true;
         }
+        return group;
     }
 
     private static TypeItems MixedPowerUp(ChunkLayout layout, int lane, int r) => PowerUps[(StableSeed(layout.Code) + lane * 7 + r) % PowerUps.Length];
 
-    private static void PowerUp(SceneObject displays, TypeItems kind, Vector3 at, int chance)
+    private static ItemInformation PowerUp(SceneObject displays, TypeItems kind, Vector3 at, int chance)
     {
         var box = new SceneObject("PowerUp-" + kind, displays) { LocalPosition = at };
         var item = box.AddComponent<ItemInformation>();
@@ -203,6 +245,7 @@ public static class ChunkTemplates
         var trigger = box.AddComponent<SphereCollider>();
         trigger.Radius = 0.9f;
         trigger.IsTrigger = true;
+        return item;
     }
 
     /// <summary>A tunnel: walls and a roof over its rows, with markers at its mouth and its end.</summary>

@@ -127,6 +127,23 @@ public static class TrackArt
         return m.Build("Block");
     }
 
+    /// <summary>A low heap of sandbags across the lane, two layers of rounded sacks with a warning board in front.</summary>
+    public static Mesh Bags()
+    {
+        var m = new MeshCombiner();
+        float top = ChunkSolids.BagsTop, depth = ChunkSolids.BagsDepth;
+        var sack = Shapes.BevelBox(new Vector3(1.15f, top * 0.5f, depth * 0.45f), 0.12f, Palette.Sandbag);
+        for (int layer = 0; layer < 2; layer++)
+            for (int i = 0; i < 3 - layer; i++)
+                for (int row = 0; row < 2; row++)
+                {
+                    float x = (i - (2 - layer) * 0.5f) * 1.2f;
+                    m.Add(sack, new Vector3(x, top * (0.25f + layer * 0.5f), (row - 0.5f) * depth * 0.48f));
+                }
+        m.Add(Cube, new Vector3(0, top * 0.4f, -depth * 0.5f - 0.05f), scale: new Vector3(1.6f, 0.35f, 0.06f), tint: Palette.BarrierRed);
+        return m.Build("Bags");
+    }
+
     /// <summary>A bonus-road tile the size of its body, centred on it: a gold slab with a lighter top.</summary>
     public static Mesh BonusTile()
     {

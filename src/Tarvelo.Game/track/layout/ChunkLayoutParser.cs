@@ -17,11 +17,14 @@ namespace Tarvelo.Game.track.layout;
 /// .   To  T
 /// h   .   o*m
 /// </code>
-/// A cell is "." or one obstacle letter (h hurdle, u overhead bar, x block, T train, / ramp),
-/// optionally followed by "o" (a coin line) and "*" (a power-up spot). A letter after "*" names
-/// the power-up (see <see cref="PowerUpMarks"/>); a bare "*" takes the chunk's turn of the mixed
-/// ones. "%" and a number last in a cell give the chance in percent that its obstacle (or, in
-/// a cell without one, its power-up) is there each time the chunk comes. "#" starts a comment.
+/// A cell is "." or one obstacle letter (h hurdle, u overhead bar, x block, T train, / ramp,
+/// s sandbags), optionally followed by "o" (a coin line) and "*" (a power-up spot). A letter
+/// after "*" names the power-up (see <see cref="PowerUpMarks"/>); a bare "*" takes the chunk's
+/// turn of the mixed ones. "!" and a letter choose what running into the obstacle does (see
+/// <see cref="CrashMarks"/>; "!a" makes every contact with it a crash). "%" and a number give
+/// the chance in percent that its obstacle (or, in a cell without one, its power-up) is there
+/// each time the chunk comes, and "|" after it what comes instead: one obstacle, one power-up
+/// or one coin line ("h%60|u": a hurdle, or else a bar). "#" starts a comment.
 /// </summary>
 public static class ChunkLayoutParser
 {
@@ -36,6 +39,12 @@ public static class ChunkLayoutParser
         ['r'] = TypeItems.roadBonus, ['c'] = TypeItems.boxBonus,
         // A mission token and a challenge letter spot: they show what the player needs next, or nothing.
         ['n'] = TypeItems.missions, ['w'] = TypeItems.challenge,
+    };
+
+    /// <summary>The letters after "!" that choose the crash a frontal hit causes.</summary>
+    public static readonly IReadOnlyDictionary<char, TypeFalling> CrashMarks = new Dictionary<char, TypeFalling>
+    {
+        ['f'] = TypeFalling.front, ['b'] = TypeFalling.back, ['s'] = TypeFalling.backScene,
     };
 
     public static ChunkLayout Parse(string text, string source = "")
@@ -115,6 +124,18 @@ public static class ChunkLayoutParser
 
     private static LayoutCell ParseCell(string token, string source, int lineNo)
     {
+        int bar = token.IndexOf('|');
+        if (bar < 0) return ParsePiece(token, source, lineNo, alternative: false);
+        var own = ParsePiece(token[..bar], source, lineNo, alternative: false);
+        var other = ParsePiece(token[(bar + 1)..], source, lineNo, alternative: true);
+        // With a certain piece its alternative would never come.
+        if (own.Chance >= 100) throw new FormatException($"{source}:{lineNo}: \"{token}\" needs a chance below 100 before its alternative");
+        return own with { Other = new CellAlternative(other) };
+    }
+
+    private static LayoutCell ParsePiece(string token, string source, int lineNo, bool alternative)
+    {
+        if (token.Length == 0) throw new FormatException($"{source}:{lineNo}: an empty cell or alternative");
         var kind = token[0] switch
         {
             '.' => CellKind.Empty,
@@ -123,16 +144,19 @@ public static class ChunkLayoutParser
             'x' => CellKind.Block,
             'T' => CellKind.Train,
             '/' => CellKind.Ramp,
+            's' => CellKind.Bags,
             'o' or '*' => CellKind.Empty,
             _ => throw new FormatException($"{source}:{lineNo}: unknown cell \"{token}\""),
         };
         int start = token[0] is 'o' or '*' ? 0 : 1;
-        bool coins = false, power = false;
+        bool coins = false, power = false, always = false;
         TypeItems? named = null;
+        TypeFalling? falling = null;
         int chance = 100;
         int cut = token.IndexOf('%');
         if (cut >= 0)
         {
+            if (alternative) throw new FormatException($"{source}:{lineNo}: an alternative comes whenever its cell's piece does not (\"{token}\")");
             if (!int.TryParse(token.AsSpan(cut + 1), NumberStyles.None, CultureInfo.InvariantCulture, out chance) || chance is < 1 or > 100)
                 throw new FormatException($"{source}:{lineNo}: the chance in \"{token}\" must be a whole percent from 1 to 100");
             if (kind == CellKind.Empty && !token.Contains('*'))
@@ -145,9 +169,26 @@ public static class ChunkLayoutParser
         {
             if (token[i] == 'o') coins = true;
             else if (token[i] == '*') power = true;
+            else if (token[i] == '!' && i + 1 < token.Length && falling is null && !always)
+            {
+                char mark = token[++i];
+                if (mark == 'a') always = true;
+                else if (CrashMarks.TryGetValue(mark, out var f)) falling = f;
+                else throw new FormatException($"{source}:{lineNo}: unknown crash mark '!{mark}' in \"{token}\"");
+                // Sandbags are a stumble and a ramp is run up: neither is a crash to choose.
+                if (kind is CellKind.Empty or CellKind.Bags or CellKind.Ramp)
+                    throw new FormatException($"{source}:{lineNo}: \"{token}\" has a crash mark but no obstacle that crashes");
+            }
             else if (power && named is null && PowerUpMarks.TryGetValue(token[i], out var k)) named = k;
             else throw new FormatException($"{source}:{lineNo}: unknown mark '{token[i]}' in \"{token}\"");
         }
-        return new LayoutCell(kind, coins, power, named, chance);
+        if (alternative)
+        {
+            // An alternative is one piece: trains and ramps are built over rows and are always there.
+            int pieces = (kind != CellKind.Empty ? 1 : 0) + (coins ? 1 : 0) + (power ? 1 : 0);
+            if (pieces != 1 || kind is CellKind.Train or CellKind.Ramp)
+                throw new FormatException($"{source}:{lineNo}: an alternative is one obstacle, one power-up or one coin line, not \"{token}\"");
+        }
+        return new LayoutCell(kind, coins, power, named, chance, falling, always);
     }
 }

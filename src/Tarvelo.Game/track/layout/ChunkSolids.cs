@@ -11,6 +11,8 @@ public static class ChunkSolids
     public const float HurdleTop = 1.5f;
     public const float OverheadBottom = 2.2f, OverheadTop = 7f;
     public const float BlockTop = 6f;
+    /// <summary>Sandbags: low enough to jump with room to spare, too high to step over.</summary>
+    public const float BagsTop = 1.1f, BagsDepth = 1.6f;
     /// <summary>Depth along z of a hurdle or an overhead bar, and of a block, centred in their row.</summary>
     public const float BarDepth = 1f, BlockDepth = 3f;
 
@@ -124,6 +126,8 @@ public static class ChunkSolids
                         CellKind.Hurdle => (BarDepth, 0f, HurdleTop),
                         CellKind.Overhead => (BarDepth, OverheadBottom, OverheadTop),
                         CellKind.Block => (BlockDepth, 0f, BlockTop),
+                        // A stumble is no crash, but a second within the chaser's window is: a line keeps clear of them.
+                        CellKind.Bags => (BagsDepth, 0f, BagsTop),
                         _ => (0f, 0f, 0f),
                     };
                     if (depth <= 0f) continue;

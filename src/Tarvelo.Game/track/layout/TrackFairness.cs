@@ -5,7 +5,8 @@ namespace Tarvelo.Game.track.layout;
 /// <summary>
 /// Checks that the track is fair: at every speed of the ramp, a hero standing in any lane where
 /// one chunk meets the next can find a line (runs, lane changes, jumps, rolls, roof runs) through
-/// every chunk that may come next, and on through whatever follows, replacements included.
+/// every chunk that may come next, and on through whatever follows, replacements and every
+/// combination of alternatives included.
 /// The hero's position is followed unit by unit of z with the moves it is in the middle of, so
 /// a jump or a lane change that spans a joint is judged with both chunks. The drops from height
 /// that change of scene brings (onto the bonus road where its scene turns, and back onto the
@@ -43,9 +44,11 @@ public static class TrackFairness
         for (int i = 0; i < n; i++)
         {
             var chunk = content.Find(scene.Codes[i])!;
-            options[i] = new List<ChunkLayout> { chunk };
+            var chunks = new List<ChunkLayout> { chunk };
             foreach (var cand in chunk.Candidates)
-                if (content.Find(cand) is { } c && !options[i].Contains(c)) options[i].Add(c);
+                if (content.Find(cand) is { } c && !chunks.Contains(c)) chunks.Add(c);
+            // Every way each chunk may come: a line must hold whichever alternatives show.
+            options[i] = chunks.SelectMany(c => c.Variants()).ToList();
         }
         var cache = new Dictionary<ChunkLayout, ChunkGrid>();
         ChunkGrid Grid(ChunkLayout c) => cache.TryGetValue(c, out var g) ? g : cache[c] = new ChunkGrid(c);
@@ -77,7 +80,7 @@ public static class TrackFairness
                 {
                     faults.Add(string.Format(CultureInfo.InvariantCulture,
                         "scene {0}: a hero entering position {1} ({2}) in lane {3} at speed {4:0.00}{5} has no line through what follows",
-                        scene.Index, i, string.Join("/", options[i].Select(c => c.Code)), lane - 1, space.Model.SpeedGame,
+                        scene.Index, i, string.Join("/", options[i].Select(c => c.Code).Distinct()), lane - 1, space.Model.SpeedGame,
                         space.Model.Sneakers ? " with sneakers" : ""));
                     return;
                 }

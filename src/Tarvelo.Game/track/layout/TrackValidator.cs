@@ -7,6 +7,9 @@ namespace Tarvelo.Game.track.layout;
 /// </summary>
 public static class TrackValidator
 {
+    /// <summary>The most cells of one chunk that may give way to an alternative.</summary>
+    public const int MaxChoices = 6;
+
     /// <summary>Every rule, fairness included (the fairness search takes a moment: the tests run it).</summary>
     public static List<string> Check(TrackContent content)
     {
@@ -39,6 +42,9 @@ public static class TrackValidator
             foreach (int g in c.Gates)
                 if (g < 0 || g >= c.RowCount) faults.Add($"{c.Source}: gate {g} lies outside the rows");
                 else if (c.Tunnels.Any(t => g >= t.From && g <= t.To + 1)) faults.Add($"{c.Source}: gate {g} stands in a tunnel");
+            // Each alternative doubles the ways the chunk may come, and the fairness search proves every one.
+            if (c.ChoiceCells().Count() > MaxChoices)
+                faults.Add($"{c.Source}: {c.ChoiceCells().Count()} cells with an alternative, at most {MaxChoices}");
             for (int lane = 0; lane < ChunkLayout.Lanes && c.RowCount > 0; lane++)
             {
                 // A ramp leads onto a train; a ramp into nothing would throw the hero off its top.
