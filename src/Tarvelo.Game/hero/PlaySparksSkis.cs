@@ -1,5 +1,4 @@
 using Tarvelo.Engine;
-using Tarvelo.Game.core;
 
 namespace Tarvelo.Game.hero;
 
@@ -9,10 +8,12 @@ public sealed class PlaySparksSkis : Component
     public SceneObject? parLeft;
     public SceneObject? parRight;
 
+    /// <summary>Starts the sparks of one edge again from the beginning.</summary>
     public void PlayParticle(bool leftSide)
     {
-        var sparks = leftSide ? parLeft : parRight;
-        Modules.Send(sparks, "Stop");
-        Modules.Send(sparks, "Play");
+        var sparks = (leftSide ? parLeft : parRight) is { IsDestroyed: false } o ? o.GetComponent<ParticleEmitter>() : null;
+        if (sparks is null) return;
+        sparks.Stop();
+        sparks.Play();
     }
 }

@@ -42,9 +42,49 @@ public static class PowerUpItems
         CarryBoard(hero, carriedBoard);
     }
 
-    /// <summary>A hoverboard template as a character rides it, under its feet.</summary>
-    public static SceneObject BoardTemplate(World world, string name, Mesh board) =>
-        Template(world, name, board, BoardBone, new(0f, 0.04f, 0f), Vector3.Zero, 2.4f);
+    /// <summary>A hoverboard template as a character rides it, under its feet, with the sparks of its two edges.</summary>
+    public static SceneObject BoardTemplate(World world, string name, Mesh board)
+    {
+        var t = Template(world, name, board, BoardBone, new(0f, 0.04f, 0f), Vector3.Zero, 2.4f);
+        var sparks = t.AddComponent<PlaySparksSkis>();
+        sparks.parLeft = EdgeSparks(t, -1f);
+        sparks.parRight = EdgeSparks(t, 1f);
+        return t;
+    }
+
+    /// <summary>
+    /// The sparks an edge of the board throws while it grinds along a wall: a hot spray from the
+    /// rear of that edge, flying back and up, that falls and fades within a third of a second.
+    /// </summary>
+    private static SceneObject EdgeSparks(SceneObject board, float side)
+    {
+        var o = new SceneObject(side < 0 ? "SparksLeft" : "SparksRight", board)
+        {
+            // In the board's own units (a unit is 80 cm of board): its edge, a little behind the middle.
+            LocalPosition = new Vector3(side * 0.17f, 0.02f, -0.2f),
+            // Backwards along the track, tipped up and out towards the wall.
+            LocalEulerAngles = new Vector3(-30f, 180f - side * 25f, 0f),
+        };
+        var e = o.AddComponent<ParticleEmitter>();
+        e.PlayOnAwake = false;
+        e.Burst = 24;
+        e.Rate = 160f;
+        e.Duration = 0.45f;
+        e.Lifetime = new Vector2(0.15f, 0.35f);
+        e.Speed = new Vector2(4f, 9f);
+        e.SpreadAngle = 30f;
+        e.Gravity = new Vector3(0f, -16f, 0f);
+        e.Damping = 0.4f;
+        e.StartSize = 0.24f;
+        e.EndSize = 0.04f;
+        e.StartColor = SparkHot;
+        e.EndColor = SparkCool.WithAlpha(0f);
+        // Drawn over what lies behind, not added to it: daylight walls would swallow added light.
+        e.Additive = false;
+        return o;
+    }
+
+    private static readonly Color SparkHot = Color.FromHex("#FFD54A"), SparkCool = Color.FromHex("#FF6A00");
 
     /// <summary>The bone a ridden hoverboard goes on, at the feet.</summary>
     public const string BoardBone = "BoardBone";
