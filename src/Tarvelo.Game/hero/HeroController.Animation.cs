@@ -45,6 +45,9 @@ public sealed partial class HeroController
 
     private bool ClipPlaying => Clips is { IsPlaying: true };
 
+    /// <summary>The run loop of the present run mode is the clip playing.</summary>
+    private bool RunLoopPlaying => Clips is { IsPlaying: true, Current: { } now } && ClipFor(typeAniRun) is { } loop && ReferenceEquals(now.Clip, loop);
+
     /// <summary>
     /// Starts <paramref name="aniClip"/> from its beginning as the animation <paramref name="typeAni"/>,
     /// at <see cref="numSpeedAni"/> × <paramref name="speedMore"/> + <paramref name="speedAdd"/>, held at
@@ -131,6 +134,10 @@ public sealed partial class HeroController
                 break;
             case StatusGame.over when statusHero == StatusHero.fallB && !ClipPlaying:
                 ShowPanelCrack();
+                break;
+            case StatusGame.play when mesAniRunNow == TypeAniRun.none && RunLoopPlaying:
+                // The fresh choice after a contact is the loop already playing: it plays on unbroken.
+                mesAniRunNow = typeAniRun;
                 break;
             case StatusGame.play when !CheckAniRunBasic() && !ClipPlaying:
                 SetReturnRunBasic(true);

@@ -36,6 +36,7 @@ public sealed partial class HeroController
             return;
         }
         doneJumpHero = true;
+        ChooseClipAfresh();
         typeCollider = ClassifyContact(collision, other.GetComponent<BarrierInformation>());
         if (InFlight) return;
         switch (typeCollider)
@@ -60,6 +61,17 @@ public sealed partial class HeroController
                 ColliderObjectSlowSpeed();
                 break;
         }
+    }
+
+    /// <summary>
+    /// After a contact the animation upkeep chooses the clip afresh: a jump clip held in the air
+    /// no longer waits for a landing. The balloon's flight and a wall-ride keep their clips, and so
+    /// does the hoverboard's call, whose end gives the track its speed back.
+    /// </summary>
+    private void ChooseClipAfresh()
+    {
+        if (Modules.statusGame == StatusGame.flyScene || handleJumpSkisWall != 0 || mesAniRunNow == TypeAniRun.callSkis) return;
+        mesAniRunNow = TypeAniRun.none;
     }
 
     /// <summary>The side of the hero the contact came from, adjusted by the obstacle's kind and wall flags.</summary>

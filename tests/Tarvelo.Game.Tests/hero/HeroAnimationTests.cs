@@ -36,6 +36,45 @@ public sealed class HeroAnimationTests : IDisposable
         Assert.Equal(StatusHero.run, f.Hero.statusHero);
     }
 
+    /// <summary>A plain box (no obstacle description) pressed against the hero's chest: a contact that costs nothing.</summary>
+    private void TouchPlainBox()
+    {
+        var at = f.HeroObject.Position + new System.Numerics.Vector3(0f, 1.5f, 0.9f);
+        f.Game.World.Build(() =>
+        {
+            var box = new Tarvelo.Engine.SceneObject(f.Game.World, "Box") { Position = at };
+            box.AddComponent<Tarvelo.Engine.BoxCollider>().Size = System.Numerics.Vector3.One;
+        });
+    }
+
+    [Fact]
+    public void A_contact_in_the_air_lets_a_jump_clip_held_at_its_end_give_way_to_the_run_loop()
+    {
+        f.Hero.MoveUp(true);
+        Assert.True(Wait(() => !f.Hero.aniHero!.IsPlaying));
+        Assert.Equal(TypeAniRun.jumpNormal, f.Hero.mesAniRunNow);
+        TouchPlainBox();
+        f.Frames(3);
+        Assert.True(f.HeroObject.Position.Y > 1f, "still in the air");
+        Assert.Equal(TypeAniRun.runNormal, f.Hero.mesAniRunNow);
+        Assert.Equal(nameof(TypeAniRun.runNormal), f.Playing);
+    }
+
+    [Fact]
+    public void A_contact_while_the_run_loop_plays_leaves_the_loop_playing_unbroken()
+    {
+        f.Seconds(0.3f);
+        var loop = f.Hero.aniHero!.Current!;
+        float before = loop.Time;
+        TouchPlainBox();
+        f.Frames(3);
+        Assert.Equal(TypeAniRun.runNormal, f.Hero.mesAniRunNow);
+        Assert.Same(loop, f.Hero.aniHero.Current);
+        // Three frames on from where it was, not started again.
+        float expected = (before + 3 * HeroFixture.Dt * loop.Speed) % loop.Length;
+        Assert.Equal(expected, loop.Time % loop.Length, 2);
+    }
+
     [Fact]
     public void A_sneaker_jump_loops_its_clip_until_the_landing()
     {
