@@ -26,6 +26,8 @@ internal static class GameScreens
         yield return new("play/bonuschest", s => { }, fonts => OpenBonusRoad(fonts, toChest: true));
         // A stumble on the road: the track stands, so the tiles under the hero fall away in view.
         yield return new("play/bonusstumble", s => { }, fonts => OpenBonusRoad(fonts, toChest: false, stumble: true));
+        // On a hoverboard into the right wall: the board rides up it, sparks flying from its edge.
+        yield return new("play/wallride", s => { }, OpenWallRide);
         // Sandbags in the right lane: the hero trips on them and the track stands.
         yield return new("play/sandbags", s => { }, fonts => OpenChunkAhead(fonts, scene: 1, "C03", row: 9, lane: 1, ahead: 14f));
         // A chunk whose barriers give way to sandbags and a magnet now and then: its first three passes.
@@ -34,6 +36,22 @@ internal static class GameScreens
             int p = pass;
             yield return new($"play/choices{p}", s => { }, fonts => OpenChunkAhead(fonts, scene: 0, "N07", row: 7, lane: -1, ahead: 22f, pass: p));
         }
+    }
+
+    private static GameHost OpenWallRide(ITextMeasurer? fonts)
+    {
+        var host = OpenGame(fonts);
+        host.World.FindComponent<PageMainGame>()!.ClickPlayGame(false);
+        host.RunUntil(() => Modules.statusGame == StatusGame.play, 5f);
+        host.RunSeconds(0.5f);
+        var hero = host.World.FindComponent<HeroController>()!;
+        hero.UseSkis();
+        host.RunSeconds(0.6f);
+        hero.MoveRight(true);
+        host.RunUntil(() => !hero.mesStartMove, 1f);
+        hero.MoveRight(true);
+        host.RunUntil(() => hero.handleJumpSkisWall != 0, 1f);
+        return host;
     }
 
     /// <summary>
