@@ -93,6 +93,8 @@ public sealed partial class HeroController
         isFlying = false;
         checkFalling = true;
         mesFlyBalloon = false;
+        // The new scene may begin with a tunnel under the balloon; the track stands while it comes down.
+        DropUnderRoof(Owner.Position.X, balloonHeight, 0f);
         SetRigibodyNormal();
         FollowCamera?.ResetDeltaPoint();
     }

@@ -126,15 +126,21 @@ public sealed partial class HeroController
     /// Under a tunnel, or before one the hero would reach while it falls, the drop starts beneath
     /// its roof, so the hero lands on the track, not on top of the tunnel.
     /// </summary>
-    private void DropUnderRoof(TerrainController? track)
+    private void DropUnderRoof(TerrainController? track) =>
+        DropUnderRoof(0f, jumpCableHeight, (track?.numEditSpeed ?? 0f) * Modules.speedGame * DropBackSeconds);
+
+    /// <summary>
+    /// A drop from up to <paramref name="reach"/> above the track at <paramref name="x"/> starts
+    /// beneath the lowest roof over the track from the hero to <paramref name="ahead"/> units on.
+    /// </summary>
+    private void DropUnderRoof(float x, float reach, float ahead)
     {
-        float ahead = (track?.numEditSpeed ?? 0f) * Modules.speedGame * DropBackSeconds;
         float roofAt = float.PositiveInfinity;
         for (float z = 0f; z <= ahead; z += RoofProbeStep)
-            if (World.Physics.Raycast(new Vector3(0f, 0.5f, z), Vector3.UnitY, jumpCableHeight, RoofMask, out var roof))
+            if (World.Physics.Raycast(new Vector3(x, 0.5f, z), Vector3.UnitY, reach, RoofMask, out var roof))
                 roofAt = MathF.Min(roofAt, roof.Point.Y);
         if (float.IsFinite(roofAt))
-            Owner.Position = new Vector3(0f, MathF.Max(0.5f, roofAt - HeroTuning.ColliderSize.Y - 0.5f), 0f);
+            Owner.Position = new Vector3(x, MathF.Max(0.5f, roofAt - HeroTuning.ColliderSize.Y - 0.5f), 0f);
         oldPointBefore = Owner.Position;
     }
 
