@@ -106,6 +106,14 @@ public sealed partial class HeroController
         SetCameraFollowTime(GateFollowTime);
         CancelInvoke(nameof(SetBackObjectFollow));
         Invoke(nameof(SetBackObjectFollow), GateCameraSeconds);
+        // The world's own delayed call as well: a restart cancels the hero's calls, and the marker
+        // must not be left behind (nor the camera on it).
+        World.Invoker.ScheduleAction(() =>
+        {
+            if (marker.IsDestroyed) return;
+            if (!IsDestroyed && itemCamera == marker) SetBackObjectFollow();
+            else Destroy(marker);
+        }, GateCameraSeconds);
     }
 
     /// <summary>Applies a pickup or a consumable bought in the run: coins and keys are banked here, the power-ups by their own code.</summary>

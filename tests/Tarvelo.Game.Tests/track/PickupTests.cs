@@ -140,6 +140,14 @@ public sealed class PickupTests : IDisposable
         Assert.True(marker.IsDestroyed);
         Assert.Null(rig.Hero.itemCamera);
 
+        // A restart during the fly-by cancels the hero's delayed calls: the marker still goes.
+        rig.Enter(gate);
+        marker = rig.Hero.itemCamera!;
+        rig.Hero.ReStart();
+        rig.Seconds(2.1f);
+        Assert.True(marker.IsDestroyed);
+        Assert.Null(rig.Hero.itemCamera);
+
         // A hero in a flight passes under the gate with the camera on itself.
         Modules.useCable = true;
         rig.Enter(gate);
