@@ -12,6 +12,8 @@ namespace Tarvelo.Engine;
 public sealed class MixingAudioBackend : IAudioBackend
 {
     private readonly Dictionary<int, Voice> _voices = new();
+    // Ended voices wait here for the next sound, so playing one allocates nothing.
+    private readonly Stack<Voice> _spare = new();
     private readonly List<int> _ended = new();
     private int _nextId = 1;
     private float _master = 1f;
@@ -46,13 +48,13 @@ public sealed class MixingAudioBackend : IAudioBackend
     public int Play(AudioClip clip, VoiceSettings settings)
     {
         if (clip is null || clip.FrameCount == 0) return 0;
-        var v = new Voice(clip)
-        {
-            Volume = MathEx.Clamp01(settings.Volume),
-            Pitch = MathF.Max(0f, settings.Pitch),
-            Loop = settings.Loop,
-            Position = Math.Clamp(settings.StartTime, 0f, clip.Length) * clip.SampleRate,
-        };
+        var v = _spare.Count > 0 ? _spare.Pop() : new Voice();
+        v.Clip = clip;
+        v.Paused = false;
+        v.Volume = MathEx.Clamp01(settings.Volume);
+        v.Pitch = MathF.Max(0f, settings.Pitch);
+        v.Loop = settings.Loop;
+        v.Position = Math.Clamp(settings.StartTime, 0f, clip.Length) * clip.SampleRate;
         v.Applied = v.Volume;
         int id = _nextId++;
         _voices[id] = v;
@@ -60,7 +62,12 @@ public sealed class MixingAudioBackend : IAudioBackend
         return id;
     }
 
-    public void Stop(int voice) => _voices.Remove(voice);
+    public void Stop(int voice) => Drop(voice);
+
+    private void Drop(int id)
+    {
+        if (_voices.Remove(id, out var v)) _spare.Push(v);
+    }
 
     public void Pause(int voice)
     {
@@ -106,7 +113,7 @@ public sealed class MixingAudioBackend : IAudioBackend
             if (v.Paused) continue;
             if (!v.MixInto(output, frames, OutputChannels, OutputRate, _master)) _ended.Add(id);
         }
-        foreach (var id in _ended) _voices.Remove(id);
+        foreach (var id in _ended) Drop(id);
         _ended.Clear();
         MixedFrames += frames;
         Limit(output, frames);
@@ -163,9 +170,7 @@ public sealed class MixingAudioBackend : IAudioBackend
 
     private sealed class Voice
     {
-        public Voice(AudioClip clip) => Clip = clip;
-
-        public AudioClip Clip { get; }
+        public AudioClip Clip = null!;
         /// <summary>Play position in source frames (fractional while resampling).</summary>
         public double Position;
         public float Volume, Pitch, Applied;

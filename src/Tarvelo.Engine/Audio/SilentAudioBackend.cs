@@ -9,6 +9,9 @@ public sealed class SilentAudioBackend : IAudioBackend
 {
     private readonly Func<double> _clock;
     private readonly Dictionary<int, Voice> _voices = new();
+    // Ended voices wait here for the next sound, so playing one allocates nothing.
+    private readonly Stack<Voice> _spare = new();
+    private readonly List<int> _ended = new();
     private int _nextId = 1;
     private float _master = 1f;
 
@@ -38,19 +41,23 @@ public sealed class SilentAudioBackend : IAudioBackend
     {
         if (clip is null) return 0;
         Prune();
-        var v = new Voice(clip, _clock())
-        {
-            Volume = MathEx.Clamp01(settings.Volume),
-            Pitch = MathF.Max(0f, settings.Pitch),
-            Loop = settings.Loop,
-            Position = Math.Clamp(settings.StartTime, 0f, clip.Length),
-        };
+        var v = _spare.Count > 0 ? _spare.Pop() : new Voice();
+        v.Start(clip, _clock());
+        v.Volume = MathEx.Clamp01(settings.Volume);
+        v.Pitch = MathF.Max(0f, settings.Pitch);
+        v.Loop = settings.Loop;
+        v.Position = Math.Clamp(settings.StartTime, 0f, clip.Length);
         int id = _nextId++;
         _voices[id] = v;
         return id;
     }
 
-    public void Stop(int voice) => _voices.Remove(voice);
+    public void Stop(int voice) => Drop(voice);
+
+    private void Drop(int id)
+    {
+        if (_voices.Remove(id, out var v)) _spare.Push(v);
+    }
 
     public void Pause(int voice)
     {
@@ -92,31 +99,33 @@ public sealed class SilentAudioBackend : IAudioBackend
         if (!_voices.TryGetValue(id, out var v)) return null;
         v.Catch(_clock());
         if (!v.Ended) return v;
-        _voices.Remove(id);
+        Drop(id);
         return null;
     }
 
     private void Prune()
     {
         double now = _clock();
-        List<int>? done = null;
         foreach (var (id, v) in _voices)
         {
             v.Catch(now);
-            if (v.Ended) (done ??= new()).Add(id);
+            if (v.Ended) _ended.Add(id);
         }
-        if (done is not null) foreach (var id in done) _voices.Remove(id);
+        foreach (var id in _ended) Drop(id);
+        _ended.Clear();
     }
 
     private sealed class Voice
     {
-        public Voice(AudioClip clip, double now)
+        public void Start(AudioClip clip, double now)
         {
             Clip = clip;
             Stamp = now;
+            Position = 0;
+            Paused = Ended = false;
         }
 
-        public AudioClip Clip { get; }
+        public AudioClip Clip { get; private set; } = null!;
         public double Stamp;
         public double Position;
         public float Volume, Pitch;

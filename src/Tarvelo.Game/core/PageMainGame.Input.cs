@@ -105,9 +105,10 @@ public sealed partial class PageMainGame
         // Letters typed into an input field are not moves, nor keys pressed while a dialog or an ad covers the run.
         if (World.Services.TryGet<UiEventSystem>()?.Focused is not null) return;
         if (UiStack.Find(World) is { Covered: true }) return;
-        foreach (var key in Input.KeysPressed)
+        var keys = Input.KeysPressed;
+        for (int i = 0; i < keys.Count; i++)
         {
-            switch (key)
+            switch (keys[i])
             {
                 case Key.Left: Steer("left", true); break;
                 case Key.Right: Steer("right", true); break;

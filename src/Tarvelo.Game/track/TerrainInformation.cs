@@ -60,8 +60,9 @@ public sealed class TerrainInformation : Component
     public void ShowRoadside(int set)
     {
         if (objectTwoSide is null) return;
-        int i = 0;
-        foreach (var look in objectTwoSide.Children) look.SetActive(i++ == set);
+        // By index: a foreach over the read-only list would box its enumerator at every chunk.
+        var looks = objectTwoSide.Children;
+        for (int i = 0; i < looks.Count; i++) looks[i].SetActive(i == set);
     }
 
     /// <summary>Restores the content for a new pass: at once, or spread over the next frames when <paramref name="handleSafe"/>.</summary>
