@@ -136,8 +136,10 @@ public sealed class VideoRecorderTests : IDisposable
         Assert.True(recorder.Start());
         for (int i = 0; i < 10; i++)
         {
-            Thread.Sleep(40); // at the pace of a game, so a free picture is always there
-            var frame = recorder.NextFrame(i / 30.0)!;
+            // The writer hands pictures back at its own pace (slower on a busy machine): wait for a free one.
+            VideoFrame? frame = null;
+            double time = i / 30.0;
+            Assert.True(SpinWait.SpinUntil(() => (frame = recorder.NextFrame(time)) is not null, TimeSpan.FromSeconds(30)), $"no free picture for frame {i}");
             var source = frame.Source(540, 960);
             // As the window is read: the first rows are the bottom of the picture, here red; the top half blue.
             for (int p = 0; p < 540 * 960; p++)
@@ -147,7 +149,7 @@ public sealed class VideoRecorderTests : IDisposable
                 source[p * 4 + 2] = (byte)(upper ? 255 : 0);
                 source[p * 4 + 3] = 255;
             }
-            recorder.Submit(frame);
+            recorder.Submit(frame!);
         }
         Assert.True(recorder.Stop());
         Assert.True(recorder.LastFinished.Wait(TimeSpan.FromSeconds(30)) && recorder.LastFinished.Result);
