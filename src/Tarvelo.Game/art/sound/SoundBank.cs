@@ -72,9 +72,13 @@ public sealed partial class SoundBank
     /// <summary>The sound called <paramref name="name"/>, built on first use.</summary>
     public AudioClip Get(string name)
     {
-        if (_cache.TryGetValue(name, out var clip)) return clip;
-        if (!_recipes.TryGetValue(name, out var build)) throw new KeyNotFoundException($"No sound is called \"{name}\".");
-        return _cache[name] = build();
+        // One bank serves every game in the process (tests run several at once): one builder at a time.
+        lock (_cache)
+        {
+            if (_cache.TryGetValue(name, out var clip)) return clip;
+            if (!_recipes.TryGetValue(name, out var build)) throw new KeyNotFoundException($"No sound is called \"{name}\".");
+            return _cache[name] = build();
+        }
     }
 
     public AudioClip Coin => Get(nameof(Coin));

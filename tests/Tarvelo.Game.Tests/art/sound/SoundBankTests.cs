@@ -15,6 +15,20 @@ public class SoundBankTests
     }
 
     [Fact]
+    public void Games_asking_one_bank_for_the_same_sounds_at_once_get_one_clip_each()
+    {
+        // One bank serves every game of the process; the first requests of several games cross.
+        var bank = new SoundBank();
+        string[] names = bank.Names.Where(n => !Loops.Contains(n)).ToArray();
+        var seen = new System.Collections.Concurrent.ConcurrentBag<(string, Tarvelo.Engine.AudioClip)>();
+        Parallel.For(0, 8, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i =>
+        {
+            foreach (var n in names.Skip(i % 3).Concat(names.Take(i % 3))) seen.Add((n, bank.Get(n)));
+        });
+        Assert.All(seen.GroupBy(s => s.Item1), g => Assert.Single(g.Select(s => s.Item2).Distinct()));
+    }
+
+    [Fact]
     public void Each_character_has_a_call_of_its_own()
     {
         var calls = Enumerable.Range(0, SoundBank.VoiceCount).Select(i => Bank.Voice(i).ToFloats()).ToList();
