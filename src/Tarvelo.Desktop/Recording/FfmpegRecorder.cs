@@ -18,8 +18,11 @@ public sealed class FfmpegRecorder : IVideoRecorder, IDisposable
     public const int LongSide = 480;
     /// <summary>Pictures that may wait for the encoder; more are skipped rather than stall the game.</summary>
     public const int QueuedFrames = 8;
-    /// <summary>A frame after a long stall stands for at most this many video frames.</summary>
-    private const int MaxRepeat = FramesPerSecond;
+    /// <summary>
+    /// A picture after a stall stands for at most this many video frames (5 s): a busy machine can
+    /// hold the encoder back for seconds, but a game frozen for longer should not become a still.
+    /// </summary>
+    private const int MaxRepeat = 5 * FramesPerSecond;
 
     private readonly string? _ffmpeg;
     private readonly string _folder;
@@ -56,7 +59,7 @@ public sealed class FfmpegRecorder : IVideoRecorder, IDisposable
     /// <summary>Finished (true when the file was written whole) once the last recording's encoder has ended.</summary>
     public Task<bool> LastFinished => (_current ?? _last)?.Finished ?? Task.FromResult(false);
 
-    /// <summary>Frames skipped in the recording running or the last one, because the encoder was behind.</summary>
+    /// <summary>Frames skipped in the recording running or the last one, because the encoder was behind (the next picture stands for them).</summary>
     public int SkippedFrames => (_current ?? _last)?.Skipped ?? 0;
 
     /// <summary>The size of the drawn picture, kept up to date by the window so a new recording takes its shape.</summary>
