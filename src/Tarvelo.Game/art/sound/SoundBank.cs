@@ -62,11 +62,14 @@ public sealed partial class SoundBank
     /// </summary>
     public void BuildAll()
     {
-        var names = _recipes.Keys.Where(n => !_cache.ContainsKey(n)).ToArray();
+        string[] names;
+        lock (_cache) names = _recipes.Keys.Where(n => !_cache.ContainsKey(n)).ToArray();
         var built = new AudioClip[names.Length];
         // A few workers: enough to finish well inside the loading page, and cores left for the game.
         Parallel.For(0, names.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) }, i => built[i] = _recipes[names[i]]());
-        for (int i = 0; i < names.Length; i++) _cache[names[i]] = built[i];
+        // A sound asked for meanwhile keeps the clip it was given.
+        lock (_cache)
+            for (int i = 0; i < names.Length; i++) _cache.TryAdd(names[i], built[i]);
     }
 
     /// <summary>The sound called <paramref name="name"/>, built on first use.</summary>
