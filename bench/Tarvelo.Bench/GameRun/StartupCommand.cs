@@ -7,18 +7,26 @@ namespace Tarvelo.Bench.GameRun;
 /// counted, so each counted one is a returning player's) and reads from each launch's frame report
 /// when the loading page and then the menu were first drawn. Reports each launch and the medians:
 /// launch to loading page, launch to menu, and the menu's time past the loading page's fixed
-/// delays (1.0 s before the pool starts, 1.2 s after it is complete).
+/// delays (1.0 s before the pool starts, 1.2 s after it is complete), split into the pool's making
+/// (one chunk a physics step) and the scene switch after the closing delay.
 /// </summary>
 public static class StartupCommand
 {
     /// <summary>The loading page's fixed delays, in milliseconds.</summary>
     public const double FixedDelaysMs = 1000 + 1200;
-    private const string MenuPhasePrefix = "MainGame";
+    private const string MenuPhasePrefix = "MainGame", PoolPhase = "Loading:pool", ClosingPhase = "Loading:closing";
 
-    public readonly record struct Launch(double LoadingMs, double MenuMs, double LongestSwitchFrameMs, double SecondSwitchFrameMs, int JitAtSwitch, int UploadsAtSwitch)
+    public readonly record struct Launch(double LoadingMs, double PoolStartMs, double PoolDoneMs, double MenuMs, double LongestSwitchFrameMs, double SecondSwitchFrameMs, int JitAtSwitch, int UploadsAtSwitch)
     {
+        /// <summary>The menu's time past the two fixed delays, the pool's making included.</summary>
         public double AfterDelaysMs => MenuMs - LoadingMs - FixedDelaysMs;
+        /// <summary>The pool's making, one chunk a physics step.</summary>
+        public double PoolMs => PoolDoneMs - PoolStartMs;
+        /// <summary>The menu's time past the closing delay that follows the complete pool: the scene switch.</summary>
+        public double SwitchMs => MenuMs - PoolDoneMs - ClosingDelayMs;
     }
+
+    public const double ClosingDelayMs = 1200;
 
     public static int Run(string[] args)
     {
@@ -37,12 +45,15 @@ public static class StartupCommand
                 if (Measure(exe, folder.FullName, i) is not { } l) return 1;
                 launches.Add(l);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"launch {i}: loading page {l.LoadingMs,6:F0} ms, menu {l.MenuMs,6:F0} ms ({l.AfterDelaysMs,5:F0} ms past the delays), switch frames {l.LongestSwitchFrameMs:F0} and {l.SecondSwitchFrameMs:F0} ms, " +
+                    $"launch {i}: loading page {l.LoadingMs,6:F0} ms, menu {l.MenuMs,6:F0} ms ({l.AfterDelaysMs,5:F0} ms past the delays: pool {l.PoolMs:F0} ms, switch {l.SwitchMs:F0} ms), " +
+                    $"pool started {l.PoolStartMs - l.LoadingMs:F0} ms after the page, switch frames {l.LongestSwitchFrameMs:F0} and {l.SecondSwitchFrameMs:F0} ms, " +
                     $"{l.JitAtSwitch} methods compiled and {l.UploadsAtSwitch} uploads in them, load {GameProcess.Load()}"));
             }
             Summary("launch to loading page", launches.Select(l => l.LoadingMs).ToList());
             Summary("launch to menu", launches.Select(l => l.MenuMs).ToList());
             Summary("menu past the delays", launches.Select(l => l.AfterDelaysMs).ToList());
+            Summary("  of which the pool", launches.Select(l => l.PoolMs).ToList());
+            Summary("  and the switch", launches.Select(l => l.SwitchMs).ToList());
             Summary("longest switch frame", launches.Select(l => l.LongestSwitchFrameMs).ToList());
             return 0;
         }
@@ -86,7 +97,10 @@ public static class StartupCommand
         }
         var afterSwitch = lines.Skip(menu).Take(10).ToList();
         var slowest = afterSwitch.Select(l => l.IntervalMs).OrderDescending().ToList();
-        return new Launch(lines[0].UnixMs - launched, lines[menu].UnixMs - launched, slowest[0], slowest.Count > 1 ? slowest[1] : 0,
+        // The pool's phases, where the report names them: the frame before each first one ended as it began.
+        int pool = lines.FindIndex(l => l.Phase == PoolPhase), closing = lines.FindIndex(l => l.Phase == ClosingPhase);
+        double At(int i) => i > 0 ? lines[i - 1].UnixMs - launched : double.NaN;
+        return new Launch(lines[0].UnixMs - launched, At(pool), At(closing), lines[menu].UnixMs - launched, slowest[0], slowest.Count > 1 ? slowest[1] : 0,
             afterSwitch.Sum(l => l.JitMethods), afterSwitch.Sum(l => l.MeshUploads + l.TextureUploads));
     }
 }

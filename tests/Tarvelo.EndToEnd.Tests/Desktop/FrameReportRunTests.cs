@@ -30,7 +30,9 @@ public sealed class FrameReportRunTests : IDisposable
         var phases = rows.Select(row => row[Col("phase")]).ToList();
         int menu = phases.IndexOf("MainGame:menu");
         Assert.True(menu > 0, "the menu never came: " + string.Join(",", phases.Distinct()));
-        Assert.All(phases.Take(menu), p => Assert.Equal("Loading", p));
+        // The loading page, then its pool being made, then its closing delay, each once and in order.
+        Assert.Equal(["Loading", "Loading:pool", "Loading:closing"], phases.Take(menu).Distinct());
+        Assert.True(phases.Take(menu).SkipWhile(p => p == "Loading").SkipWhile(p => p == "Loading:pool").All(p => p == "Loading:closing"), "the loading phases go back");
         Assert.All(phases.Skip(menu), p => Assert.Equal("MainGame:menu", p));
 
         double Num(string[] row, string col) => double.Parse(row[Col(col)], CultureInfo.InvariantCulture);
