@@ -30,6 +30,9 @@ internal static class GameScreens
         yield return new("play/wallride", s => { }, OpenWallRide);
         // Sandbags in the right lane: the hero trips on them and the track stands.
         yield return new("play/sandbags", s => { }, fonts => OpenChunkAhead(fonts, scene: 1, "C03", row: 9, lane: 1, ahead: 14f));
+        // Running into a hurdle, which trips the hero forwards, and into the tunnel's train, which throws it out of the scene.
+        yield return new("play/hurdlecrash", s => { }, fonts => OpenChunkAhead(fonts, scene: 1, "C03", row: 5, lane: 0, ahead: 12f));
+        yield return new("play/traincrash", s => { }, fonts => OpenChunkAhead(fonts, scene: 0, "N06", row: 4, lane: 0, ahead: 12f));
         // A chunk whose barriers give way to sandbags and a magnet now and then: its first three passes.
         for (int pass = 1; pass <= 3; pass++)
         {
