@@ -68,7 +68,9 @@ public sealed class MoveToMagnet : Component
 
     private void SetColliders(bool on)
     {
-        foreach (var c in Owner.Components)
-            if (c is Collider collider && !collider.IsDestroyed) collider.Enabled = on;
+        // By index: a foreach over the read-only list would box its enumerator for every coin pulled.
+        var comps = Owner.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider collider && !collider.IsDestroyed) collider.Enabled = on;
     }
 }
