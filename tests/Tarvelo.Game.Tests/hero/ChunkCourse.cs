@@ -75,10 +75,10 @@ public sealed class ChunkCourse : IDisposable
         Fx.Host.RunFrames(2);
     }
 
-    /// <summary>Frames with the track coming towards the hero at the course's speed.</summary>
-    public void Run(float seconds)
+    /// <summary>Frames (of the physics step, or of <paramref name="frame"/>) with the track coming towards the hero at the course's speed.</summary>
+    public void Run(float seconds, float frame = 0f)
     {
-        float dt = Fx.World.Time.FixedDeltaTime;
+        float dt = frame > 0f ? frame : Fx.World.Time.FixedDeltaTime;
         for (float t = 0; t < seconds; t += dt)
         {
             if (Modules.statusGame == StatusGame.play)

@@ -99,6 +99,35 @@ public sealed class SideBumpTests
         }
     }
 
+    public static TheoryData<float> Speeds()
+    {
+        var data = new TheoryData<float>();
+        foreach (float s in TrackFairness.RampSpeeds()) data.Add(s);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Speeds))]
+    public void A_hero_running_up_a_ramp_reaches_the_train_roof_it_leads_onto(float speed)
+    {
+        // The shipped ramp onto a parked train in the left lane, met running at 60 frames a second.
+        var layout = TrackContent.Load().Find("N02")!;
+        float rampStart = Enumerable.Range(0, layout.RowCount).Where(r => layout.Cell(r, 0).Kind == CellKind.Ramp).Select(layout.RowStart).First();
+        using var c = new ChunkCourse(speed, rampStart - 12f, layout.Code);
+        c.Arrive(-1);
+        Modules.distanceEnemy = 2;
+        float highest = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            c.Run(1f / 60f, 1f / 60f);
+            highest = MathF.Max(highest, c.Hero.Owner.Position.Y);
+        }
+        string seen = $"{Modules.statusGame}, {c.Hero.statusHero}, highest {highest}, at {c.Hero.Owner.Position}";
+        Assert.True(Modules.statusGame == StatusGame.play, seen);
+        Assert.True(highest >= ChunkSolids.TrainHeight - 0.2f, seen);
+        Assert.Equal(2, Modules.distanceEnemy);
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(-1, false)]

@@ -195,6 +195,9 @@ public static class ChunkTemplates
         var root = new SceneObject("Ramp", displays) { LocalPosition = new Vector3(x, 0, z0 + len * 0.5f) };
         var barrier = root.AddComponent<BarrierController>();
         barrier.lengthBarrier = len;
+        var slope = root.AddComponent<RampSurface>();
+        slope.length = len;
+        slope.height = ChunkSolids.TrainHeight;
         Draw(root, TrackArt.Ramp(len));
         int steps = (int)len;
         for (int i = 0; i < steps; i++)
