@@ -1,0 +1,23 @@
+using Xunit.Abstractions;
+
+namespace Tarvelo.Game.Tests.autopilot;
+
+public sealed class AutopilotTests(ITestOutputHelper output)
+{
+    [Theory]
+    [InlineData(0.78f)]
+    [InlineData(1.14f)]
+    [InlineData(1.5f)]
+    public void The_autopilot_runs_the_real_track_without_an_avoidable_death_a_side_bump_or_a_stuck_state(float speed)
+    {
+        var report = AutopilotSoak.Run(speed, chunks: 60, seed: 18, wallLimit: TimeSpan.FromMinutes(3));
+        output.WriteLine(report.ToString());
+        foreach (var d in report.Avoidable.Concat(report.Unavoidable).Concat(report.Unjudged)) output.WriteLine("death " + d);
+        foreach (var s in report.StumblesAt) output.WriteLine("stumble " + s);
+        foreach (var s in report.Stuck) output.WriteLine("stuck " + s);
+        Assert.Equal(60, report.Chunks);
+        Assert.Empty(report.Stuck);
+        Assert.Empty(report.Avoidable);
+        Assert.Equal(0, report.Deaths.GetValueOrDefault("side bump"));
+    }
+}
