@@ -20,9 +20,21 @@ public sealed partial class HeroController
         if (hidden is not null) skisHide = hidden;
     }
 
-    public void SetAniAddMagnet()
+    public void SetAniAddMagnet() => SwitchRunModeKeepingRoll(HeroAniTable.WithMagnet(typeAniRun));
+
+    /// <summary>
+    /// A power-up that starts or ends of itself (a magnet taken or run out, a board's time up)
+    /// changes the run mode; a roll under way goes on to its end, which returns to the new mode's
+    /// run, rather than standing the hero up under the bar it is rolling beneath.
+    /// </summary>
+    private void SwitchRunModeKeepingRoll(TypeAniRun mode)
     {
-        SwitchRunMode(HeroAniTable.WithMagnet(typeAniRun));
+        if (isDown)
+        {
+            typeAniRun = mode;
+            return;
+        }
+        SwitchRunMode(mode);
         ResetDown(false, false);
     }
 
@@ -97,17 +109,9 @@ public sealed partial class HeroController
         Modules.RemoveModelUseItem(Owner, ModelRocket);
     }
 
-    public void SetAniRemoveSkis()
-    {
-        SwitchRunMode(HeroAniTable.WithoutSkis(typeAniRun));
-        ResetDown(false, false);
-    }
+    public void SetAniRemoveSkis() => SwitchRunModeKeepingRoll(HeroAniTable.WithoutSkis(typeAniRun));
 
-    public void SetAniRemoveMagnet()
-    {
-        SwitchRunMode(HeroAniTable.WithoutMagnet(typeAniRun));
-        ResetDown(false, false);
-    }
+    public void SetAniRemoveMagnet() => SwitchRunModeKeepingRoll(HeroAniTable.WithoutMagnet(typeAniRun));
 
     /// <summary>The flight's fall clip, then the run mode of what is still on.</summary>
     public void SetAniRemoveJumperRocketCable()

@@ -130,6 +130,33 @@ public class HeroMovementTests
         Assert.Equal(0f, h.At.Y, 1);
     }
 
+    [Theory]
+    [InlineData("a magnet taken")]
+    [InlineData("the magnet running out")]
+    [InlineData("the hoverboard's time up")]
+    public void A_roll_goes_on_to_its_end_when_a_power_up_starts_or_ends_of_itself_under_it(string change)
+    {
+        using var h = new RunwayFixture();
+        if (change != "a magnet taken") h.Hero.RunFunctionItem(change.Contains("magnet") ? TypeItems.magnet : TypeItems.hoverboard, 0f, false);
+        h.Frames(30);
+        h.Hero.MoveDown(true);
+        h.Frames(6);
+        switch (change)
+        {
+            case "a magnet taken": h.Hero.RunFunctionItem(TypeItems.magnet, 0f, false); break;
+            case "the magnet running out": h.Hero.RemoveMagnetItem(true); break;
+            default: h.Hero.RemoveSkisItem(true); break;
+        }
+        // Still low under whatever bar it is rolling beneath, until the roll's own end.
+        h.Frames(1);
+        Assert.True(h.Hero.isDown);
+        Assert.Equal(h.Hero.originScaleY * 0.5f, h.Hero.myCollider!.LocalScale.Y);
+        h.Seconds(HeroTuning.RollSeconds);
+        Assert.False(h.Hero.isDown);
+        Assert.Equal(change == "a magnet taken" ? TypeAniRun.runMagnet : TypeAniRun.runNormal, h.Hero.typeAniRun);
+        Assert.True(HeroAniTable.IsRunLoop(h.Hero.mesAniRunNow), $"back to a run loop, not {h.Hero.mesAniRunNow}");
+    }
+
     public static TheoryData<string, float> Hangs => new()
     {
         { "normal", 0.2f },
