@@ -4,6 +4,8 @@ if (args.Length > 0 && args[0] == "soak")
     return Tarvelo.Bench.SoakCommand.Run(args[1..]);
 if (args.Length > 0 && args[0] == "frame-saves")
     return Tarvelo.Bench.FrameSaveCost.Run(args[1..]);
+if (args.Length > 0 && args[0] == "autopilot")
+    return Tarvelo.Bench.AutopilotCommand.Run(args[1..]);
 if (args.Length > 0 && args[0] == "saves")
     return Tarvelo.Bench.SaveLatency.Run(args[1..]);
 if (args.Length > 0 && args[0] == "server-players")

@@ -28,11 +28,12 @@ public static class CommandLine
         var bareLoop = new Option<double?>("--bare-loop") { Description = "With --script: once it is over, draw the game uncapped for SECONDS, then its last frame's meshes through a bare raylib loop for SECONDS, three times, and exit", HelpName = "SECONDS" };
         var bend = new Option<string?>("--bend") { Description = "Hold the world's bend at sideways,down,bias,bias (for example 18,-20,0,0)", HelpName = "X,Y,BX,BY" };
         var recordAudio = new Option<string?>("--record-audio") { Description = "With --screenshot or --script: render the game's sound to this WAV file (and a list of the sounds started beside it) instead of a sound card", HelpName = "FILE" };
+        var autopilot = new Option<bool>("--autopilot") { Description = "Let the autopilot play: it starts runs from the menu and steers through them with the arrow keys" };
         var dumpWorld = new Option<string?>("--dump-world") { Description = "With --screenshot: write the screen rectangles of the hero, the coins and the track under them as JSON", HelpName = "FILE" };
 
         var root = new RootCommand("Tarvelo - Multiplayer Runner")
         {
-            dataDir, server, windowed, fullscreen, screenshot, at, alsoAt, dumpUi, script, scene, bench, size, vsync, frameReport, reportFrames, wallClock, bareLoop, bend, dumpWorld, recordAudio,
+            dataDir, server, windowed, fullscreen, screenshot, at, alsoAt, dumpUi, script, scene, bench, size, vsync, frameReport, reportFrames, wallClock, bareLoop, bend, dumpWorld, recordAudio, autopilot,
         };
         root.Validators.Add(r =>
         {
@@ -81,6 +82,7 @@ public static class CommandLine
                 Bend = r.GetValue(bend) is { } b ? ParseBend(b) : null,
                 DumpWorldPath = r.GetValue(dumpWorld),
                 RecordAudioPath = r.GetValue(recordAudio),
+                Autopilot = r.GetValue(autopilot),
             });
         });
         var config = new InvocationConfiguration();

@@ -12,6 +12,7 @@ using Tarvelo.Engine;
 using Tarvelo.Engine.UI;
 using Tarvelo.Game.core;
 using Tarvelo.Game.online;
+using Tarvelo.Game.autopilot;
 using Tarvelo.Game.scenes;
 using Tarvelo.Game.settings.reminder;
 using Tarvelo.Server.Hosting;
@@ -210,6 +211,7 @@ public static class GameWindow
         bool prepared = false;
         int meshUploads = 0, textureUploads = 0, atlasBuilds = 0;
         using var ratio = o.BareLoopSeconds > 0 && script is not null ? new Bench.BareLoopRatio(o.BareLoopSeconds) : null;
+        Autopilot? bot = null;
         while (!Raylib.WindowShouldClose() && !facts.QuitRequested && !Volatile.Read(ref stop))
         {
             ratio?.Advance(script!.Finished, renderer);
@@ -242,6 +244,7 @@ public static class GameWindow
                 wasFocused = focused;
             }
             host.Input.FocusLost = focusLost;
+            if (o.Autopilot) bot = AutopilotOn(host, bot);
             host.RunFrame(dt);
             host.Input.FocusLost = false;
             audio?.Pump();
@@ -285,6 +288,15 @@ public static class GameWindow
             if (shot) return 0;
         }
         return 0;
+    }
+
+    /// <summary>Puts the autopilot into the game scene once it is open (a scene change takes it away with the rest).</summary>
+    private static Autopilot? AutopilotOn(GameHost host, Autopilot? bot)
+    {
+        if (host.World.CurrentScene != GameScenes.MainGame || bot is { IsDestroyed: false }) return bot;
+        host.World.Build(() => bot = new SceneObject(host.World, "Autopilot").AddComponent<Autopilot>());
+        bot!.startRuns = true;
+        return bot;
     }
 
     /// <summary>The game's scenes and the demo.</summary>

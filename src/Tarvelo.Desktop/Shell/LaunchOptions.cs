@@ -34,6 +34,8 @@ public sealed record LaunchOptions
     public string? DumpWorldPath { get; init; }
     /// <summary>Renders the game's sound to this wave file (with a cue list beside it) instead of a sound card.</summary>
     public string? RecordAudioPath { get; init; }
+    /// <summary>The autopilot plays: it starts runs from the menu and steers through them.</summary>
+    public bool Autopilot { get; init; }
 
     /// <summary>Where an earlier frame of <c>--also-at</c> goes: beside the screenshot, named by its second.</summary>
     public static string AlsoAtPath(string screenshot, float seconds) =>

@@ -5,6 +5,7 @@ using Tarvelo.Game.hero;
 using Tarvelo.Game.scenes.Loading;
 using Tarvelo.Game.track;
 using Tarvelo.Game.track.layout;
+using Tarvelo.Game.ui;
 
 namespace Tarvelo.Game.autopilot;
 
@@ -19,6 +20,10 @@ public sealed class Autopilot : Component
 {
     /// <summary>Taps the revive dialog's key button when a crash offers it.</summary>
     public bool reviveWithKeys;
+
+    /// <summary>Taps the menu's play area after <see cref="menuWait"/> seconds on the menu with nothing over it.</summary>
+    public bool startRuns;
+    public float menuWait = 2f;
 
     /// <summary>Moments the hero was free to move and the search found no line from where it stood.</summary>
     public int NoLineMoments { get; private set; }
@@ -38,14 +43,38 @@ public sealed class Autopilot : Component
     /// <summary>Seconds of running ahead of the last moment to move at which the bot makes its move.</summary>
     private const float LeadSeconds = 0.06f;
 
-    private readonly Dictionary<(int Speed, bool Sneakers, int Reach), LineStates> spaces = new();
+    private readonly Dictionary<(int Speed, bool Sneakers, bool Ending, int Reach), LineStates> spaces = new();
     private readonly List<(TerrainInformation Chunk, int Signature)> planned = new();
     private readonly Dictionary<TerrainInformation, List<int>> barriers = new();
-    private RowPlan? strict, padded;
-    private (int, bool) plannedModel;
+    private RowPlan? strict, padded, ending;
+    private (int Speed, bool Sneakers, bool Ending) plannedModel;
+
+    /// <summary>Seconds of sneakers left below which a jump may outlast them: it must then hold with and without their hang.</summary>
+    private const float SneakersEndSoon = 2.5f;
     private int waitFrames;
-    private float reviveSeen = -1f;
+    private float reviveSeen = -1f, menuSince = -1f;
     private bool pressed;
+    private TerrainController? track;
+
+    /// <summary>The first-run guide asks for left, right, up, down and the hoverboard in turn (its track holds nothing to run into).</summary>
+    private static readonly Key[] GuideKeys = [Key.Left, Key.Right, Key.Up, Key.Down, Key.Space];
+
+    private void FollowGuide()
+    {
+        // A moment between the steps, as the guide's text changes.
+        waitFrames = 45;
+        if (Modules.stepGuide is >= 0 && Modules.stepGuide < GuideKeys.Length) Input.TapKey(GuideKeys[Modules.stepGuide]);
+        else if (HeadStartButton() is { } button) Tap(button);
+    }
+
+    /// <summary>The guide's last step asks for a tap on the head start's button.</summary>
+    private UiRect? HeadStartButton()
+    {
+        foreach (var root in World.Roots)
+            foreach (var b in root.GetComponentsInChildren<ButtonItemBuy>(false))
+                if (b.codeItem == ButtonItemBuy.HeadStart && b.Owner.ActiveInHierarchy && b.GetComponent<UiRect>() is { } rect) return rect;
+        return null;
+    }
 
     protected override void Update()
     {
@@ -57,12 +86,15 @@ public sealed class Autopilot : Component
         }
         if (Modules.statusGame == StatusGame.over) { OfferedRevive(); return; }
         reviveSeen = -1f;
-        if (Modules.statusGame != StatusGame.play || Modules.gameGuide == "YES") return;
+        if (Modules.statusGame == StatusGame.menu) { OnMenu(); return; }
+        menuSince = -1f;
+        if (Modules.statusGame != StatusGame.play) return;
         if (waitFrames > 0) { waitFrames--; return; }
         var hero = Modules.mainCharacter is { IsDestroyed: false } m ? m.GetComponent<HeroController>() : null;
-        var track = World.FindComponent<TerrainController>();
+        track ??= World.FindComponent<TerrainController>();
         if (hero is null || track is null || track.listShowTerrain.Count == 0 || !FreeToMove(hero)) return;
-        Steer(hero, track);
+        if (Modules.gameGuide == "YES") FollowGuide();
+        else Steer(hero, track);
     }
 
     private static bool FreeToMove(HeroController hero) =>
@@ -92,33 +124,42 @@ public sealed class Autopilot : Component
         LastFree = (Time.Time, hadLine, $"{track.listShowTerrain[c].codeTerrain} unit {zz} lane {lane - 1}");
         if (!hadLine) NoLineMoments++;
 
-        var move = Choose(chunk, z, lane, stopped, travel);
+        var move = Choose(chunk, z, lane, stopped, travel, WantedLane(track, lane));
         if (move is not { } m2) return;
         Moved?.Invoke($"{Time.Time:F2} s {LastFree.Where} ({u:F2}, height {hero.Owner.Position.Y:F2}): {m2}");
         Press(m2);
     }
 
+    /// <summary>A move good by <paramref name="plan"/>, and for a jump while the sneakers may run out during it, good without their hang too.</summary>
+    private bool Good(RowPlan plan, int chunk, int z, int lane, LineMove move) =>
+        plan.MoveGood(chunk, z, lane, move) && (move != LineMove.Jump || ending is null || ending.MoveGood(chunk, z, lane, move));
+
     /// <summary>The move to make now, or none: run on while the line allows, and move a little ahead of the last moment.</summary>
-    private LineMove? Choose(int chunk, int z, int lane, bool stopped, float worldSpeed)
+    private LineMove? Choose(int chunk, int z, int lane, bool stopped, float worldSpeed, int wanted)
     {
         var order = new[] { LineMove.Left, LineMove.Right, LineMove.Jump, LineMove.Roll };
         if (stopped)
         {
             // The track stands after a stumble into something low: any move sets it going again.
             foreach (var m in new[] { LineMove.Jump, LineMove.Left, LineMove.Right })
-                if (strict!.MoveGood(chunk, z, lane, m)) return m;
+                if (Good(strict!, chunk, z, lane, m)) return m;
             return LineMove.Jump;
         }
         int lead = 1 + (int)MathF.Ceiling(worldSpeed * LeadSeconds);
-        if (padded!.MoveGood(chunk, z, lane, LineMove.RunOn) && padded.Slack(chunk, z, lane, lead + 1) > lead) return null;
+        if (padded!.MoveGood(chunk, z, lane, LineMove.RunOn) && padded.Slack(chunk, z, lane, lead + 1) > lead)
+        {
+            // Time to spare: over towards a power-up, when the line allows it.
+            var towards = wanted < lane ? LineMove.Left : LineMove.Right;
+            return wanted != lane && padded.MoveGood(chunk, z, lane, towards) ? towards : null;
+        }
         // With a margin first, a move a unit late still good too; then without the margin.
         foreach (var m in order)
-            if (padded.MoveGood(chunk, z, lane, m) && strict!.MoveGood(chunk, z + 1, lane, m)) return m;
+            if (Good(padded, chunk, z, lane, m) && Good(strict!, chunk, z + 1, lane, m)) return m;
         foreach (var m in order)
-            if (padded.MoveGood(chunk, z, lane, m)) return m;
+            if (Good(padded, chunk, z, lane, m)) return m;
         if (strict!.MoveGood(chunk, z, lane, LineMove.RunOn) && strict.Slack(chunk, z, lane, 2) > 1) return null;
         foreach (var m in order)
-            if (strict.MoveGood(chunk, z, lane, m)) return m;
+            if (Good(strict, chunk, z, lane, m)) return m;
         return null;
     }
 
@@ -134,6 +175,31 @@ public sealed class Autopilot : Component
         Moves++;
         // The key is read next frame: the hero is not seen moving before the one after.
         waitFrames = 2;
+    }
+
+    /// <summary>How far ahead a power-up draws the bot over to its lane.</summary>
+    private const float PowerUpNear = 12f, PowerUpFar = 70f;
+
+    /// <summary>The lane of the nearest power-up shown ahead, as a player goes for one; the hero's own lane when there is none.</summary>
+    private static int WantedLane(TerrainController track, int lane)
+    {
+        float best = float.PositiveInfinity;
+        int wanted = lane;
+        foreach (var chunk in track.listShowTerrain)
+        {
+            var pieces = chunk.listDisplays;
+            for (int i = 0; i < pieces.Count; i++)
+            {
+                var p = pieces[i];
+                if (!p.ActiveSelf || p.GetComponent<ItemInformation>() is not { } item
+                    || item.typeItem is TypeItems.coin or TypeItems.nextGate or TypeItems.startTunner or TypeItems.endTunner) continue;
+                var at = p.Position;
+                if (at.Z < PowerUpNear || at.Z > PowerUpFar || at.Z >= best) continue;
+                best = at.Z;
+                wanted = Math.Clamp((int)MathF.Round(at.X / HeroTuning.LaneWidth) + 1, 0, ChunkLayout.Lanes - 1);
+            }
+        }
+        return wanted;
     }
 
     /// <summary>The chunk of the row the hero stands in and its unit there, <paramref name="ahead"/> units on.</summary>
@@ -152,7 +218,7 @@ public sealed class Autopilot : Component
     private void Plan(TerrainController track)
     {
         var row = track.listShowTerrain;
-        var model = ((int)MathF.Round(Modules.speedGame * 100f), Modules.usePower);
+        var model = ((int)MathF.Round(Modules.speedGame * 100f), Modules.usePower, Modules.usePower && SneakersLeft() < SneakersEndSoon);
         bool same = strict is not null && model == plannedModel && planned.Count == row.Count;
         for (int i = 0; same && i < row.Count; i++)
             same = ReferenceEquals(planned[i].Chunk, row[i]) && planned[i].Signature == Signature(row[i]);
@@ -167,8 +233,9 @@ public sealed class Autopilot : Component
             grids.Add(new ChunkGrid(layout is null ? Empty(chunk) : LiveChunk.Read(chunk, layout)));
         }
         plannedModel = model;
-        strict = new RowPlan(Space(model.Item1, model.Item2, 0), grids);
-        padded = new RowPlan(Space(model.Item1, model.Item2, Margin), grids);
+        strict = new RowPlan(Space(model.Item1, model.Item2, false, 0), grids);
+        padded = new RowPlan(Space(model.Item1, model.Item2, false, Margin), grids);
+        ending = model.Item3 ? new RowPlan(Space(model.Item1, true, true, 0), grids) : null;
     }
 
     private int Signature(TerrainInformation chunk)
@@ -177,11 +244,21 @@ public sealed class Autopilot : Component
         return LiveChunk.Signature(chunk, list);
     }
 
-    private LineStates Space(int speed, bool sneakers, int reach)
+    private LineStates Space(int speed, bool sneakers, bool sneakersEnding, int reach)
     {
-        if (!spaces.TryGetValue((speed, sneakers, reach), out var s))
-            spaces[(speed, sneakers, reach)] = s = new LineStates(new HeroMotionModel(MathF.Max(speed, 1) / 100f, sneakers), reach);
+        if (!spaces.TryGetValue((speed, sneakers, sneakersEnding, reach), out var s))
+            spaces[(speed, sneakers, sneakersEnding, reach)] = s = new LineStates(new HeroMotionModel(MathF.Max(speed, 1) / 100f, sneakers, sneakersEnding), reach);
         return s;
+    }
+
+    /// <summary>Seconds left on the sneakers' timer panel, as the player sees it run down; none shown counts as running out.</summary>
+    private float SneakersLeft()
+    {
+        if (Modules.containMesItems is not { IsDestroyed: false } panels) return 0f;
+        for (int i = 0; i < panels.ChildCount; i++)
+            if (panels.GetChild(i).GetComponent<PanelShowUseItem>() is { codeItemNow: TypeItems.sneaker } p)
+                return (p.totalTime - p.runTimeCool) * World.Time.FixedDeltaTime;
+        return 0f;
     }
 
     /// <summary>A chunk the content does not know: clear ground of its length, so the search has something to stand on.</summary>
@@ -195,6 +272,26 @@ public sealed class Autopilot : Component
         };
     }
 
+    /// <summary>Starts a run with a tap on the menu's play area, as a player does, once the menu has stood a moment with nothing over it.</summary>
+    private void OnMenu()
+    {
+        if (!startRuns || pressed) return;
+        if (UiStack.Find(World) is { CoveredOrJustUncovered: true }) { menuSince = -1f; return; }
+        if (menuSince < 0f) menuSince = Time.UnscaledTime;
+        if (Time.UnscaledTime - menuSince < menuWait) return;
+        var page = World.FindComponent<PageMainGame>();
+        if (page?.containUIMenu?.Find("TapToPlay") is not { ActiveInHierarchy: true } tap || tap.GetComponent<UiRect>() is not { } rect) return;
+        Tap(rect);
+        menuSince = Time.UnscaledTime;
+    }
+
+    /// <summary>A press at the middle of <paramref name="rect"/>, released next frame.</summary>
+    private void Tap(UiRect rect)
+    {
+        Input.Press(rect.ScreenRect().Center);
+        pressed = true;
+    }
+
     /// <summary>Pays the revive with a tap on the key button, once the dialog has settled.</summary>
     private void OfferedRevive()
     {
@@ -203,8 +300,7 @@ public sealed class Autopilot : Component
         if (reviveSeen < 0f) reviveSeen = Time.UnscaledTime;
         if (Time.UnscaledTime - reviveSeen < 0.6f || pressed) return;
         if (box.Find("Box/Cooldown/ButtonSaveMe")?.GetComponent<UiRect>() is not { } rect) return;
-        Input.Press(rect.ScreenRect().Center);
-        pressed = true;
+        Tap(rect);
         reviveSeen = Time.UnscaledTime; // another tap after the wait, should this one not have taken
     }
 }

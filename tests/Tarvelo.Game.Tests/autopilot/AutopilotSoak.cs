@@ -29,7 +29,7 @@ public sealed class AutopilotReport
     public List<string> StumblesAt { get; } = new();
     public List<string> Stuck { get; } = new();
     public int NoLineMoments;
-    public int BonusRoads, SceneChanges;
+    public int BonusRoads, SceneChanges, Flights, PowerUps;
     /// <summary>The bot's last few moves, for a death's account.</summary>
     internal Func<string> RecentMoves = () => "";
 
@@ -38,7 +38,7 @@ public sealed class AutopilotReport
     public override string ToString() =>
         $"speed {Speed:0.00}: {Chunks} chunks in {GameSeconds:F0} game s ({Frames} frames, {Wall.TotalSeconds:F0} s wall), {Runs} runs, {Moves} moves, " +
         $"{DeathCount} deaths [{string.Join(", ", Deaths.Select(d => $"{d.Key} {d.Value}"))}] ({Avoidable.Count} avoidable, {Unavoidable.Count} unavoidable, {Unjudged.Count} unjudged), " +
-        $"{Stumbles} stumbles, {Stuck.Count} stuck, {NoLineMoments} moments without a line, {BonusRoads} bonus roads, {SceneChanges} scene changes";
+        $"{Stumbles} stumbles, {Stuck.Count} stuck, {NoLineMoments} moments without a line, {PowerUps} power-ups taken, {Flights} flights, {BonusRoads} bonus roads, {SceneChanges} balloon rides";
 }
 
 /// <summary>
@@ -107,7 +107,9 @@ public static class AutopilotSoak
         var state = StatusGame.menu;
         float stateSince = 0f, movedAt = 0f, crashAt = -1f;
         int distance = 2;
-        bool wasBonus = false;
+        bool wasBonus = false, wasFlying = false;
+        int powerUps = 0;
+        var trail = new Queue<string>();
 
         void StartRun()
         {
@@ -134,6 +136,12 @@ public static class AutopilotSoak
             report.Frames++;
             now = host.Time.UnscaledTime;
             var hero = Modules.mainCharacter?.GetComponent<HeroController>();
+            if (hero is not null)
+            {
+                // The hero's last frames, for a death's account.
+                trail.Enqueue($"{now:F2}: {hero.Owner.Position.Y:F2} {(hero.isDown ? "rolling" : "")}{(hero.checkFalling ? "falling" : "")} {hero.mesAniRunNow} {hero.typeCollider}");
+                if (trail.Count > 12) trail.Dequeue();
+            }
 
             var row = track.listShowTerrain;
             if (row.Count > 0 && !ReferenceEquals(row[0], first))
@@ -146,6 +154,12 @@ public static class AutopilotSoak
 
             if (Modules.useBonus && !wasBonus) report.BonusRoads++;
             wasBonus = Modules.useBonus;
+            bool flying = Modules.useJumper || Modules.useRocket || Modules.useCable;
+            if (flying && !wasFlying) report.Flights++;
+            wasFlying = flying;
+            int shown = Modules.containMesItems is { IsDestroyed: false } panels ? panels.ChildCount : 0;
+            if (shown > powerUps) report.PowerUps += shown - powerUps;
+            powerUps = shown;
             if (Modules.distanceEnemy < distance && Modules.statusGame == StatusGame.play && hero is not null)
             {
                 report.Stumbles++;
@@ -160,7 +174,7 @@ public static class AutopilotSoak
                 if (nowState == StatusGame.over)
                 {
                     crashAt = now;
-                    Death(report, hero, bot, track, now);
+                    Death(report, hero, bot, track, now, string.Join(" / ", trail));
                 }
                 state = nowState;
                 stateSince = now;
@@ -186,7 +200,7 @@ public static class AutopilotSoak
         }
     }
 
-    private static void Death(AutopilotReport report, HeroController? hero, Autopilot bot, TerrainController track, float now)
+    private static void Death(AutopilotReport report, HeroController? hero, Autopilot bot, TerrainController track, float now, string trail)
     {
         string kind = hero?.statusHero switch
         {
@@ -196,7 +210,7 @@ public static class AutopilotSoak
         };
         report.Deaths[kind] = report.Deaths.GetValueOrDefault(kind) + 1;
         var (time, hadLine, _) = bot.LastFree;
-        string at = $"{kind} at {now:F1} s: {Where(track, bot)}; moves before: {report.RecentMoves()}";
+        string at = $"{kind} at {now:F1} s: {Where(track, bot)}; moves before: {report.RecentMoves()}; last frames: {trail}";
         if (time < 0 || now - time > JudgeWindow) report.Unjudged.Add(at);
         else if (hadLine) report.Avoidable.Add(at);
         else report.Unavoidable.Add(at);

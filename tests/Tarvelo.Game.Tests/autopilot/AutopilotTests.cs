@@ -10,12 +10,12 @@ public sealed class AutopilotTests(ITestOutputHelper output)
     [InlineData(1.5f)]
     public void The_autopilot_runs_the_real_track_without_an_avoidable_death_a_side_bump_or_a_stuck_state(float speed)
     {
-        var report = AutopilotSoak.Run(speed, chunks: 60, seed: 18, wallLimit: TimeSpan.FromMinutes(3));
+        var report = AutopilotSoak.Run(speed, chunks: 100, seed: 18, wallLimit: TimeSpan.FromMinutes(3));
         output.WriteLine(report.ToString());
         foreach (var d in report.Avoidable.Concat(report.Unavoidable).Concat(report.Unjudged)) output.WriteLine("death " + d);
         foreach (var s in report.StumblesAt) output.WriteLine("stumble " + s);
         foreach (var s in report.Stuck) output.WriteLine("stuck " + s);
-        Assert.Equal(60, report.Chunks);
+        Assert.Equal(100, report.Chunks);
         Assert.Empty(report.Stuck);
         Assert.Empty(report.Avoidable);
         Assert.Equal(0, report.Deaths.GetValueOrDefault("side bump"));
