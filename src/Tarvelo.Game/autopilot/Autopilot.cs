@@ -34,8 +34,28 @@ public sealed class Autopilot : Component
     /// <summary>Moves pressed.</summary>
     public int Moves { get; private set; }
 
-    /// <summary>The last moment the hero was free to move: when, and whether the search had a line from there.</summary>
-    public (float Time, bool HadLine, string Where) LastFree { get; private set; } = (-1f, true, "");
+    /// <summary>The last moment the hero was free to move (or in flight, free to choose where to come down): when, and whether the search had a line from there.</summary>
+    public (float Time, bool HadLine, string Where) LastFree
+    {
+        get => lastFree;
+        private set
+        {
+            lastFree = value;
+            JudgedSinceHandOver = true;
+            HadLineSinceHandOver |= value.HadLine;
+        }
+    }
+
+    /// <summary>
+    /// Since the bot last had the hero handed over (a run's start, a revive, a change of scene, the
+    /// bonus road): whether it was judged at all, and whether the search had a line at some moment.
+    /// A death after a line was there is the bot's or the game's fault; with none since, the
+    /// hand-over left the hero nowhere to go.
+    /// </summary>
+    public bool JudgedSinceHandOver { get; private set; }
+    public bool HadLineSinceHandOver { get; private set; }
+
+    private (float Time, bool HadLine, string Where) lastFree = (-1f, true, "");
 
     /// <summary>Extra units the bot keeps clear before and after the hero: its timing is a frame's travel off at worst.</summary>
     private const int Margin = 1;
@@ -53,7 +73,7 @@ public sealed class Autopilot : Component
     private const float SneakersEndSoon = 2.5f;
     private int waitFrames;
     private float reviveSeen = -1f, menuSince = -1f;
-    private bool pressed;
+    private bool pressed, wasPlaying;
     private TerrainController? track;
 
     /// <summary>The first-run guide asks for left, right, up, down and the hoverboard in turn (its track holds nothing to run into).</summary>
@@ -84,6 +104,10 @@ public sealed class Autopilot : Component
             Input.Release();
             pressed = false;
         }
+        // The judgement starts afresh when the run (re)starts, not as it stops: the death that stopped it is judged on what came before.
+        bool playing = Modules.statusGame == StatusGame.play;
+        if (playing && !wasPlaying) JudgedSinceHandOver = HadLineSinceHandOver = false;
+        wasPlaying = playing;
         if (Modules.statusGame == StatusGame.over) { OfferedRevive(); return; }
         reviveSeen = -1f;
         if (Modules.statusGame == StatusGame.menu) { OnMenu(); return; }
@@ -92,14 +116,16 @@ public sealed class Autopilot : Component
         if (waitFrames > 0) { waitFrames--; return; }
         var hero = Modules.mainCharacter is { IsDestroyed: false } m ? m.GetComponent<HeroController>() : null;
         track ??= World.FindComponent<TerrainController>();
-        if (hero is null || track is null || track.listShowTerrain.Count == 0 || !FreeToMove(hero)) return;
+        if (hero is null || track is null || track.listShowTerrain.Count == 0) return;
+        if (InFlight) { SteerFlight(hero, track); return; }
+        if (!FreeToMove(hero)) return;
         if (Modules.gameGuide == "YES") FollowGuide();
         else Steer(hero, track);
     }
 
     private static bool FreeToMove(HeroController hero) =>
         hero.doneMoveLeftRight && hero.doneJumpHero && !hero.mesStartJump && !hero.checkFalling && hero.doneBackHero && !hero.isDown
-        && hero.handleJumpSkisWall == 0 && hero.addMoreMove == 0 && !Modules.useJumper && !Modules.useRocket && !Modules.useCable
+        && hero.handleJumpSkisWall == 0 && hero.addMoreMove == 0 && !InFlight
         && hero.CheckAniAllowJump();
 
     private void Steer(HeroController hero, TerrainController track)
@@ -134,6 +160,37 @@ public sealed class Autopilot : Component
     private bool Good(RowPlan plan, int chunk, int z, int lane, LineMove move) =>
         plan.MoveGood(chunk, z, lane, move) && (move != LineMove.Jump || ending is null || ending.MoveGood(chunk, z, lane, move));
 
+    private static bool InFlight => Modules.useJumper || Modules.useRocket || Modules.useCable;
+
+    /// <summary>
+    /// In flight nothing on the track is in the way, but the flight may end at any moment: the bot
+    /// keeps over a lane where a drop from the flight's height would come down onto a line.
+    /// </summary>
+    private void SteerFlight(HeroController hero, TerrainController track)
+    {
+        if (!hero.doneMoveLeftRight || hero.Owner.Position.Y < HeroTuning.FlightHeight - 1f) return;
+        float travel = track.numEditSpeed * Modules.speedGame * Modules.speedAddMoreUse;
+        Plan(track);
+        if (strict is null || padded is null) return;
+        var (chunk, u) = HeroUnit(track, travel * Time.DeltaTime);
+        if (chunk < 0) return;
+        int z = (int)MathF.Round(u), lane = hero.numberLaneOld + 1;
+        if (lane is < 0 or >= ChunkLayout.Lanes) return;
+        bool DropGood(RowPlan plan, int l) => plan.Good(chunk, z, plan.Space.Drop(HeroMotionModel.DropFromFlight, l));
+        bool here = DropGood(strict, lane);
+        var (c, zz) = strict.Normalise(chunk, z);
+        LastFree = (Time.Time, here, $"{(c < strict.Chunks ? track.listShowTerrain[c].codeTerrain : "?")} unit {zz} lane {lane - 1} in flight");
+        if (DropGood(padded, lane)) return;
+        // The nearest lane with a margin, else the nearest good one; the middle first when both neighbours are.
+        foreach (var plan in new[] { padded, strict })
+            foreach (int l in new[] { 1, lane - 1, lane + 1, lane - 2, lane + 2 })
+                if (l is >= 0 and < ChunkLayout.Lanes && l != lane && (plan != strict || !here) && DropGood(plan, l))
+                {
+                    Press(l < lane ? LineMove.Left : LineMove.Right);
+                    return;
+                }
+    }
+
     /// <summary>The move to make now, or none: run on while the line allows, and move a little ahead of the last moment.</summary>
     private LineMove? Choose(int chunk, int z, int lane, bool stopped, float worldSpeed, int wanted)
     {
@@ -149,8 +206,11 @@ public sealed class Autopilot : Component
         if (padded!.MoveGood(chunk, z, lane, LineMove.RunOn) && padded.Slack(chunk, z, lane, lead + 1) > lead)
         {
             // Time to spare: over towards a power-up, when the line allows it.
+            // Only when it leaves time to spare in the new lane too: the bot sees the change end a frame or two late.
             var towards = wanted < lane ? LineMove.Left : LineMove.Right;
-            return wanted != lane && padded.MoveGood(chunk, z, lane, towards) ? towards : null;
+            int arrive = z + padded.Space.Model.ChangeUnits, next = wanted < lane ? lane - 1 : lane + 1;
+            bool roomy = padded.MoveGood(chunk, z, lane, towards) && padded.Slack(chunk, arrive, next, 2 * lead + 1) > 2 * lead;
+            return wanted != lane && roomy ? towards : null;
         }
         // With a margin first, a move a unit late still good too; then without the margin.
         foreach (var m in order)
@@ -160,6 +220,9 @@ public sealed class Autopilot : Component
         if (strict!.MoveGood(chunk, z, lane, LineMove.RunOn) && strict.Slack(chunk, z, lane, 2) > 1) return null;
         foreach (var m in order)
             if (Good(strict, chunk, z, lane, m)) return m;
+        // Nothing holds whether or not the sneakers last: the jump that holds while they do.
+        foreach (var m in order)
+            if (strict.MoveGood(chunk, z, lane, m)) return m;
         return null;
     }
 
@@ -247,7 +310,8 @@ public sealed class Autopilot : Component
     private LineStates Space(int speed, bool sneakers, bool sneakersEnding, int reach)
     {
         if (!spaces.TryGetValue((speed, sneakers, sneakersEnding, reach), out var s))
-            spaces[(speed, sneakers, sneakersEnding, reach)] = s = new LineStates(new HeroMotionModel(MathF.Max(speed, 1) / 100f, sneakers, sneakersEnding), reach);
+            spaces[(speed, sneakers, sneakersEnding, reach)] = s =
+                new LineStates(new HeroMotionModel(MathF.Max(speed, 1) / 100f, sneakers, sneakersEnding), reach, flightDrops: true);
         return s;
     }
 

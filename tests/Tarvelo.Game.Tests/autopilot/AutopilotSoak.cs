@@ -19,11 +19,11 @@ public sealed class AutopilotReport
     public int Moves;
     /// <summary>Fatal crashes by kind: "front", "side bump" (pushed back into something), "caught" (a second stumble).</summary>
     public Dictionary<string, int> Deaths { get; } = new();
-    /// <summary>Deaths where the search had a line from the hero's last free moment, a moment before: real faults.</summary>
+    /// <summary>Deaths where the search had a line at some moment since the hero was handed to the bot (the run's start, a revive, a change of scene): real faults.</summary>
     public List<string> Avoidable { get; } = new();
-    /// <summary>Deaths where the search had no line from there.</summary>
+    /// <summary>Deaths where the search had no line at any moment since the hand-over.</summary>
     public List<string> Unavoidable { get; } = new();
-    /// <summary>Deaths with no free moment of the hero shortly before (straight after a flight, a drop or a revive).</summary>
+    /// <summary>Deaths with no moment the bot could judge since the hand-over.</summary>
     public List<string> Unjudged { get; } = new();
     public int Stumbles;
     public List<string> StumblesAt { get; } = new();
@@ -44,7 +44,7 @@ public sealed class AutopilotReport
 /// <summary>
 /// The autopilot plays the real game headless at one speed step, held there, until it has run a
 /// number of chunks. It counts every death by kind and judges it by the search (had the hero a
-/// line a moment before?), every stumble, and every stuck state: the game over without a crash,
+/// line since the bot had the hero?), every stumble, and every stuck state: the game over without a crash,
 /// a revive dialog left up, the hero not advancing in play, or a state that never ends. The
 /// soak revives with keys to go on; a stuck run is started again.
 /// </summary>
@@ -54,8 +54,6 @@ public static class AutopilotSoak
     public const float StateLimit = 30f;
     /// <summary>Game seconds the row may stand still in play before it counts as stuck.</summary>
     public const float StandLimit = 8f;
-    /// <summary>A death counts as judged when the hero was free to move this shortly before it.</summary>
-    public const float JudgeWindow = 1.5f;
 
     public static AutopilotReport Run(float speed, int chunks, int seed, TimeSpan wallLimit)
     {
@@ -209,10 +207,11 @@ public static class AutopilotSoak
             _ => "front",
         };
         report.Deaths[kind] = report.Deaths.GetValueOrDefault(kind) + 1;
-        var (time, hadLine, _) = bot.LastFree;
         string at = $"{kind} at {now:F1} s: {Where(track, bot)}; moves before: {report.RecentMoves()}; last frames: {trail}";
-        if (time < 0 || now - time > JudgeWindow) report.Unjudged.Add(at);
-        else if (hadLine) report.Avoidable.Add(at);
+        // Judged over the whole stretch since the bot last had the hero handed over: once the search
+        // had a line, a death after it is a fault, however the line was lost.
+        if (!bot.JudgedSinceHandOver) report.Unjudged.Add(at);
+        else if (bot.HadLineSinceHandOver) report.Avoidable.Add(at);
         else report.Unavoidable.Add(at);
     }
 

@@ -16,8 +16,11 @@ public sealed class HeroMotionModel
     private readonly float[][] drops;
     private readonly bool sneakersEnding;
 
-    /// <summary>The drops from height onto the track, by number: onto the bonus road where its scene turns, after the hang at the top of the lift.</summary>
-    public const int DropOntoBonusRoad = 0;
+    /// <summary>
+    /// The drops from height onto the track, by number: onto the bonus road where its scene turns,
+    /// after the hang at the top of the lift; and from a flight's height when the flight ends, after the hang every jump has.
+    /// </summary>
+    public const int DropOntoBonusRoad = 0, DropFromFlight = 1;
 
     /// <param name="sneakers">Jumps are the sneakers' high jumps (higher, faster, with a longer hang).</param>
     /// <param name="sneakersEnding">The sneakers run out during the jump: their rise, but only the hang every jump has.</param>
@@ -32,6 +35,7 @@ public sealed class HeroMotionModel
         drops = new[]
         {
             DropTrajectory(speedGame, HeroTuning.JumpBonusHeight, hangs: 0.2f),
+            DropTrajectory(speedGame, HeroTuning.FlightHeight, hangs: 0.2f),
         };
         ChangeUnits = Units(HeroTuning.LaneWidth / (HeroTuning.NumSpeedAct * HeroTuning.SpeedMoveLeftRight));
         RollUnits = Units(HeroTuning.RollSeconds);
@@ -46,7 +50,7 @@ public sealed class HeroMotionModel
     public int RollUnits { get; }
     public int AirUnits { get; }
 
-    /// <summary>The drops' curves, by number (<see cref="DropOntoBonusRoad"/>).</summary>
+    /// <summary>The drops' curves, by number (<see cref="DropOntoBonusRoad"/>, <see cref="DropFromFlight"/>).</summary>
     public IReadOnlyList<float[]> Drops => drops;
 
     /// <summary>Units of z a drop takes from its height to below the ground.</summary>

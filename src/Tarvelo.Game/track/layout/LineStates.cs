@@ -15,8 +15,8 @@ internal sealed class LineStates
     public const float Step = 0.5f;
     private const float HeroHalfWidth = 0.7f, LaneHalfWidth = 2.0f;
     private const float StandHeight = 3f, RollHeight = 1.5f;
-    /// <summary>Drops come down in the middle lane.</summary>
-    private const int DropLane = 1;
+    /// <summary>The drop onto the bonus road comes down in the middle lane.</summary>
+    private const int MiddleLane = 1;
 
     private readonly List<(Mode Mode, int Lane, int K, int Dir, float Base)> states = new();
     private readonly Dictionary<(Mode, int, int, int, float), int> index = new();
@@ -26,13 +26,15 @@ internal sealed class LineStates
     private int[] touched = null!, following = null!;
     // Entry states of the moves a running hero can begin, by lane and base (0 ground, 1 roof).
     private int[,] jumpFrom = null!, fallFrom = null!, changeLeft = null!, changeRight = null!;
-    private int[] rollFrom = null!, runOf = null!, dropFrom = null!;
+    private int[] rollFrom = null!, runOf = null!;
+    private int[,] dropFrom = null!;
     private float[] height = null!;
 
     private static readonly LineMove[] AllMoves = Enum.GetValues<LineMove>();
 
     /// <param name="reach">Units of z more than the hero's own depth kept clear before and after it: a margin for a player whose timing is not exact.</param>
-    public LineStates(HeroMotionModel model, int reach = 0)
+    /// <param name="flightDrops">Also the drops that end a flight, in every lane (a player in flight looks for where to come down).</param>
+    public LineStates(HeroMotionModel model, int reach = 0, bool flightDrops = false)
     {
         Model = model;
         this.reach = reach;
@@ -48,8 +50,11 @@ internal sealed class LineStates
             }
             for (int k = 1; k < model.RollUnits; k++) Add(Mode.Roll, lane, k, 0, 0f);
         }
+        // The drop onto the bonus road is always in the middle lane; a flight may end over any.
         for (int d = 0; d < model.Drops.Count; d++)
-            for (int k = 0; k <= model.DropUnits(d); k++) Add(Mode.Drop, DropLane, k, 0, d);
+            for (int lane = 0; lane < ChunkLayout.Lanes; lane++)
+                if (d == HeroMotionModel.DropOntoBonusRoad ? lane == MiddleLane : flightDrops)
+                    for (int k = 0; k <= model.DropUnits(d); k++) Add(Mode.Drop, lane, k, 0, d);
         Precompute();
     }
 
@@ -57,8 +62,8 @@ internal sealed class LineStates
     public int Count => states.Count;
     public bool[] All() { var a = new bool[Count]; Array.Fill(a, true); return a; }
     public int Run(int lane) => runOf[lane];
-    /// <summary>The first state of drop <paramref name="drop"/> of <see cref="HeroMotionModel.Drops"/>: at its height, before any of its travel.</summary>
-    public int Drop(int drop) => dropFrom[drop];
+    /// <summary>The first state of drop <paramref name="drop"/> of <see cref="HeroMotionModel.Drops"/> (in the middle lane, or <paramref name="lane"/>): at its height, before any of its travel; -1 when there is none.</summary>
+    public int Drop(int drop, int lane = MiddleLane) => dropFrom[drop, lane];
 
     private void Add(Mode m, int lane, int k, int dir, float b)
     {
@@ -75,8 +80,9 @@ internal sealed class LineStates
         rollFrom = new int[ChunkLayout.Lanes];
         jumpFrom = new int[ChunkLayout.Lanes, 2]; fallFrom = new int[ChunkLayout.Lanes, 2];
         changeLeft = new int[ChunkLayout.Lanes, 2]; changeRight = new int[ChunkLayout.Lanes, 2];
-        dropFrom = new int[Model.Drops.Count];
-        for (int d = 0; d < dropFrom.Length; d++) dropFrom[d] = index[(Mode.Drop, DropLane, 0, 0, d)];
+        dropFrom = new int[Model.Drops.Count, ChunkLayout.Lanes];
+        for (int d = 0; d < Model.Drops.Count; d++)
+            for (int lane = 0; lane < ChunkLayout.Lanes; lane++) dropFrom[d, lane] = Id(Mode.Drop, lane, 0, 0, d);
         for (int lane = 0; lane < ChunkLayout.Lanes; lane++)
         {
             runOf[lane] = index[(Mode.Run, lane, 0, 0, 0f)];
