@@ -63,14 +63,11 @@ public sealed class Autopilot : Component
     /// <summary>Seconds of running ahead of the last moment to move at which the bot makes its move.</summary>
     private const float LeadSeconds = 0.06f;
 
-    private readonly Dictionary<(int Speed, bool Sneakers, bool Ending, int Reach), LineStates> spaces = new();
+    private readonly Dictionary<(int Speed, bool Sneakers, int Reach), LineStates> spaces = new();
     private readonly List<(TerrainInformation Chunk, int Signature)> planned = new();
     private readonly Dictionary<TerrainInformation, List<int>> barriers = new();
-    private RowPlan? strict, padded, ending;
-    private (int Speed, bool Sneakers, bool Ending) plannedModel;
-
-    /// <summary>Seconds of sneakers left below which a jump may outlast them: it must then hold with and without their hang.</summary>
-    private const float SneakersEndSoon = 2.5f;
+    private RowPlan? strict, padded;
+    private (int Speed, bool Sneakers) plannedModel;
     private int waitFrames;
     private float reviveSeen = -1f, menuSince = -1f;
     private bool pressed, wasPlaying;
@@ -156,9 +153,7 @@ public sealed class Autopilot : Component
         Press(m2);
     }
 
-    /// <summary>A move good by <paramref name="plan"/>, and for a jump while the sneakers may run out during it, good without their hang too.</summary>
-    private bool Good(RowPlan plan, int chunk, int z, int lane, LineMove move) =>
-        plan.MoveGood(chunk, z, lane, move) && (move != LineMove.Jump || ending is null || ending.MoveGood(chunk, z, lane, move));
+    private static readonly LineMove[] MoveOrder = [LineMove.Left, LineMove.Right, LineMove.Jump, LineMove.Roll];
 
     private static bool InFlight => Modules.useJumper || Modules.useRocket || Modules.useCable;
 
@@ -194,12 +189,12 @@ public sealed class Autopilot : Component
     /// <summary>The move to make now, or none: run on while the line allows, and move a little ahead of the last moment.</summary>
     private LineMove? Choose(int chunk, int z, int lane, bool stopped, float worldSpeed, int wanted)
     {
-        var order = new[] { LineMove.Left, LineMove.Right, LineMove.Jump, LineMove.Roll };
+        var order = MoveOrder;
         if (stopped)
         {
             // The track stands after a stumble into something low: any move sets it going again.
             foreach (var m in new[] { LineMove.Jump, LineMove.Left, LineMove.Right })
-                if (Good(strict!, chunk, z, lane, m)) return m;
+                if (strict!.MoveGood(chunk, z, lane, m)) return m;
             return LineMove.Jump;
         }
         int lead = 1 + (int)MathF.Ceiling(worldSpeed * LeadSeconds);
@@ -214,13 +209,10 @@ public sealed class Autopilot : Component
         }
         // With a margin first, a move a unit late still good too; then without the margin.
         foreach (var m in order)
-            if (Good(padded, chunk, z, lane, m) && Good(strict!, chunk, z + 1, lane, m)) return m;
+            if (padded.MoveGood(chunk, z, lane, m) && strict!.MoveGood(chunk, z + 1, lane, m)) return m;
         foreach (var m in order)
-            if (Good(padded, chunk, z, lane, m)) return m;
+            if (padded.MoveGood(chunk, z, lane, m)) return m;
         if (strict!.MoveGood(chunk, z, lane, LineMove.RunOn) && strict.Slack(chunk, z, lane, 2) > 1) return null;
-        foreach (var m in order)
-            if (Good(strict, chunk, z, lane, m)) return m;
-        // Nothing holds whether or not the sneakers last: the jump that holds while they do.
         foreach (var m in order)
             if (strict.MoveGood(chunk, z, lane, m)) return m;
         return null;
@@ -281,7 +273,7 @@ public sealed class Autopilot : Component
     private void Plan(TerrainController track)
     {
         var row = track.listShowTerrain;
-        var model = ((int)MathF.Round(Modules.speedGame * 100f), Modules.usePower, Modules.usePower && SneakersLeft() < SneakersEndSoon);
+        var model = ((int)MathF.Round(Modules.speedGame * 100f), Modules.usePower);
         bool same = strict is not null && model == plannedModel && planned.Count == row.Count;
         for (int i = 0; same && i < row.Count; i++)
             same = ReferenceEquals(planned[i].Chunk, row[i]) && planned[i].Signature == Signature(row[i]);
@@ -296,9 +288,9 @@ public sealed class Autopilot : Component
             grids.Add(new ChunkGrid(layout is null ? Empty(chunk) : LiveChunk.Read(chunk, layout)));
         }
         plannedModel = model;
-        strict = new RowPlan(Space(model.Item1, model.Item2, false, 0), grids);
-        padded = new RowPlan(Space(model.Item1, model.Item2, false, Margin), grids);
-        ending = model.Item3 ? new RowPlan(Space(model.Item1, true, true, 0), grids) : null;
+        // A jump keeps what it began with: the sneakers' plan holds for a jump they run out during.
+        strict = new RowPlan(Space(model.Item1, model.Item2, 0), grids);
+        padded = new RowPlan(Space(model.Item1, model.Item2, Margin), grids);
     }
 
     private int Signature(TerrainInformation chunk)
@@ -307,22 +299,11 @@ public sealed class Autopilot : Component
         return LiveChunk.Signature(chunk, list);
     }
 
-    private LineStates Space(int speed, bool sneakers, bool sneakersEnding, int reach)
+    private LineStates Space(int speed, bool sneakers, int reach)
     {
-        if (!spaces.TryGetValue((speed, sneakers, sneakersEnding, reach), out var s))
-            spaces[(speed, sneakers, sneakersEnding, reach)] = s =
-                new LineStates(new HeroMotionModel(MathF.Max(speed, 1) / 100f, sneakers, sneakersEnding), reach, flightDrops: true);
+        if (!spaces.TryGetValue((speed, sneakers, reach), out var s))
+            spaces[(speed, sneakers, reach)] = s = new LineStates(new HeroMotionModel(MathF.Max(speed, 1) / 100f, sneakers), reach, flightDrops: true);
         return s;
-    }
-
-    /// <summary>Seconds left on the sneakers' timer panel, as the player sees it run down; none shown counts as running out.</summary>
-    private float SneakersLeft()
-    {
-        if (Modules.containMesItems is not { IsDestroyed: false } panels) return 0f;
-        for (int i = 0; i < panels.ChildCount; i++)
-            if (panels.GetChild(i).GetComponent<PanelShowUseItem>() is { codeItemNow: TypeItems.sneaker } p)
-                return (p.totalTime - p.runTimeCool) * World.Time.FixedDeltaTime;
-        return 0f;
     }
 
     /// <summary>A chunk the content does not know: clear ground of its length, so the search has something to stand on.</summary>

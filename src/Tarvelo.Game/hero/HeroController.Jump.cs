@@ -11,8 +11,12 @@ public sealed partial class HeroController
     public const float PowerJumpFollowTime = 0.25f;
 
     /// <summary>Starts a rise: a normal jump, or the sneaker jump, a flight or the lift onto the bonus road.</summary>
+    /// <summary>The jump under way began with the sneakers on: it keeps their hang at the top whether or not they last until then.</summary>
+    private bool powerHang;
+
     public void JumpHero()
     {
+        powerHang = false;
         RemoveForceHero(true);
         ResetDown(false, false);
         checkFalling = false;
@@ -62,6 +66,7 @@ public sealed partial class HeroController
         }
         else if (Modules.usePower)
         {
+            powerHang = true;
             // Sneakers jump high only under open sky or a ceiling well above the top of that jump.
             bool roof = RayUp(out var hit);
             if (!roof || hit.Point.Y > p.Y + jumpPowerHeight + 3.6f)
@@ -138,7 +143,7 @@ public sealed partial class HeroController
         {
             if (countTimeFallJumper < timeFallJumper) { countTimeFallJumper += dt; return; }
         }
-        else if (Modules.usePower)
+        else if (powerHang)
         {
             if (countTimeFallPower < timeFallPower) { countTimeFallPower += dt; return; }
         }

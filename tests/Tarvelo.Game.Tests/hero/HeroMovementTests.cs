@@ -161,6 +161,9 @@ public class HeroMovementTests
     {
         { "normal", 0.2f },
         { "sneakers", 0.5f },
+        // The jump is what it was at take-off: its length does not change in the air.
+        { "sneakers running out in the air", 0.5f },
+        { "sneakers put on in the air", 0.2f },
         { "trampoline", 2.2f },
     };
 
@@ -169,9 +172,11 @@ public class HeroMovementTests
     public void The_hero_hangs_at_the_top_of_each_kind_of_jump(string kind, float seconds)
     {
         using var h = new RunwayFixture();
-        Modules.usePower = kind == "sneakers";
+        Modules.usePower = kind is "sneakers" or "sneakers running out in the air";
         Modules.useJumper = kind == "trampoline";
         h.Hero.JumpHero();
+        h.Frames(5);
+        if (kind.StartsWith("sneakers ", StringComparison.Ordinal)) Modules.usePower = !Modules.usePower;
         Assert.True(h.Fx.Host.RunUntil(() => h.At.Y >= h.Hero.maxHeightJump, 3f));
         float top = h.Fx.World.Time.Time;
         Assert.True(h.Fx.Host.RunUntil(() => !h.Hero.mesStartJump, 4f));

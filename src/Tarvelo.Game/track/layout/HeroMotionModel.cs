@@ -14,7 +14,6 @@ public sealed class HeroMotionModel
     private readonly float[] jump;
     private readonly float[] fall;
     private readonly float[][] drops;
-    private readonly bool sneakersEnding;
 
     /// <summary>
     /// The drops from height onto the track, by number: onto the bonus road where its scene turns,
@@ -23,15 +22,13 @@ public sealed class HeroMotionModel
     public const int DropOntoBonusRoad = 0, DropFromFlight = 1;
 
     /// <param name="sneakers">Jumps are the sneakers' high jumps (higher, faster, with a longer hang).</param>
-    /// <param name="sneakersEnding">The sneakers run out during the jump: their rise, but only the hang every jump has.</param>
-    public HeroMotionModel(float speedGame, bool sneakers = false, bool sneakersEnding = false)
+    public HeroMotionModel(float speedGame, bool sneakers = false)
     {
-        this.sneakersEnding = sneakers && sneakersEnding;
         SpeedGame = speedGame;
         Sneakers = sneakers;
         WorldSpeed = HeroTuning.NumEditSpeed * speedGame;
-        jump = Trajectory(speedGame, rise: true, sneakers, this.sneakersEnding);
-        fall = Trajectory(speedGame, rise: false, sneakers, this.sneakersEnding);
+        jump = Trajectory(speedGame, rise: true, sneakers);
+        fall = Trajectory(speedGame, rise: false, sneakers);
         drops = new[]
         {
             DropTrajectory(speedGame, HeroTuning.JumpBonusHeight, hangs: 0.2f),
@@ -80,7 +77,7 @@ public sealed class HeroMotionModel
     /// Heights frame by frame: a rise at the jump's speed slowing by its per-frame divisor, the hang
     /// at the top, then the downward push and gravity until well below the take-off.
     /// </summary>
-    private static float[] Trajectory(float speedGame, bool rise, bool sneakers, bool sneakersEnding)
+    private static float[] Trajectory(float speedGame, bool rise, bool sneakers)
     {
         var ys = new List<float> { 0f };
         float y = 0f;
@@ -95,7 +92,7 @@ public sealed class HeroMotionModel
                 ys.Add(y);
             }
             // The sneakers' hang comes before the hang every jump has.
-            float hangs = sneakers && !sneakersEnding ? 0.3f + 0.2f : 0.2f;
+            float hangs = sneakers ? 0.3f + 0.2f : 0.2f;
             for (float hang = 0f; hang < hangs; hang += FrameTime) ys.Add(y);
         }
         // Far enough to land on the ground from a roof.
