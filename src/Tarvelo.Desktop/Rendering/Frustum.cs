@@ -12,16 +12,16 @@ public readonly struct Frustum
 {
     private readonly float _near, _far, _tanX, _tanY, _padX, _padY;
     private readonly Vector4 _bend;
-    private readonly Vector3 _bendAxis;
+    private readonly ViewMath.BendFrame _bendFrame;
     private readonly bool _bendOn;
 
-    public Frustum(Camera camera, float aspect, RenderSettings settings, Vector3 bendAxis)
-        : this(camera.FieldOfView, aspect, camera.Near, camera.Far, settings.BendEnabled ? settings.Bend : (Vector4?)null, bendAxis) { }
+    public Frustum(Camera camera, float aspect, RenderSettings settings, ViewMath.BendFrame bendFrame)
+        : this(camera.FieldOfView, aspect, camera.Near, camera.Far, settings.BendEnabled && camera.Bends ? settings.Bend : (Vector4?)null, bendFrame) { }
 
-    /// <param name="bendAxis">Along which the bend's distance is measured (<see cref="ViewMath.BendAxis"/>); by default along the view.</param>
-    public Frustum(float fovDegrees, float aspect, float near, float far, Vector4? bend, Vector3? bendAxis = null)
+    /// <param name="bendFrame">Where the bend's distance is measured from (<see cref="ViewMath.BendFrameOf"/>); by default along the view from the camera.</param>
+    public Frustum(float fovDegrees, float aspect, float near, float far, Vector4? bend, ViewMath.BendFrame? bendFrame = null)
     {
-        _bendAxis = bendAxis ?? -Vector3.UnitZ;
+        _bendFrame = bendFrame ?? ViewMath.BendFrame.AlongView;
         _near = near;
         _far = far;
         _tanY = MathF.Tan(fovDegrees * MathEx.Deg2Rad * 0.5f);
@@ -39,7 +39,7 @@ public readonly struct Frustum
         float bx = 0, by = 0;
         if (bends && _bendOn)
         {
-            float reach = ViewMath.BendDistance(center, _bendAxis) + radius;
+            float reach = _bendFrame.Distance(center) + radius;
             bx = MathF.Abs(ViewMath.BendOffset(_bend.X, _bend.Z, reach));
             by = MathF.Abs(ViewMath.BendOffset(_bend.Y, _bend.W, reach));
         }

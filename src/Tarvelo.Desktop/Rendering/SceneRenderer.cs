@@ -104,9 +104,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The depth mirror of the view makes the game's front faces clockwise on screen.
         Rlgl.SetCullFace(CullFront);
 
-        var bendAxis = ViewMath.BendAxis(cam.Rotation, view);
-        _shader.SetPass(settings, cam.Position, bendAxis, lights, gpuView, gpuProjection);
-        Gather(settings, camera, view, aspect, bendAxis);
+        var bendFrame = ViewMath.BendFrameOf(cam, settings, view);
+        _shader.SetPass(settings, settings.BendEnabled && camera.Bends, cam.Position, bendFrame, lights, gpuView, gpuProjection);
+        Gather(settings, camera, view, aspect, bendFrame);
 
         DrawItems(_opaque, _opaqueCount);
         Rlgl.SetCullFace(CullBack);
@@ -154,10 +154,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Sorts the camera's visible renderers into the opaque and transparent lists.</summary>
-    private void Gather(RenderSettings settings, Camera camera, in Matrix4x4 view, float aspect, Vector3 bendAxis)
+    private void Gather(RenderSettings settings, Camera camera, in Matrix4x4 view, float aspect, ViewMath.BendFrame bendFrame)
     {
         _opaqueCount = _transparentCount = 0;
-        var frustum = new Frustum(camera, aspect, settings, bendAxis);
+        var frustum = new Frustum(camera, aspect, settings, bendFrame);
         var renderers = _collector.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {

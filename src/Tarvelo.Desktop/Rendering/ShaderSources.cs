@@ -4,16 +4,18 @@ namespace Tarvelo.Desktop.Rendering;
 internal static class ShaderSources
 {
     // Shared by both vertex shaders: moves a view-space point by the world bend. The distance is
-    // taken along the ground ahead (bendAxis, in view space), not along the view: everything over
-    // one spot of the track, low or high, bends alike (see ViewMath.BendDistance).
+    // taken along the ground ahead (bendAxis, in view space), not along the view, so everything over
+    // one spot of the track, low or high, bends alike; and from bendStart on, the ground seen behind
+    // the hero, so nothing in front of that moves (see ViewMath.BendFrame).
     private const string BendFunction = """
         uniform vec4 bend;      // bend x, bend y, bias x, bias y
         uniform float bendOn;
         uniform vec3 bendAxis;
+        uniform float bendStart;
         vec4 applyBend(vec4 view)
         {
             if (bendOn < 0.5) return view;
-            float d = dot(view.xyz, bendAxis);
+            float d = dot(view.xyz, bendAxis) - bendStart;
             float sx = max(d - bend.z, 0.0) * 0.01;
             float sy = max(d - bend.w, 0.0) * 0.01;
             view.x += bend.x * sx * sx;

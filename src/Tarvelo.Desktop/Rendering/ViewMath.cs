@@ -46,8 +46,8 @@ public static class ViewMath
     }
 
     /// <summary>
-    /// How far the world bend moves a point <paramref name="distance"/> units ahead of the camera
-    /// on one axis: nothing up to <paramref name="bias"/> units, then growing with the square of
+    /// How far the world bend moves a point <paramref name="distance"/> units past the bend's start
+    /// (<see cref="BendFrame"/>) on one axis: nothing up to <paramref name="bias"/> units, then growing with the square of
     /// the distance beyond it, so a point 100 units past the bias moves by <paramref name="bend"/> units.
     /// Must match the vertex shaders.
     /// </summary>
@@ -58,27 +58,62 @@ public static class ViewMath
     }
 
     /// <summary>
-    /// The direction in view space along which the bend's distance is measured: the camera's
-    /// forward laid flat on the ground. A point's distance (<see cref="BendDistance"/>) is then the
-    /// same for everything above one spot of the ground, whatever its height or the camera's pitch,
-    /// so a flying hero, its board and the coins in the air stay over the track beneath them.
-    /// A camera looking straight down measures along the view instead.
+    /// Where the bend is measured from, in view space: along the camera's forward laid flat on the
+    /// ground (<see cref="Axis"/>), starting <see cref="Start"/> units ahead of the camera. A point's
+    /// distance (<see cref="Distance"/>) is the same for everything above one spot of the ground,
+    /// whatever its height or the camera's pitch, and nothing nearer than the start moves.
     /// </summary>
-    public static Vector3 BendAxis(Quaternion cameraRotation, in Matrix4x4 view)
+    public readonly record struct BendFrame(Vector3 Axis, float Start)
+    {
+        /// <summary>Measured along the view from the camera: how a frame without a pivot bends.</summary>
+        public static BendFrame AlongView => new(-Vector3.UnitZ, 0f);
+
+        /// <summary>How far past the start a view-space point is for the bend. Must match the vertex shaders.</summary>
+        public float Distance(Vector3 viewPoint) => Vector3.Dot(viewPoint, Axis) - Start;
+    }
+
+    /// <summary>
+    /// The bend's frame for a camera. Without a pivot it starts at the camera. With one (the top of
+    /// the hero) it starts where the ground is seen behind the pivot: the camera's sight line
+    /// through the pivot meets the ground (y = 0) there. Nothing drawn over that stretch of ground
+    /// moves, so the hero, on the ground or flying high, is seen over the same track as in a flat
+    /// world, and the world curves away beyond. The start is held within <see cref="MaxPivotReach"/> units past the
+    /// pivot (the sight line of a pivot at the camera's height never meets the ground), and a
+    /// pivot behind the camera gives no start.
+    /// </summary>
+    public static BendFrame BendFrameOf(Vector3 cameraPosition, Quaternion cameraRotation, in Matrix4x4 view, Vector3? pivot)
     {
         var forward = Vector3.Transform(Vector3.UnitZ, cameraRotation);
         var flat = new Vector3(forward.X, 0f, forward.Z);
-        if (flat.LengthSquared() < 1e-4f) return -Vector3.UnitZ;
-        return Vector3.Normalize(Vector3.TransformNormal(Vector3.Normalize(flat), view));
+        if (flat.LengthSquared() < 1e-4f) return BendFrame.AlongView;
+        flat = Vector3.Normalize(flat);
+        var axis = Vector3.Normalize(Vector3.TransformNormal(flat, view));
+        return new BendFrame(axis, pivot is { } p ? BendStart(cameraPosition, flat, p) : 0f);
     }
 
-    /// <summary>How far ahead a view-space point is for the bend. Must match the vertex shaders.</summary>
-    public static float BendDistance(Vector3 viewPoint, Vector3 bendAxis) => Vector3.Dot(viewPoint, bendAxis);
+    /// <summary>The bend's frame for a world camera, about the top of the pivot the world names while that is shown.</summary>
+    public static BendFrame BendFrameOf(SceneObject camera, RenderSettings settings, in Matrix4x4 view) =>
+        BendFrameOf(camera.Position, camera.Rotation, view,
+            settings.BendPivot is { IsDestroyed: false, ActiveInHierarchy: true } pivot ? pivot.Position + new Vector3(0f, settings.BendPivotHeight, 0f) : null);
+
+    /// <summary>How far past a pivot the bend may start at most (see <see cref="BendFrameOf"/>).</summary>
+    public const float MaxPivotReach = 100f;
+
+    private static float BendStart(Vector3 camera, Vector3 flatForward, Vector3 pivot)
+    {
+        float ahead = Vector3.Dot(pivot - camera, flatForward);
+        if (ahead <= 0f) return 0f;
+        float cameraHeight = camera.Y, drop = camera.Y - pivot.Y;
+        float reach = ahead + MaxPivotReach;
+        if (cameraHeight <= 0f) return ahead;
+        if (drop <= 0f) return reach;
+        return Math.Clamp(ahead * cameraHeight / drop, 0f, reach);
+    }
 
     /// <summary>A view-space point moved by the bend, as the vertex shaders move it.</summary>
-    public static Vector3 Bent(Vector3 viewPoint, Vector4 bend, Vector3 bendAxis)
+    public static Vector3 Bent(Vector3 viewPoint, Vector4 bend, BendFrame frame)
     {
-        float d = BendDistance(viewPoint, bendAxis);
+        float d = frame.Distance(viewPoint);
         return viewPoint + new Vector3(BendOffset(bend.X, bend.Z, d), BendOffset(bend.Y, bend.W, d), 0f);
     }
 }

@@ -53,7 +53,7 @@ internal static class WorldDump
     {
         private readonly Matrix4x4 _view, _projection;
         private readonly Vector4 _bend;
-        private readonly Vector3 _axis;
+        private readonly ViewMath.BendFrame _frame;
         private readonly bool _bendOn;
         private readonly float _x, _y, _w, _h;
 
@@ -65,16 +65,16 @@ internal static class WorldDump
             _h = fh * screenHeight; _y = screenHeight - (fy * screenHeight + _h);
             _view = ViewMath.View(cam.Position, cam.Rotation);
             _projection = ViewMath.Perspective(camera.FieldOfView, _w / Math.Max(_h, 1f), camera.Near, camera.Far);
-            _bendOn = settings.BendEnabled;
+            _bendOn = settings.BendEnabled && camera.Bends;
             _bend = settings.Bend;
-            _axis = ViewMath.BendAxis(cam.Rotation, _view);
+            _frame = ViewMath.BendFrameOf(cam, settings, _view);
         }
 
         /// <summary>A world point on the screen (pixels from the top-left), bent as the shaders bend it.</summary>
         public Vector2 Screen(Vector3 world)
         {
             var v = Vector3.Transform(world, _view);
-            if (_bendOn) v = ViewMath.Bent(v, _bend, _axis);
+            if (_bendOn) v = ViewMath.Bent(v, _bend, _frame);
             var clip = Vector4.Transform(new Vector4(v, 1f), _projection);
             float w = MathF.Abs(clip.W) < 1e-6f ? 1e-6f : clip.W;
             return new Vector2(_x + (clip.X / w + 1f) * 0.5f * _w, _y + (1f - clip.Y / w) * 0.5f * _h);

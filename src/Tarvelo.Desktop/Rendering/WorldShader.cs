@@ -13,9 +13,9 @@ internal sealed class WorldShader : IDisposable
 {
     public const int MaxLights = 4;
 
-    private readonly int _model, _view, _projection, _colour, _bend, _bendOn, _emission, _unlit, _targetTexture, _ambient, _lightCount, _lightDir, _lightColor, _cameraPos, _bendAxis;
+    private readonly int _model, _view, _projection, _colour, _bend, _bendOn, _emission, _unlit, _targetTexture, _ambient, _lightCount, _lightDir, _lightColor, _cameraPos, _bendAxis, _bendStart;
     private readonly FogLocations _fog, _spriteFog;
-    private readonly int _spriteBend, _spriteBendOn, _spriteBendAxis, _spriteView, _spriteProjection, _softDot;
+    private readonly int _spriteBend, _spriteBendOn, _spriteBendAxis, _spriteBendStart, _spriteView, _spriteProjection, _softDot;
     private readonly Vector3[] _dirs = new Vector3[MaxLights];
     private readonly Vector3[] _colors = new Vector3[MaxLights];
 
@@ -29,7 +29,7 @@ internal sealed class WorldShader : IDisposable
             throw new InvalidOperationException("The world shaders did not compile (an OpenGL 3.3 context is needed).");
         _model = Loc(Mesh, "matModel"); _view = Loc(Mesh, "matView"); _projection = Loc(Mesh, "matProjection");
         _colour = Loc(Mesh, "colDiffuse");
-        _bend = Loc(Mesh, "bend"); _bendOn = Loc(Mesh, "bendOn"); _bendAxis = Loc(Mesh, "bendAxis");
+        _bend = Loc(Mesh, "bend"); _bendOn = Loc(Mesh, "bendOn"); _bendAxis = Loc(Mesh, "bendAxis"); _bendStart = Loc(Mesh, "bendStart");
         _emission = Loc(Mesh, "emission"); _unlit = Loc(Mesh, "unlit"); _targetTexture = Loc(Mesh, "targetTexture");
         _ambient = Loc(Mesh, "ambient"); _lightCount = Loc(Mesh, "lightCount");
         _lightDir = Loc(Mesh, "lightDir"); _lightColor = Loc(Mesh, "lightColor");
@@ -37,6 +37,7 @@ internal sealed class WorldShader : IDisposable
         _fog = new FogLocations(Loc(Mesh, "fogColor"), Loc(Mesh, "fogRange"), Loc(Mesh, "fogOn"));
         _spriteFog = new FogLocations(Loc(Sprite, "fogColor"), Loc(Sprite, "fogRange"), Loc(Sprite, "fogOn"));
         _spriteBend = Loc(Sprite, "bend"); _spriteBendOn = Loc(Sprite, "bendOn"); _spriteBendAxis = Loc(Sprite, "bendAxis");
+        _spriteBendStart = Loc(Sprite, "bendStart");
         _spriteView = Loc(Sprite, "matView"); _spriteProjection = Loc(Sprite, "matProjection");
         _softDot = Loc(Sprite, "softDot");
     }
@@ -47,14 +48,16 @@ internal sealed class WorldShader : IDisposable
     private static int Loc(Shader s, string name) => Raylib.GetShaderLocation(s, name);
 
     /// <summary>Values that stay the same for a whole camera pass.</summary>
-    public void SetPass(RenderSettings settings, Vector3 cameraPosition, Vector3 bendAxis, ReadOnlySpan<Light> lights, in Matrix4x4 gpuView, in Matrix4x4 gpuProjection)
+    public void SetPass(RenderSettings settings, bool bends, Vector3 cameraPosition, ViewMath.BendFrame bendFrame, ReadOnlySpan<Light> lights, in Matrix4x4 gpuView, in Matrix4x4 gpuProjection)
     {
         var bend = settings.Bend;
-        float bendOn = settings.BendEnabled ? 1f : 0f;
+        float bendOn = bends ? 1f : 0f;
         Set(Mesh, _bend, bend, ShaderUniformDataType.Vec4);
         Set(Sprite, _spriteBend, bend, ShaderUniformDataType.Vec4);
-        Set(Mesh, _bendAxis, bendAxis, ShaderUniformDataType.Vec3);
-        Set(Sprite, _spriteBendAxis, bendAxis, ShaderUniformDataType.Vec3);
+        Set(Mesh, _bendAxis, bendFrame.Axis, ShaderUniformDataType.Vec3);
+        Set(Sprite, _spriteBendAxis, bendFrame.Axis, ShaderUniformDataType.Vec3);
+        Set(Mesh, _bendStart, bendFrame.Start, ShaderUniformDataType.Float);
+        Set(Sprite, _spriteBendStart, bendFrame.Start, ShaderUniformDataType.Float);
         Set(Sprite, _spriteBendOn, bendOn, ShaderUniformDataType.Float);
         Set(Mesh, _ambient, Rgb(settings.Ambient), ShaderUniformDataType.Vec3);
         Set(Mesh, _cameraPos, cameraPosition, ShaderUniformDataType.Vec3);
@@ -78,7 +81,7 @@ internal sealed class WorldShader : IDisposable
         Raylib.SetShaderValueMatrix(Mesh, _projection, gpuProjection);
         Raylib.SetShaderValueMatrix(Sprite, _spriteView, gpuView);
         Raylib.SetShaderValueMatrix(Sprite, _spriteProjection, gpuProjection);
-        _bendEnabled = settings.BendEnabled;
+        _bendEnabled = bends;
         _fogEnabled = settings.Fog;
         _lastBendOn = -1; _lastFogOn = -1; _lastUnlit = -1; _lastTarget = -1; _lastEmission = new Vector3(-1);
     }

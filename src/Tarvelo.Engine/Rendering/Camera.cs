@@ -15,6 +15,8 @@ public sealed class Camera : Component
     public int CullingMask { get; set; } = Layers.Everything;
     public CameraClear Clear { get; set; } = CameraClear.Color;
     public Color Background { get; set; } = new(0.53f, 0.78f, 0.95f);
+    /// <summary>Whether this camera draws the world bend (<see cref="RenderSettings.Bend"/>); a page's own stage stands level.</summary>
+    public bool Bends { get; set; } = true;
     /// <summary>Draws into this target instead of the screen.</summary>
     public RenderTexture? TargetTexture { get; set; }
     /// <summary>

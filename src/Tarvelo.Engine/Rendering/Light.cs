@@ -31,4 +31,13 @@ public sealed class RenderSettings
     public float BendY { get => Bend.Y; set => Bend = Bend with { Y = value }; }
     public float BiasX { get => Bend.Z; set => Bend = Bend with { Z = value }; }
     public float BiasY { get => Bend.W; set => Bend = Bend with { W = value }; }
+
+    /// <summary>
+    /// What the bend keeps in place (the hero): distances are counted from where the camera sees
+    /// the ground behind its top (<see cref="BendPivotHeight"/> above its position), so it, what is
+    /// seen behind it and everything nearer stay where they would be in a flat world, and the
+    /// world curves away beyond. None: counted from the camera.
+    /// </summary>
+    public SceneObject? BendPivot { get; set; }
+    public float BendPivotHeight { get; set; }
 }

@@ -60,21 +60,62 @@ public class ViewMathTests
         var camera = new Vector3(0, 14, -12);
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 25f * MathF.PI / 180f);
         var view = ViewMath.View(camera, rotation);
-        var axis = ViewMath.BendAxis(rotation, view);
+        var frame = ViewMath.BendFrameOf(camera, rotation, view, pivot: null);
         var bend = new Vector4(18, -20, 0, 0);
         var ground = Vector3.Transform(new Vector3(5, 0, 60), view);
         var coin = Vector3.Transform(new Vector3(5, 12, 60), view);
 
-        Assert.Equal(72f, ViewMath.BendDistance(ground, axis), 3);
-        Assert.Equal(ViewMath.BendDistance(ground, axis), ViewMath.BendDistance(coin, axis), 3);
-        var moveGround = ViewMath.Bent(ground, bend, axis) - ground;
-        var moveCoin = ViewMath.Bent(coin, bend, axis) - coin;
+        Assert.Equal(72f, frame.Distance(ground), 3);
+        Assert.Equal(frame.Distance(ground), frame.Distance(coin), 3);
+        var moveGround = ViewMath.Bent(ground, bend, frame) - ground;
+        var moveCoin = ViewMath.Bent(coin, bend, frame) - coin;
         Assert.Equal(moveGround.X, moveCoin.X, 3);
         Assert.Equal(moveGround.Y, moveCoin.Y, 3);
         // Measured along the view instead, the coin would bend less than the track under it.
         Assert.True(ViewMath.BendOffset(18, 0, -coin.Z) < ViewMath.BendOffset(18, 0, -ground.Z) - 0.5f);
         // A camera level with the track measures along the view, as before.
-        Assert.Equal(-Vector3.UnitZ, ViewMath.BendAxis(Quaternion.Identity, ViewMath.View(Vector3.Zero, Quaternion.Identity)));
+        Assert.Equal(ViewMath.BendFrame.AlongView, ViewMath.BendFrameOf(Vector3.Zero, Quaternion.Identity, ViewMath.View(Vector3.Zero, Quaternion.Identity), null));
+    }
+
+    [Theory]
+    [InlineData(0f)]    // running
+    [InlineData(3f)]    // a jump
+    [InlineData(20f)]   // a flight, the camera 7.5 above the hero
+    public void TheHeroAndTheGroundSeenBehindItStayPutAndTheWorldBendsBeyond(float heroHeight)
+    {
+        var hero = new Vector3(0, heroHeight, 0);
+        var camera = hero + new Vector3(0, 7.5f, -12.5f);
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 18f * MathF.PI / 180f);
+        var view = ViewMath.View(camera, rotation);
+        var top = hero + new Vector3(0, 3, 0);
+        var frame = ViewMath.BendFrameOf(camera, rotation, view, top);
+        var bend = new Vector4(18, -20, 0, 0);
+        Vector3 Move(Vector3 world) { var v = Vector3.Transform(world, view); return ViewMath.Bent(v, bend, frame) - v; }
+
+        // Where the camera's sight line over the hero's top meets the track.
+        float behind = 12.5f * camera.Y / 4.5f;
+        Assert.Equal(behind, frame.Start, 2);
+        foreach (var still in new[] { hero, top, hero + new Vector3(1, 2, 0), new Vector3(0, 0, behind - 12.5f), new Vector3(-3, 0, -1) })
+            Assert.True(Move(still).Length() < 1e-4f, $"{still} moved by {Move(still)}");
+        // The bend is tangent-continuous where it starts, and grows with the square beyond.
+        var near = Move(new Vector3(0, 0, behind - 12.5f + 1f));
+        var far = Move(new Vector3(0, 0, behind - 12.5f + 100f));
+        Assert.Equal(18f * 1e-4f, near.X, 4);
+        Assert.Equal(18f, far.X, 2);
+        Assert.Equal(-20f, far.Y, 2);
+    }
+
+    [Fact]
+    public void APivotLevelWithTheCameraOrBehindItKeepsTheBendInReach()
+    {
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 10f * MathF.PI / 180f);
+        var camera = new Vector3(0, 5, 0);
+        var view = ViewMath.View(camera, rotation);
+        // Level with the camera, the sight line never meets the ground: the start stays within reach.
+        Assert.Equal(10f + ViewMath.MaxPivotReach, ViewMath.BendFrameOf(camera, rotation, view, new Vector3(0, 5, 10)).Start, 3);
+        Assert.Equal(10f + ViewMath.MaxPivotReach, ViewMath.BendFrameOf(camera, rotation, view, new Vector3(0, 9, 10)).Start, 3);
+        // Behind the camera (a camera swung round past the hero) it gives no start.
+        Assert.Equal(0f, ViewMath.BendFrameOf(camera, rotation, view, new Vector3(0, 0, -4)).Start);
     }
 
     [Fact]

@@ -21,6 +21,7 @@ public static class Ambience
         bend.YBend = -10f;
         bend.XBias = 4f;
         bend.YBias = 2f;
+        bend.pivotHeight = Chaser.HeroHeight;
         var controller = curved.AddComponent<CurvedController>();
         controller.minXBend = -18f; controller.maxXBend = 18f;
         controller.minYBend = -20f; controller.maxYBend = -4f;

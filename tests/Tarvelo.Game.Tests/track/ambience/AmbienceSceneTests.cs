@@ -23,6 +23,10 @@ public sealed class AmbienceSceneTests : IDisposable
         Assert.True(world.Render.BendEnabled);
         Assert.NotEqual(Vector4.Zero, world.Render.Bend);
         Assert.NotNull(curved.GetComponent<CurvedController>()!.myCurved);
+        // The bend is kept about the hero now on the track, as tall as it stands.
+        Assert.NotNull(Modules.mainCharacter);
+        Assert.Same(Modules.mainCharacter, world.Render.BendPivot);
+        Assert.Equal(Chaser.HeroHeight, world.Render.BendPivotHeight);
 
         var fog = page.Owner.GetComponent<ChangeHeightFog>()!;
         Assert.False(fog.Enabled);

@@ -25,6 +25,8 @@ internal static class PageStage
         camera.Far = 120f;
         camera.Depth = 5f;
         camera.Background = sky;
+        // The curved world is the run's: the podium and the hero on it stand level.
+        camera.Bends = false;
 
         return SceneUi.Canvas(container.World, "Canvas" + container.Name, 20, container).Owner;
     }
