@@ -83,8 +83,8 @@ public sealed class CurvedWorldLineUpTests(ITestOutputHelper output) : IDisposab
     [WindowTheory]
     [InlineData("hoverbike-flight.txt", 6.0f, "18,-20,0,0", false)]  // plain running
     [InlineData("hoverbike-flight.txt", 8.5f, "18,-20,0,0", true)]   // rising on the hoverbike
-    [InlineData("hoverbike-flight.txt", 10.0f, "-18,-20,0,0", true)] // high on it
-    [InlineData("jetpack.txt", 9.0f, "-18,-20,0,0", true)]           // the jetpack's flight
+    [InlineData("hoverbike-flight.txt", 11.0f, "-18,-20,0,0", true)] // high on it
+    [InlineData("jetpack.txt", 9.5f, "-18,-20,0,0", true)]           // the jetpack's flight
     public void At_the_strongest_bend_the_hero_and_the_coins_are_seen_over_the_track_as_in_a_flat_world(string script, float at, string bend, bool flying)
     {
         var (bent, bentItems) = Frame("bent", script, at, bend);
