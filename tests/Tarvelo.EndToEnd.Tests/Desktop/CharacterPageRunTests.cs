@@ -47,9 +47,9 @@ public sealed class CharacterPageRunTests : IDisposable
         float edge = Share(boards, PageSky, 0.99f, 0.64f, 0.998f, 0.77f);
         Assert.True(shirt > 0.04f && thumb > 0.03f && edge > 0.8f, $"large view gold {shirt}, thumbnail red {thumb}, sky past the list {edge}");
 
-        // Relaunched: the menu stages 003 on 004.
+        // Relaunched: the menu stages 003 on 004 (standing level: the bend starts beyond it).
         var menu = ExecutableRun.Screenshot(_folder, 3.5f);
-        float menuShirt = Share(menu, Gold, 0.38f, 0.46f, 0.6f, 0.55f);
+        float menuShirt = Share(menu, Gold, 0.38f, 0.44f, 0.6f, 0.55f);
         float menuBoard = Share(menu, Blue, 0.35f, 0.68f, 0.7f, 0.78f);
         Assert.True(menuShirt > 0.05f && menuBoard > 0.05f, $"menu: gold top {menuShirt}, blue board {menuBoard}");
 
