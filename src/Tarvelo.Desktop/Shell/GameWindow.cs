@@ -249,7 +249,7 @@ public static class GameWindow
             host.Input.FocusLost = false;
             audio?.Pump();
             sound?.Advance(dt);
-            if (o.Bend is { } held) host.World.Render.Bend = held;
+            if (o.Bend is { } held) HoldBend(host.World, held);
             log?.Updated();
 
             Raylib.BeginDrawing();
@@ -307,4 +307,15 @@ public static class GameWindow
     }
 
     public static string DefaultScene(SceneRegistry scenes) => scenes.Contains(GameScenes.Loading) ? GameScenes.Loading : DemoScene.Name;
+
+    /// <summary>
+    /// Holds the bend for probes, and stops its wander: the wander draws from the game's numbers
+    /// whenever a value meets a bound, so a run held at one bend would otherwise roll another
+    /// track than the same run held at another.
+    /// </summary>
+    private static void HoldBend(World world, System.Numerics.Vector4 held)
+    {
+        world.Render.Bend = held;
+        if (world.Find(Tarvelo.Game.scenes.MainGame.Ambience.CurvedWorldName)?.GetComponent<Tarvelo.Game.track.ambience.CurvedController>() is { Enabled: true } wander) wander.Enabled = false;
+    }
 }

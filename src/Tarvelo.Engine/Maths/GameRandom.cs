@@ -8,27 +8,9 @@ public sealed class GameRandom
 {
     private Random _random;
 
-    public GameRandom(int? seed = null)
-    {
-        Seed = seed;
-        _random = seed is int s ? new Random(s) : new Random();
-    }
+    public GameRandom(int? seed = null) => _random = seed is int s ? new Random(s) : new Random();
 
-    /// <summary>The seed the numbers started from, or none when they started from the clock.</summary>
-    public int? Seed { get; private set; }
-
-    public void Reseed(int seed)
-    {
-        Seed = seed;
-        _random = new Random(seed);
-    }
-
-    /// <summary>
-    /// A stream of its own for something that must not shift the others' numbers (a look that
-    /// wanders at random): seeded from this one's seed and <paramref name="salt"/>, so a seeded
-    /// game stays the same from run to run; from the clock when this one is.
-    /// </summary>
-    public GameRandom Apart(int salt) => new(Seed is int s ? unchecked(s * -1640531535 + salt) : null);
+    public void Reseed(int seed) => _random = new Random(seed);
 
     /// <summary>Integer in [a, b); a when b ≤ a.</summary>
     public int Range(int a, int b) => b <= a ? a : _random.Next(a, b);

@@ -26,14 +26,8 @@ public sealed class CurvedController : Component
     public bool mesRunXBend, mesRunYBend, mesRunXBias, mesRunYBias;
     public float valueXBend, valueYBend, valueXBias, valueYBias;
 
-    // The wander draws from a stream of its own: how far the world bends, or whether it bends at
-    // all, never changes what the track and the pickups roll.
-    private GameRandom? drift;
-    private const int DriftSalt = 0x62656e64;
-
     protected override void Start()
     {
-        drift = World.Random.Apart(DriftSalt);
         if (Modules.curvedWorld == 0) Owner.SetActive(false);
         myCurved = GetComponent<WorldBend>();
     }
@@ -52,7 +46,7 @@ public sealed class CurvedController : Component
     {
         if (!running)
         {
-            rate = (drift ??= World.Random.Apart(DriftSalt)).Range(speed.X, speed.Y) * Modules.speedGame;
+            rate = World.Random.Range(speed.X, speed.Y) * Modules.speedGame;
             running = true;
             return value;
         }

@@ -117,19 +117,4 @@ public sealed class CurvedWorldTests : IDisposable
         game.Host.RunFrames(1);
         Assert.False(World.Render.BendEnabled);
     }
-
-    [Fact]
-    public void The_wander_draws_nothing_from_the_games_numbers_so_the_bend_never_changes_the_track()
-    {
-        Modules.statusGame = StatusGame.play;
-        Curved();
-        game.Host.RunUntil(() => World.Time.FixedStepCount > 0);
-        // A fast bend wanders through many bounds, drawing a new rate at each; the game's own
-        // numbers go on as if it did not.
-        World.Random.Reseed(99);
-        long end = World.Time.FixedStepCount + 200;
-        game.Host.RunUntil(() => World.Time.FixedStepCount >= end);
-        Assert.NotEqual(-2f, World.Render.BendY);
-        Assert.Equal(new GameRandom(99).Value, World.Random.Value);
-    }
 }
